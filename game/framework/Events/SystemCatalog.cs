@@ -20,5 +20,11 @@ public static class SystemCatalog
         foreach (var area in Areas)
             foreach (var s in area())
                 yield return s;
+        if (Extra != null)
+            foreach (var s in Extra())
+                yield return s;
     }
+
+    /// <summary>Systems added after every area's (tests only).</summary>
+    internal static Func<IEnumerable<IEventSystem>>? Extra { get; set; }
 }

@@ -1,7 +1,7 @@
 namespace Zylo;
 
 /// <summary>The operate area's handler: the demo player's aim and fire, and the story's section progress.</summary>
-public sealed class OperateDispatcher : ADispatcher
+public sealed partial class OperateDispatcher : ADispatcher
 {
     /// <summary>Registers for the operate area.</summary>
     public OperateDispatcher() : base(AreaCode.Operate)
@@ -15,10 +15,10 @@ public sealed class OperateDispatcher : ADispatcher
         {
             case ExcuteCode.Operate_Aim:
                 if (message.Arg1 is float x && message.Arg2 is float y)
-                    Model.Battle.Player?.Aim(DemoCamera.ScreenToWorld(x, y, 10f));
+                    DemoAim(x, y);
                 break;
             case ExcuteCode.Operate_Fire:
-                Model.Battle.Player?.Fire();
+                DemoFire();
                 break;
             case ExcuteCode.Operate_NextScenario:
                 StoryBoards.SetScenarioFinished();
@@ -28,4 +28,9 @@ public sealed class OperateDispatcher : ADispatcher
                 break;
         }
     }
+
+    // The demo scene's player; filled in by the demo.
+    static partial void DemoAim(float screenX, float screenY);
+
+    static partial void DemoFire();
 }

@@ -2,8 +2,8 @@ namespace Zylo;
 
 public sealed partial class Pool<T>
 {
-    private Stack<Tickra.Handle>? handles;
-    private Dictionary<long, Tickra.Handle>? recicleMap;
+    private Stack<PoolTimer>? handles;
+    private Dictionary<long, PoolTimer>? recicleMap;
 
     /// <summary>Recycles the object after a time of game seconds; at once for 0 or less.</summary>
     public void RecicleObj(T go, float time)
@@ -29,12 +29,12 @@ public sealed partial class Pool<T>
 
     private void Schedule(long id, float time, Action recycle)
     {
-        handles ??= new Stack<Tickra.Handle>();
-        recicleMap ??= new Dictionary<long, Tickra.Handle>();
+        handles ??= new Stack<PoolTimer>();
+        recicleMap ??= new Dictionary<long, PoolTimer>();
         CancelPending(id);
-        var handle = handles.Count > 0 ? handles.Pop() : new Tickra.Handle();
+        var handle = handles.Count > 0 ? handles.Pop() : new PoolTimer();
         recicleMap[id] = handle;
-        Tickra.In(time, recycle, handle);
+        handle.Start(time, recycle);
     }
 
     private void CancelPending(long id)

@@ -29,7 +29,7 @@ public sealed class MessageRecorder : ASingeton
     /// <summary>What the recorder is doing.</summary>
     public RecordMode Mode { get; private set; }
 
-    private static string Folder => FolderOverride ?? Belvora.Engine.Storage.PersistentDataPath;
+    private static string Folder => FolderOverride ?? FrameworkPaths.DataFolder;
 
     private static string BookPath(int id) => Path.Combine(Folder, id + ".record");
 
