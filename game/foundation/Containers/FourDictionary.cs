@@ -32,7 +32,7 @@ public class FourDictionary<K, TKey1, TKey2, TValue> where K : notnull where TKe
             version++;
         }
         if (level2.TryAdd(subKey2, value)) version++;
-        else Log.Info("添加失败");
+        else Belvora.Engine.Log.Info("添加失败");
     }
 
     /// <summary>Removes the main key with everything under it.</summary>

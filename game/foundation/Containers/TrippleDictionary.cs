@@ -26,7 +26,7 @@ public class TrippleDictionary<K, TKey, TValue> where K : notnull where TKey : n
             version++;
         }
         if (inner.TryAdd(subKey, subValue)) version++;
-        else Log.Info("无法添加");
+        else Belvora.Engine.Log.Info("无法添加");
     }
 
     /// <summary>True and the live inner map when the main key is present; false and null otherwise.</summary>

@@ -15,7 +15,7 @@ public static class EnumHelper
                 if (string.Equals(name, str, StringComparison.Ordinal)) return Enum.Parse<T>(name);
             }
         }
-        Log.Warning($"EnumHelper: \"{str}\" names no member of {typeof(T).Name}");
+        Belvora.Engine.Log.Warning($"EnumHelper: \"{str}\" names no member of {typeof(T).Name}");
         return default;
     }
 

@@ -28,7 +28,7 @@ public static class SKHepler
         }
         catch (Exception e)
         {
-            Log.Error($"SKHepler: cannot write {fileName}: {e.Message}");
+            Belvora.Engine.Log.Error($"SKHepler: cannot write {fileName}: {e.Message}");
         }
     }
 
@@ -42,7 +42,7 @@ public static class SKHepler
         }
         catch (Exception e)
         {
-            Log.Error($"SKHepler: cannot read {fileName} as {typeof(T).Name}: {e.Message}");
+            Belvora.Engine.Log.Error($"SKHepler: cannot read {fileName} as {typeof(T).Name}: {e.Message}");
             return null;
         }
     }
@@ -56,7 +56,7 @@ public static class SKHepler
         }
         catch (Exception e)
         {
-            Log.Error($"SKHepler: cannot delete {fileName}: {e.Message}");
+            Belvora.Engine.Log.Error($"SKHepler: cannot delete {fileName}: {e.Message}");
         }
     }
 
@@ -71,7 +71,7 @@ public static class SKHepler
         }
         catch (Exception e)
         {
-            Log.Error($"SKHepler: cannot write {fileName}: {e.Message}");
+            Belvora.Engine.Log.Error($"SKHepler: cannot write {fileName}: {e.Message}");
         }
     }
 
@@ -83,7 +83,7 @@ public static class SKHepler
             var text = File.ReadAllText(fileName);
             if (text.Length < SuffixLength)
             {
-                Log.Error($"SKHepler: {fileName} is too short");
+                Belvora.Engine.Log.Error($"SKHepler: {fileName} is too short");
                 return null;
             }
             var json = RijndaelDecrypt(text[..^SuffixLength], sK);
@@ -91,7 +91,7 @@ public static class SKHepler
         }
         catch (Exception e)
         {
-            Log.Error($"SKHepler: cannot read {fileName}: {e.Message}");
+            Belvora.Engine.Log.Error($"SKHepler: cannot read {fileName}: {e.Message}");
             return null;
         }
     }
@@ -126,7 +126,7 @@ public static class SKHepler
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
-            Log.Error($"SKHepler: cannot decipher: {e.Message}");
+            Belvora.Engine.Log.Error($"SKHepler: cannot decipher: {e.Message}");
             return null;
         }
     }
@@ -135,7 +135,7 @@ public static class SKHepler
     {
         var key = Encoding.UTF8.GetBytes(pKey ?? string.Empty);
         if (key.Length is 16 or 24 or 32) return key;
-        Log.Error("SKHepler: the key must be 16, 24 or 32 bytes");
+        Belvora.Engine.Log.Error("SKHepler: the key must be 16, 24 or 32 bytes");
         return null;
     }
 

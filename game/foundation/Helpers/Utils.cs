@@ -41,7 +41,7 @@ public static partial class Utils
         }
         catch (Exception e)
         {
-            Log.Warning($"GetFileText: cannot read {path}: {e.Message}");
+            Belvora.Engine.Log.Warning($"GetFileText: cannot read {path}: {e.Message}");
             return null;
         }
     }
@@ -62,7 +62,7 @@ public static partial class Utils
         }
         catch (Exception e)
         {
-            Log.Warning($"Network state unavailable: {e.Message}");
+            Belvora.Engine.Log.Warning($"Network state unavailable: {e.Message}");
             return false;
         }
     }

@@ -77,7 +77,7 @@ public sealed partial class Tickra
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"(Tickra) timer {id} failed");
+                Belvora.Engine.Log.Exception(ex, $"(Tickra) timer {id} failed");
             }
         }
     }

@@ -104,7 +104,7 @@ public sealed partial class Tickra : Behaviour
     {
         if (func == null && argFunc == null)
         {
-            Log.Error("Error: (Tickra) Aborted event because function is null.");
+            Belvora.Engine.Log.Error("Error: (Tickra) Aborted event because function is null.");
             return;
         }
         EnsureHost();

@@ -1,5 +1,6 @@
 using Belvora.Engine;
 using Zylo;
+using Log = Belvora.Engine.Log;
 
 namespace Game.Tests.Foundation;
 
