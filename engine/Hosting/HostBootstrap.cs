@@ -1,5 +1,6 @@
 using Belvora.Engine.Content;
 using Belvora.Engine.Prefs;
+using Belvora.Engine.Rendering;
 using Belvora.Engine.Scenes;
 using Belvora.Engine.Storage;
 
@@ -18,6 +19,10 @@ internal static class HostBootstrap
         if (options.ContentRoot != null) StorageLocations.ContentRoot = options.ContentRoot;
         Preferences.Reopen();
         PointerInput.Reset();
+        Screen.SetSize(settings.ScreenWidth, settings.ScreenHeight);
+        FrameRenderer.Reset();
+        Atlases.Reset();
+        Materials.Reset();
         ContentStore.Current = new ContentStore(StorageLocations.ContentRoot);
 
         var runtime = new Runtime(options.WallClock);

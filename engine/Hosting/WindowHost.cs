@@ -1,11 +1,12 @@
+using Belvora.Engine.Rendering;
+using Belvora.Engine.Rendering.Imaging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Belvora.Engine.Hosting;
 
-/// <summary>The desktop window: a fixed 60 Hz loop, the logical frame drawn off-screen and scaled into the window with bars,
+/// <summary>The desktop window: a fixed 60 Hz loop, the logical frame drawn by the renderer and scaled into the window with bars,
 /// the mouse as the single pointer, close as pause then quit, minimise as pause and restore as continue.</summary>
 public sealed class WindowHost : Game
 {
@@ -18,15 +19,10 @@ public sealed class WindowHost : Game
     private readonly int logicalWidth;
     private readonly int logicalHeight;
     private Runtime? runtime;
-    private RenderTarget2D? frame;
-    private SpriteBatch? batch;
     private int stepsSinceDraw;
     private int framesRun;
     private bool frameOpen;
     private bool pausedByMinimise;
-
-    /// <summary>Draws the logical frame into the bound target; the renderer replaces it (arguments: device, width, height).</summary>
-    public static Action<GraphicsDevice, int, int> DrawFrame { get; set; } = (device, _, _) => device.Clear(XnaColor.Black);
 
     /// <summary>Makes the window; <paramref name="frameLimit"/> &gt; 0 closes it after that many frames, writing the last one to <paramref name="screenshotPath"/> when given.</summary>
     public WindowHost(HostOptions options, int frameLimit = 0, string? screenshotPath = null)
@@ -62,20 +58,15 @@ public sealed class WindowHost : Game
     protected override void Initialize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var (w, h) = ScreenFit.FirstWindow(logicalWidth, logicalHeight, mode.Width, mode.Height);
+        // A screenshot run opens at the logical size so the picture is the frame pixel for pixel.
+        var (w, h) = screenshotPath != null && mode.Height >= logicalHeight && mode.Width >= logicalWidth
+            ? (logicalWidth, logicalHeight)
+            : ScreenFit.FirstWindow(logicalWidth, logicalHeight, mode.Width, mode.Height);
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
         graphics.ApplyChanges();
         base.Initialize();
         runtime = HostBootstrap.Start(options);
-    }
-
-    /// <inheritdoc />
-    protected override void LoadContent()
-    {
-        batch = new SpriteBatch(GraphicsDevice);
-        frame = new RenderTarget2D(GraphicsDevice, logicalWidth, logicalHeight, false, SurfaceFormat.Color,
-            DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
     }
 
     /// <inheritdoc />
@@ -102,33 +93,33 @@ public sealed class WindowHost : Game
     {
         stepsSinceDraw = 0;
         var device = GraphicsDevice;
+        var pp = device.PresentationParameters;
+        // While paused nothing changes, so drawing again keeps the last frame on screen.
+        try
+        {
+            FrameRenderer.Render(device, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "drawing");
+        }
+        var last = frameLimit > 0 && framesRun >= frameLimit;
+        if (last && screenshotPath != null) WriteScreenshot(screenshotPath);
         if (frameOpen)
         {
-            device.SetRenderTarget(frame);
-            try
-            {
-                DrawFrame(device, logicalWidth, logicalHeight);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "drawing");
-            }
-            device.SetRenderTarget(null);
             frameOpen = false;
             runtime!.EndFrame();
         }
-        device.Clear(XnaColor.Black);
-        var fit = new ScreenFit(logicalWidth, logicalHeight, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        var (x, y, w, h) = fit.Destination;
-        batch!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        batch.Draw(frame, new Rectangle(x, y, w, h), XnaColor.White);
-        batch.End();
         base.Draw(gameTime);
-        if (frameLimit > 0 && framesRun >= frameLimit)
-        {
-            if (screenshotPath != null) WriteScreenshot(screenshotPath);
-            Exit();
-        }
+        if (last) Exit();
+    }
+
+    /// <inheritdoc />
+    protected override void Dispose(bool disposing)
+    {
+        // The renderer's device resources belong to this window's device.
+        if (disposing) FrameRenderer.Reset();
+        base.Dispose(disposing);
     }
 
     private void WriteScreenshot(string path)
@@ -137,12 +128,14 @@ public sealed class WindowHost : Game
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var stream = File.Create(path);
-            frame!.SaveAsPng(stream, logicalWidth, logicalHeight);
+            var (x, y, w, h) = FrameRenderer.LastFrameRect;
+            var pixels = new byte[w * h * 4];
+            GraphicsDevice.GetBackBufferData(new Rectangle(x, y, w, h), pixels, 0, pixels.Length);
+            File.WriteAllBytes(path, PngEncoder.Encode(pixels, w, h));
             ScreenshotWritten = true;
             Log.Info($"Window: screenshot written to {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             Log.Error($"Window: screenshot {path} could not be written: {e.Message}");
         }
