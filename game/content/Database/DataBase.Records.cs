@@ -35,5 +35,5 @@ public sealed partial class DataBase
 
     // Metadata order is the declaration order for fields of one class.
     private static FieldInfo[] RecordFields(Type t) =>
-        t.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
+        Enumerable.OrderBy(t.GetFields(BindingFlags.Public | BindingFlags.Instance), f => f.MetadataToken).ToArray();
 }
