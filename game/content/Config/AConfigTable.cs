@@ -1,4 +1,3 @@
-using Belvora.Engine;
 
 namespace Zylo;
 
@@ -32,7 +31,7 @@ public abstract class AConfigTable<R> : ASingeton, IConfigTable where R : AConfi
 
     private void Loaded(Dictionary<int, R> map)
     {
-        foreach (var problem in Check(map)) Log.Error(GetType().Name + " " + FileName + ": " + problem);
+        foreach (var problem in Check(map)) Belvora.Engine.Log.Error(GetType().Name + " " + FileName + ": " + problem);
         Build(map);
         IsLoad = true;
     }

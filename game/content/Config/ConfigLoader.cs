@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text.Json;
-using Belvora.Engine;
 
 namespace Zylo;
 
@@ -40,7 +39,7 @@ public sealed class ConfigLoader<T> where T : AConfigStruct
         }
         else
         {
-            Log.Error("配置表加载失败 " + configPath + ": " + error);
+            Belvora.Engine.Log.Error("配置表加载失败 " + configPath + ": " + error);
             ConfigFailures.Report(configPath, error!);
             if (emptyOnFailure) endAction?.Invoke(new Dictionary<int, T>());
         }

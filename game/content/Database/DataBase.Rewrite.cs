@@ -1,4 +1,3 @@
-using Belvora.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Zylo;
@@ -24,7 +23,7 @@ public sealed partial class DataBase
         catch (SqliteException e)
         {
             tx?.Rollback();
-            Log.Error("DataBase.RewriteTable(" + tableName + ") failed, old rows kept: " + e.Message);
+            Belvora.Engine.Log.Error("DataBase.RewriteTable(" + tableName + ") failed, old rows kept: " + e.Message);
             return false;
         }
         finally

@@ -1,5 +1,4 @@
 using System.Collections;
-using Belvora.Engine;
 
 namespace Zylo;
 
@@ -60,7 +59,7 @@ public sealed partial class DataBase : ASingeton
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException or ArgumentException)
         {
             OpenError = "存档无法打开: " + e.Message;
-            Log.Error("DataBase: cannot open " + path + ": " + e.Message);
+            Belvora.Engine.Log.Error("DataBase: cannot open " + path + ": " + e.Message);
             OpenFailed?.Invoke(OpenError);
             opened = false;
         }

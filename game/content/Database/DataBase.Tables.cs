@@ -1,5 +1,4 @@
 using System.Data.Common;
-using Belvora.Engine;
 using Microsoft.Data.Sqlite;
 using Args = System.Collections.Generic.List<System.Collections.Generic.KeyValuePair<string, string>>;
 
@@ -215,7 +214,7 @@ public sealed partial class DataBase
 
     private DbDataReader Refuse(string op, string table, string why)
     {
-        Log.Warning("DataBase." + op + "(" + table + "): " + why);
+        Belvora.Engine.Log.Warning("DataBase." + op + "(" + table + "): " + why);
         return Empty();
     }
 

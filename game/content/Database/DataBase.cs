@@ -1,7 +1,6 @@
 using System.Data;
 using System.Data.Common;
 using System.Text;
-using Belvora.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Zylo;
@@ -81,7 +80,7 @@ public sealed partial class DataBase
     private bool Ready(string op)
     {
         if (IsOpen) return true;
-        Log.Warning("DataBase." + op + ": the database is not open");
+        Belvora.Engine.Log.Warning("DataBase." + op + ": the database is not open");
         return false;
     }
 

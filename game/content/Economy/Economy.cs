@@ -1,5 +1,4 @@
 using System.Globalization;
-using Belvora.Engine;
 
 namespace Zylo;
 
@@ -51,7 +50,7 @@ public sealed partial class Economy : ASingeton, IAppPause
     public static bool GetWealth(WeathType weathType, int value, float time = 0,
         Action<Cint, int>? processAction = null, Action<Cint, int>? startAction = null, Action<Cint, int>? endAction = null)
     {
-        if (value <= 0) Log.Warning(weathType + " 类型财富得到数目不为正数");
+        if (value <= 0) Belvora.Engine.Log.Warning(weathType + " 类型财富得到数目不为正数");
         return Service.ChangeWealth(weathType, value, time, processAction, startAction, endAction);
     }
 
@@ -61,7 +60,7 @@ public sealed partial class Economy : ASingeton, IAppPause
     {
         if (value < 0)
         {
-            Log.Warning(weathType + " 消费数目为负数，已拒绝: " + value.ToString(CultureInfo.InvariantCulture));
+            Belvora.Engine.Log.Warning(weathType + " 消费数目为负数，已拒绝: " + value.ToString(CultureInfo.InvariantCulture));
             return false;
         }
         return Service.ChangeWealth(weathType, -value, time, processAction, startAction, endAction);
@@ -176,7 +175,7 @@ public sealed partial class Economy : ASingeton, IAppPause
         {
             var kind = (WeathType)r.GetInt32(1);
             if (Wealth.TryGetValue(kind, out var c)) c.SetPropert(r.GetInt32(2));
-            else Log.Warning("EnconomyNew: row of unknown currency " + (int)kind + " ignored");
+            else Belvora.Engine.Log.Warning("EnconomyNew: row of unknown currency " + (int)kind + " ignored");
         }
     }
 

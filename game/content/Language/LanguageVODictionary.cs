@@ -1,5 +1,4 @@
 using System.Globalization;
-using Belvora.Engine;
 
 namespace Zylo;
 
@@ -68,7 +67,7 @@ public sealed partial class LanguageVODictionary : ASingeton
     public void LoadSection(string suffix, Action? action)
     {
         IsLoad = false;
-        if (string.IsNullOrEmpty(suffix)) Log.Error("LanguageVODictionary: no file suffix for the section; its texts are missing");
+        if (string.IsNullOrEmpty(suffix)) Belvora.Engine.Log.Error("LanguageVODictionary: no file suffix for the section; its texts are missing");
         Init("/Language_" + suffix + ".json", LanguageType.Section, action);
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using Belvora.Engine;
 
 namespace Zylo;
 
@@ -105,7 +104,7 @@ public sealed class SaveObject
         var p = pss.Find(x => x.Name == name);
         if (p == null)
         {
-            Log.Warning("Save: row for unknown property " + name + " ignored");
+            Belvora.Engine.Log.Warning("Save: row for unknown property " + name + " ignored");
             return;
         }
         if (p.PropertyType == typeof(long) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l))
@@ -114,7 +113,7 @@ public sealed class SaveObject
             p.SetValue(this, i);
         else
         {
-            Log.Warning("Save: value \"" + text + "\" of " + name + " is not a number; the default is kept");
+            Belvora.Engine.Log.Warning("Save: value \"" + text + "\" of " + name + " is not a number; the default is kept");
             return;
         }
         valueCache[name] = text;
