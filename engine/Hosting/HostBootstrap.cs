@@ -17,7 +17,7 @@ internal static class HostBootstrap
         var dataFolder = options.DataFolder ?? settings.DataFolder;
         if (!string.IsNullOrEmpty(dataFolder)) StorageLocations.DataFolder = dataFolder;
         if (options.ContentRoot != null) StorageLocations.ContentRoot = options.ContentRoot;
-        Preferences.Reopen();
+        Prefs.Prefs.Reopen();
         PointerInput.Reset();
         Screen.SetSize(settings.ScreenWidth, settings.ScreenHeight);
         FrameRenderer.Reset();

@@ -88,7 +88,7 @@ public class HeadlessHostTests
         var data = Path.Combine(fx.Dir, "data");
         using (var host = Start(fx, data))
         {
-            Preferences.SetInt("ShowHand", 1);
+            Prefs.SetInt("ShowHand", 1);
             host.SetPointer(new Vector2(100, 200), down: true);
             host.Step();
             Assert.Equal(new PointerSample(new Vector2(100, 200), true, true, true), PointerInput.Current);
@@ -98,9 +98,9 @@ public class HeadlessHostTests
             Assert.Equal(new PointerSample(new Vector2(0, 960), false, false, true), PointerInput.Current);
             Assert.True(PointerInput.Previous.Down);
         }
-        Assert.True(File.Exists(Path.Combine(data, Preferences.FileName)));
+        Assert.True(File.Exists(Path.Combine(data, Prefs.FileName)));
         using var again = Start(fx, data);
-        Assert.Equal(1, Preferences.GetInt("ShowHand"));
+        Assert.Equal(1, Prefs.GetInt("ShowHand"));
         Assert.Equal(fx.Output, StorageLocations.ContentRoot);
     }
 }

@@ -3,7 +3,7 @@ using Belvora.Engine.Storage;
 namespace Belvora.Engine.Prefs;
 
 /// <summary>The process-wide preference store, kept in "prefs.json" in the user's data folder.</summary>
-public static class Preferences
+public static class Prefs
 {
     /// <summary>File name of the preference file inside the data folder.</summary>
     public const string FileName = "prefs.json";
