@@ -3,13 +3,13 @@ using Zylo;
 
 namespace Belvora.Bench.Framework;
 
-/// <summary>Queuing pooled messages and handing them to their area in the dispatcher's update.</summary>
+/// <summary>Queuing pooled messages and handing them to their area in the dispatcher's update; up to 20 a frame reuse idle messages, more are made and then disposed beyond the pool's cap.</summary>
 [MemoryDiagnoser]
 public class DispatcherBench
 {
     private Dispatcher dispatcher = null!;
 
-    [Params(100, 1_000)]
+    [Params(20, 1_000)]
     public int Messages { get; set; }
 
     [GlobalSetup]
