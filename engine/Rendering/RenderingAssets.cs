@@ -37,6 +37,13 @@ public static class RenderingAssets
 
         ComponentKinds.Register<SpriteRenderer>("SpriteRenderer", ReadSpriteRenderer);
         ComponentKinds.Register<Camera>("Camera");
+        TemplateValues.Register<Particles.ParticleBurst>((e, _) => new Particles.ParticleBurst
+        {
+            Time = e.TryGetProperty("time", out var t) ? t.GetSingle() : 0f,
+            Count = e.TryGetProperty("count", out var c) ? c.GetInt32() : 0,
+        });
+        ComponentKinds.Register<Particles.ParticleSystem>("ParticleSystem");
+        ComponentKinds.Register<Particles.ParticleSystemRenderer>("ParticleSystemRenderer");
     }
 
     /// <summary>Fields by name, except "sprite" ({"atlas", "sprite"}), which binds late.</summary>
