@@ -5,9 +5,10 @@ using Belvora.Engine.Scenes;
 namespace Belvora.Engine.Rendering;
 
 /// <summary>
-/// Hooks the drawing types into the content store and templates: loaders for ".png", ".atlas" and ".material",
-/// the built-in material presets under "Material/", template values for sprites, sprite references, materials
-/// and textures, and the component kinds SpriteRenderer and Camera.
+/// Hooks the drawing types into the content store and templates: loaders for ".png", ".atlas", ".material",
+/// ".anim", ".controller" and ".skeleton"; the built-in material presets under "Material/"; template values for
+/// sprites, sprite references, materials, textures, controllers and skeletons; and the component kinds
+/// SpriteRenderer, Camera, ParticleSystem, ParticleSystemRenderer, Animator and Skeleton.
 /// </summary>
 public static class RenderingAssets
 {
@@ -44,6 +45,15 @@ public static class RenderingAssets
         });
         ComponentKinds.Register<Particles.ParticleSystem>("ParticleSystem");
         ComponentKinds.Register<Particles.ParticleSystemRenderer>("ParticleSystemRenderer");
+
+        AssetLoaders.Register<Animation.AnimationClip>(s => Animation.AnimationFormats.ParseClip(s.Text, s.Name), ".anim");
+        AssetLoaders.Register<Animation.AnimatorController>(s => Animation.AnimationFormats.ParseController(
+            s.Text, clip => ContentStore.Current.Load<Animation.AnimationClip>(clip), s.Name), ".controller");
+        AssetLoaders.Register<Animation.SkeletonData>(s => Animation.AnimationFormats.ParseSkeleton(s.Text, s.Name), ".skeleton");
+        TemplateValues.Register((e, ctx) => LoadByPath<Animation.AnimatorController>(e, ctx));
+        TemplateValues.Register((e, ctx) => LoadByPath<Animation.SkeletonData>(e, ctx));
+        ComponentKinds.Register<Animation.Animator>("Animator");
+        ComponentKinds.Register<Animation.Skeleton>("Skeleton");
     }
 
     /// <summary>Fields by name, except "sprite" ({"atlas", "sprite"}), which binds late.</summary>
@@ -117,6 +127,15 @@ public static class RenderingAssets
         var t = ContentStore.Current.Load<Texture>(path);
         if (t == null) ctx.Warn($"texture {path} not found");
         return t;
+    }
+
+    private static T? LoadByPath<T>(JsonElement e, TemplateContext ctx) where T : class
+    {
+        var path = AssetPath(e);
+        if (path == null) return null;
+        var a = ContentStore.Current.Load<T>(path);
+        if (a == null) ctx.Warn($"{typeof(T).Name} {path} not found");
+        return a;
     }
 
     private static string? AssetPath(JsonElement e)
