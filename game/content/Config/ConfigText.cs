@@ -17,8 +17,21 @@ public static class ConfigText
     /// <summary>Reads a content-store path ("Configs/Order.json"); null when it is missing or unsafe.</summary>
     public static Func<string, string?> Read { get; set; } = ReadFromStore;
 
+    private static string folder = "";
+
     /// <summary>Reads tables from plain files under <paramref name="root"/> instead of the content store (tools and tests).</summary>
-    public static void UseFolder(string? root) => Read = root == null ? ReadFromStore : p => ReadFromRoot(root, p);
+    public static void UseFolder(string? root)
+    {
+        folder = root ?? "";
+        Read = string.IsNullOrEmpty(root) ? ReadFromStore : p => ReadFromRoot(root, p);
+    }
+
+    /// <summary>The plain folder tables are read from; empty while they come from the content store.</summary>
+    public static string ContentRoot
+    {
+        get => folder;
+        set => UseFolder(value);
+    }
 
     /// <summary>The file text of a table path such as "/Order.json", or null when missing or unsafe.</summary>
     public static string? ReadTable(string configPath) => Read("Configs" + configPath);

@@ -332,6 +332,8 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
         flixs.Run(this, static (c, o) =>
         {
             if (o.flexibilty == Vector3.Zero) return false;
+            // Without a life time the pulse keeps its own clock, so it ends; a step landing exactly on the
+            // turning point shrinks rather than leaving the object enlarged.
             if (o.duration <= 0) o.life += c.delTime;
             var scale = o.transform.Alive() ? o.transform.LocalScale : Vector3.One;
             if (o.life < c.flixEnterPoint)
@@ -339,7 +341,7 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
                 o.SetScale(scale + o.flexibilty);
                 return true;
             }
-            if (o.life > c.flixEnterPoint && o.life < c.flixEnterPoint * 2)
+            if (o.life < c.flixEnterPoint * 2)
             {
                 o.SetScale(scale - o.flexibilty);
                 return true;

@@ -17,6 +17,15 @@ public sealed class LaunchTests : FrameworkFixture
     {
         contentRoot = ConfigText.ContentRoot;
         ConfigText.ContentRoot = RepoContent.Root;
+        // The real SDK facade's calls, as the stand-in log records them.
+        KestrovaBridge.Call = (_, method, args) =>
+        {
+            if (method == "startLevel") StandinLog.Add("StartLevel " + args[0]);
+            if (method == "customEvent" && args[0] is string key && args[1] is string label)
+                foreach (var (sub, value) in System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(label)!)
+                    StandinLog.Add($"SendEvent {key} {sub} {value}");
+            return null;
+        };
         ConfigTables.Clear();
         Model.ResetForTests();
         DataBase.DataFolder = data.Path;
@@ -122,6 +131,7 @@ public sealed class LaunchTests : FrameworkFixture
     protected override void Cleanup()
     {
         ConfigText.ContentRoot = contentRoot;
+        KestrovaBridge.Call = null;
         Singeton<DataBase>.Dock.CloseDB();
         DataBase.DataFolder = null;
         Model.ResetForTests();
