@@ -47,7 +47,7 @@ public sealed class ContentSet
     {
         if (typed.TryGetValue(table, out var have)) return (Dictionary<int, T>?)have;
         var saved = ConfigText.Read;
-        ConfigText.Read = p => File.Exists(Path.Combine(Root, p)) ? File.ReadAllText(Path.Combine(Root, p)) : null;
+        ConfigText.UseFolder(Root);
         try
         {
             var map = new ConfigLoader<T>().Parse(table, out _);
