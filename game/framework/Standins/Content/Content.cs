@@ -104,30 +104,6 @@ public sealed class CheckResManager : Behaviour
     }
 }
 
-/// <summary>Stand-in for the SDK facade: records the calls.</summary>
-public sealed class SDK : ASingeton
-{
-    /// <summary>Makes the service.</summary>
-    public SDK() : base(typeof(SDK)) { }
-
-    /// <summary>Reports a level start.</summary>
-    public static void StartLevel(string id) => StandinLog.Add("StartLevel " + id);
-
-    /// <summary>Sends a custom event.</summary>
-    public static void SendEvent(string mainKey, string subkey, string value, int times)
-    {
-        if (times >= 1)
-            StandinLog.Add($"SendEvent {mainKey} {subkey} {value}");
-    }
-}
-
-/// <summary>Stand-in for the local notifications; schedules nothing.</summary>
-public sealed class NotifancationSystem : ASingeton
-{
-    /// <summary>Makes the service.</summary>
-    public NotifancationSystem() : base(typeof(NotifancationSystem)) { }
-}
-
 /// <summary>Stand-in for the game model's camera fit and reset.</summary>
 public static class ModelCamera
 {
