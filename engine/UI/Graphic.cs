@@ -99,7 +99,10 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Whether the mesh is out of date (dirty flag or rectangle change).</summary>
-    protected bool MeshOutOfDate => _dirty || _mesh is null || (RectTransform?.RectVersion ?? 0) != _builtRect;
+    protected bool MeshOutOfDate => _dirty || NeedsRebuild || _mesh is null || (RectTransform?.RectVersion ?? 0) != _builtRect;
+
+    /// <summary>Whether a subclass needs its mesh rebuilt for reasons of its own.</summary>
+    protected virtual bool NeedsRebuild => false;
 
     /// <summary>The mesh as a triangle stream in local space, rebuilt when out of date.</summary>
     internal List<UIVertex> GetMesh()

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Belvora.Engine;
+using Belvora.Engine.Storage;
 
 namespace Zylo;
 
@@ -139,12 +139,5 @@ public static class SKHepler
         return null;
     }
 
-    private static void WriteWhole(string fileName, string text)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(fileName));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = fileName + ".tmp";
-        File.WriteAllText(temp, text);
-        File.Move(temp, fileName, overwrite: true);
-    }
+    private static void WriteWhole(string fileName, string text) => AtomicFile.WriteAllText(fileName, text);
 }
