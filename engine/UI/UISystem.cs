@@ -19,7 +19,11 @@ public static class UISystem
 
 #pragma warning disable CA2255
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void InstallOnLoad() => Install();
+    internal static void InstallOnLoad()
+    {
+        Install();
+        UIComponentKinds.Register();
+    }
 #pragma warning restore CA2255
 
     /// <summary>Makes sure the UI hooks run in the current runtime.</summary>
