@@ -1,1 +1,3 @@
-Console.WriteLine("bundle builder");
+using Belvora.Tools.BundleBuilder;
+
+return BuilderCommand.Run(args);

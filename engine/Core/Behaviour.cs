@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Belvora.Engine;
+
+/// <summary>A component with an enabled flag, per-frame callbacks and hosted routines. See <see cref="Component"/> for the order.</summary>
+public abstract class Behaviour : Component
+{
+    private static readonly ConcurrentDictionary<Type, (bool update, bool late)> Overrides = new();
+
+    private bool _enabled = true;
+    [CloneIgnore] internal bool Live;
+    [CloneIgnore] internal bool Started;
+    [CloneIgnore] internal bool StartQueued;
+    [CloneIgnore] internal List<Routine>? Routines;
+    [CloneIgnore] internal int UpdateSlot = -1;
+    [CloneIgnore] internal int LateSlot = -1;
+
+    /// <summary>Whether the behaviour's callbacks run.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Owner?.RefreshLive(this);
+        }
+    }
+
+    /// <summary>True when enabled and its object is active in the scene.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Called with true when the application pauses and false when it continues.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>Called once when the application quits.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
+    internal bool HasUpdate => Flags(GetType()).update;
+    internal bool HasLateUpdate => Flags(GetType()).late;
+
+    private static (bool update, bool late) Flags(Type t) => Overrides.GetOrAdd(t, static type =>
+    {
+        const BindingFlags f = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        var u = type.GetMethod(nameof(Update), f, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+        var l = type.GetMethod(nameof(LateUpdate), f, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+        return (u, l);
+    });
+
+    internal void CallAwake() => Guard(Awake, "Awake");
+    internal void CallEnable() => Guard(OnEnable, "OnEnable");
+    internal void CallDisable() => Guard(OnDisable, "OnDisable");
+    internal void CallDestroy() => Guard(OnDestroy, "OnDestroy");
+    internal void CallStart() { Started = true; Guard(Start, "Start"); }
+    internal void CallUpdate() => Guard(Update, "Update");
+    internal void CallLateUpdate() => Guard(LateUpdate, "LateUpdate");
+    internal void CallPause(bool p) { try { OnApplicationPause(p); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.OnApplicationPause on {Owner?.Name}"); } }
+    internal void CallQuit() => Guard(OnApplicationQuit, "OnApplicationQuit");
+
+    private void Guard(Action a, string what)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{what} on {Owner?.Name}"); }
+    }
+
+    internal override void InternalAwake()
+    {
+        base.InternalAwake();
+        Runtime.Current?.Register(this);
+        CallAwake();
+    }
+
+    internal override void InternalActivate()
+    {
+        Live = true;
+        CallEnable();
+        if (!Started && !StartQueued && Live) Runtime.Current?.QueueStart(this);
+    }
+
+    internal override void InternalDeactivate()
+    {
+        Live = false;
+        StopAllCoroutines();
+        CallDisable();
+    }
+
+    internal override void InternalDestroy()
+    {
+        Runtime.Current?.Unregister(this);
+        if (Awoken) CallDestroy();
+    }
+
+    /// <summary>Starts a routine hosted by this behaviour; its first step runs now. Null when the behaviour is not live.</summary>
+    public Routine? StartCoroutine(IEnumerator routine)
+    {
+        var rt = Runtime.Current;
+        if (rt is null || !Live) { Log.Warning($"routine not started: {GetType().Name} on {Owner?.Name} is not active"); return null; }
+        return rt.StartRoutineFor(this, routine);
+    }
+
+    /// <summary>Stops one routine of this behaviour.</summary>
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine is null || routine.Host != this) return;
+        routine.Stop();
+    }
+
+    /// <summary>Stops every routine this behaviour hosts.</summary>
+    public void StopAllCoroutines()
+    {
+        if (Routines is null) return;
+        for (var i = Routines.Count - 1; i >= 0; i--) Routines[i].Stop();
+        Routines.Clear();
+    }
+}

@@ -1,0 +1,81 @@
+using Belvora.Engine.Rendering.Imaging;
+
+namespace Belvora.Engine.Rendering;
+
+/// <summary>A PNG image: its size comes from the header at once, its pixels are decoded on first need.</summary>
+public sealed class ImageTexture : PixelTexture
+{
+    private readonly Func<byte[]?> _read;
+    private bool _decoded;
+
+    private ImageTexture(string name, Func<byte[]?> read, int width, int height)
+    {
+        Name = name;
+        _read = read;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>An image over PNG bytes in memory.</summary>
+    public static ImageTexture FromBytes(string name, byte[] png)
+    {
+        if (!PngInfo.TryReadSize(png, out var w, out var h))
+        {
+            Log.Error($"Texture '{name}': not a PNG image");
+            w = h = 0;
+        }
+        return new ImageTexture(name, () => png, w, h);
+    }
+
+    /// <summary>An image over a PNG file; only the header is read now.</summary>
+    public static ImageTexture FromFile(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        int w = 0, h = 0;
+        try
+        {
+            using var s = File.OpenRead(path);
+            if (!PngInfo.TryReadSize(s, out w, out h)) Log.Error($"Texture '{path}': not a PNG image");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Texture '{path}': {e.Message}");
+        }
+        return new ImageTexture(name, () => ReadFile(path), w, h);
+    }
+
+    /// <summary>An image whose bytes come from a callback (for example a content store), header read at once.</summary>
+    public static ImageTexture FromSource(string name, Func<byte[]?> read)
+    {
+        var bytes = read();
+        if (bytes == null || !PngInfo.TryReadSize(bytes, out var w, out var h))
+        {
+            Log.Error($"Texture '{name}': not a PNG image");
+            w = h = 0;
+        }
+        return new ImageTexture(name, read, w, h);
+    }
+
+    /// <inheritdoc />
+    public override byte[]? GetPixels()
+    {
+        if (_decoded) return Pixels;
+        _decoded = true;
+        var bytes = _read();
+        if (bytes == null) { Log.Error($"Texture '{Name}': image data missing"); return null; }
+        var px = PngDecoder.Decode(bytes, out var w, out var h, out var error);
+        if (px == null || w != Width || h != Height)
+        {
+            Log.Error($"Texture '{Name}': {error ?? "size changed since the header was read"}");
+            return null;
+        }
+        Pixels = px;
+        return Pixels;
+    }
+
+    private static byte[]? ReadFile(string path)
+    {
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+}

@@ -1,0 +1,34 @@
+namespace Zylo;
+
+/// <summary>Forgets every service instance so that a test starts from a clean run.</summary>
+internal static class SingetonReset
+{
+    private static readonly List<Action> resets = new();
+
+    internal static void Track(Action reset) => resets.Add(reset);
+
+    /// <summary>Drops every service, the hub and the id counters (tests only).</summary>
+    internal static void All()
+    {
+        foreach (var r in resets)
+            r();
+        resets.Clear();
+        SingetonHub.Forget();
+        IdGenerater.Reset();
+        StaticResets.Run();
+    }
+}
+
+/// <summary>Class-wide framework state that a test reset also clears.</summary>
+internal static class StaticResets
+{
+    private static readonly List<Action> actions = new();
+
+    internal static void Add(Action a) => actions.Add(a);
+
+    internal static void Run()
+    {
+        foreach (var a in actions)
+            a();
+    }
+}
