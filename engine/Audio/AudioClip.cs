@@ -4,7 +4,7 @@ namespace Belvora.Engine;
 public enum AudioFileFormat { Wav, Ogg }
 
 /// <summary>
-/// A sound clip read from a WAV or OGG Vorbis file. Its name, length and format come from the file's
+/// A sound clip from a WAV or OGG Vorbis file (the content store loads "Audio/x.mp3" paths as our .ogg or .wav). Its name, length and format come from the file's
 /// header, so they are known without a sound device; sample data is read only when something plays it
 /// (WAV is kept in memory once loaded, OGG streams). A released clip keeps its data while a source still plays it.
 /// </summary>
@@ -13,10 +13,15 @@ public sealed class AudioClip
     private short[]? _samples;
     private int _playing;
 
-    private AudioClip(string name, string path, AudioFileFormat format, int channels, int sampleRate, long frames, long dataOffset)
+    static AudioClip()
+    {
+        Content.AssetLoaders.Register(s => FromBytes(s.Name, s.Bytes, s.Extension), ".ogg", ".wav");
+    }
+
+    private AudioClip(string name, byte[] data, AudioFileFormat format, int channels, int sampleRate, long frames, long dataOffset)
     {
         Name = name;
-        FilePath = path;
+        Data = data;
         Format = format;
         Channels = channels;
         SampleRate = sampleRate;
@@ -27,8 +32,8 @@ public sealed class AudioClip
     /// <summary>The clip's name: its file name without extension, case kept.</summary>
     public string Name { get; }
 
-    /// <summary>The file the clip is read from.</summary>
-    public string FilePath { get; }
+    /// <summary>The encoded file.</summary>
+    internal byte[] Data { get; }
 
     /// <summary>The file's encoding.</summary>
     public AudioFileFormat Format { get; }
@@ -53,31 +58,44 @@ public sealed class AudioClip
 
     internal long DataOffset { get; }
 
-    /// <summary>Reads a clip's header from a .wav or .ogg file; null (with a log line) when it cannot be read.</summary>
+    /// <summary>Reads a clip from a .wav or .ogg file; null (with a log line) when it cannot be read.</summary>
     public static AudioClip? Load(string path)
     {
-        var name = Path.GetFileNameWithoutExtension(path);
         try
         {
-            var ext = Path.GetExtension(path).ToLowerInvariant();
+            return FromBytes(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), Path.GetExtension(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Audio: could not read {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A clip over the bytes of a WAV or OGG file (by extension); null (with a log line) when they cannot be read.</summary>
+    public static AudioClip? FromBytes(string name, byte[] data, string extension)
+    {
+        try
+        {
+            var ext = extension.ToLowerInvariant();
             if (ext == ".wav")
             {
-                using var s = File.OpenRead(path);
+                using var s = new MemoryStream(data, false);
                 var h = WavHeader.Read(s);
-                if (h == null) { Log.Warning($"Audio: not a PCM WAV file: {path}"); return null; }
-                return new AudioClip(name, path, AudioFileFormat.Wav, h.Value.Channels, h.Value.SampleRate, h.Value.Frames, h.Value.DataOffset);
+                if (h == null) { Log.Warning($"Audio: {name} is not a PCM WAV file"); return null; }
+                return new AudioClip(name, data, AudioFileFormat.Wav, h.Value.Channels, h.Value.SampleRate, h.Value.Frames, h.Value.DataOffset);
             }
             if (ext == ".ogg")
             {
-                using var r = new NVorbis.VorbisReader(path);
-                return new AudioClip(name, path, AudioFileFormat.Ogg, r.Channels, r.SampleRate, r.TotalSamples, 0);
+                using var r = new NVorbis.VorbisReader(new MemoryStream(data, false), true);
+                return new AudioClip(name, data, AudioFileFormat.Ogg, r.Channels, r.SampleRate, r.TotalSamples, 0);
             }
-            Log.Warning($"Audio: unsupported clip format: {path}");
+            Log.Warning($"Audio: unsupported clip format {extension} for {name}");
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or NotSupportedException or IndexOutOfRangeException or InvalidOperationException or EndOfStreamException)
         {
-            Log.Warning($"Audio: could not read {path}: {e.Message}");
+            Log.Warning($"Audio: could not read clip {name}: {e.Message}");
             return null;
         }
     }
@@ -89,13 +107,13 @@ public sealed class AudioClip
         if (_samples != null) return true;
         try
         {
-            using var s = File.OpenRead(FilePath);
+            using var s = new MemoryStream(Data, false);
             _samples = WavHeader.ReadSamples(s);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException)
         {
-            Log.Warning($"Audio: could not load {FilePath}: {e.Message}");
+            Log.Warning($"Audio: could not load clip {Name}: {e.Message}");
             return false;
         }
     }

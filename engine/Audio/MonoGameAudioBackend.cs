@@ -49,7 +49,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             _cursor = Math.Clamp((long)(position * _clip.SampleRate), 0, Math.Max(0, _clip.Frames - 1));
             if (_clip.Format == AudioFileFormat.Ogg)
             {
-                _ogg ??= new NVorbis.VorbisReader(_clip.FilePath);
+                _ogg ??= new NVorbis.VorbisReader(new MemoryStream(_clip.Data, false), true);
                 _ogg.SamplePosition = _cursor;
             }
             _active = true;

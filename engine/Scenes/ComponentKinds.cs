@@ -15,6 +15,7 @@ public static class ComponentKinds
     static ComponentKinds()
     {
         Register<Transform>("Transform");
+        PlatformKinds.Register();
     }
 
     /// <summary>Registers <typeparamref name="T"/> under <paramref name="name"/>; the file's fields are set by reflection.</summary>

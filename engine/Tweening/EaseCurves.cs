@@ -106,6 +106,6 @@ public static class EaseCurves
     private static float Flashing(float t, float baseCurve)
     {
         var wave = MathF.Abs(MathF.Sin(FlashCount * Pi * t));
-        return baseCurve * (1f - 0.5f * (1f - t) * wave);
+        return baseCurve * (1f - (1f - t) * wave);
     }
 }

@@ -104,25 +104,28 @@ public sealed class Sequence : Tween
                 var item = _items[i];
                 if (item.Callback != null)
                 {
-                    if (item.Start > from && item.Start <= time)
-                        Fire(item.Callback, "sequence");
+                    if (item.Start > from && item.Start <= time) Fire(item.Callback, "sequence");
                 }
-                else if (time >= item.Start)
-                {
-                    item.Tween!.SeekAsChild(time - item.Start - item.Tween.Delay);
-                }
+                else if (time >= item.Start || item.Tween!.HasStarted) Drive(item, time);
             }
         }
         else
         {
+            // backwards the later parts give way first, so earlier parts end up on top
             for (var i = _items.Count - 1; i >= 0 && !Killed; i--)
             {
                 var item = _items[i];
-                if (item.Tween == null) continue;
-                if (time >= item.Start || item.Start <= _lastTime)
-                    item.Tween.SeekAsChild(time - item.Start - item.Tween.Delay);
+                if (item.Tween is { HasStarted: true }) Drive(item, time);
             }
         }
         _lastTime = time;
+    }
+
+    private static void Drive(Item item, float time)
+    {
+        var child = item.Tween!;
+        var local = Math.Clamp((double)time - item.Start - child.Delay, 0d, child.FullDuration);
+        if (child.HasStarted && local == child.Position) return;
+        child.SeekAsChild(local);
     }
 }

@@ -66,6 +66,10 @@ public abstract class Tween
 
     internal bool IsNested => Parent != null;
 
+    internal bool HasStarted => _started;
+
+    internal double Position => _position;
+
     internal bool Killed => _killed;
 
     protected Tween(float duration) => Duration = duration;
@@ -246,9 +250,6 @@ public abstract class Tween
                 // close the cycle that was left before entering the new one
                 Render(LoopType == LoopType.Yoyo && (oldIndex & 1) == 1 ? 0f : 1f);
                 if (LoopType == LoopType.Restart) OnCycleRestart();
-                if (fire)
-                    for (var i = CyclesDone(_position); i < CyclesDone(time); i++)
-                        Fire(_onStepComplete, "step complete");
             }
             else if (newIndex < oldIndex && LoopType == LoopType.Restart)
             {
@@ -256,9 +257,13 @@ public abstract class Tween
             }
         }
 
+        var cyclesBefore = Duration > 0f ? CyclesDone(_position) : 0;
         _position = time;
         if (_killed) return;
         Render(CycleFraction());
+        if (fire && Duration > 0f)
+            for (var i = cyclesBefore; i < CyclesDone(time) && !_killed; i++)
+                Fire(_onStepComplete, "step complete");
         if (fire) Fire(_onUpdate, "update");
         if (_killed) return;
 
