@@ -178,7 +178,8 @@ public sealed class NavAgent2D : Behaviour
                 budget = 0f;
             }
         }
-        pos = Separate(pos);
+        var step = pos - before;
+        pos = Separate(pos, step.LengthSquared() > 1e-12f ? Vector2.Normalize(step) : Vector2.Zero);
         Position = pos;
         Face(pos.X - before.X);
         if (_path != null && _next >= _path.Count)
@@ -188,8 +189,9 @@ public sealed class NavAgent2D : Behaviour
         }
     }
 
-    // Simple separation: step away from agents closer than both radii, staying in the area.
-    private Vector2 Separate(Vector2 pos)
+    // Simple separation: step away from agents closer than both radii; an agent in the way ahead is
+    // passed by stepping aside rather than backwards, so two agents meeting head-on slip past each other.
+    private Vector2 Separate(Vector2 pos, Vector2 heading)
     {
         if (AvoidRadius <= 0f) return pos;
         var push = Vector2.Zero;
@@ -200,8 +202,13 @@ public sealed class NavAgent2D : Behaviour
             var min = AvoidRadius + other.AvoidRadius;
             var len = d.Length();
             if (len >= min) continue;
-            var dir = len > 1e-5f ? d / len : new Vector2(other.GetInstanceOrder() < GetInstanceOrder() ? 1f : -1f, 0f);
-            push += dir * (min - len) * 0.5f;
+            var away = len > 1e-5f ? d / len : new Vector2(other.InstanceId < InstanceId ? 1f : -1f, 0f);
+            if (heading != Vector2.Zero && Vector2.Dot(away, heading) < 0f)
+            {
+                var side = away - Vector2.Dot(away, heading) * heading;
+                away = side.LengthSquared() > 1e-6f ? Vector2.Normalize(side) : new Vector2(-heading.Y, heading.X);
+            }
+            push += away * (min - len);
         }
         if (push == Vector2.Zero) return pos;
         var limit = MaxSpeed * global::Belvora.Engine.Time.DeltaTime;
@@ -210,8 +217,6 @@ public sealed class NavAgent2D : Behaviour
         if (RestrictToArea && _map != null && !_map.IsWalkable(moved)) return pos;
         return moved;
     }
-
-    private long GetInstanceOrder() => InstanceId;
 
     private void Face(float dx)
     {

@@ -49,9 +49,9 @@ public abstract class Collider2D : Behaviour
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             foreach (var f in Fixtures)
-                for (var i = 0; i < f.ProxyCount; i++)
+                for (var i = 0; i < f.Shape.ChildCount; i++)
                 {
-                    f.GetAABB(out var box, i);
+                    var box = PhysicsWorld2D.BoxOf(f, i);
                     min = Vector2.Min(min, new Vector2(box.LowerBound.X, box.LowerBound.Y));
                     max = Vector2.Max(max, new Vector2(box.UpperBound.X, box.UpperBound.Y));
                 }

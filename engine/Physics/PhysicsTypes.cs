@@ -91,7 +91,7 @@ public interface ITriggerEnter2D
 /// <summary>Receives each frame of an overlap with a trigger collider.</summary>
 public interface ITriggerStay2D
 {
-    /// <summary>Called every frame the overlap lasts, from its first frame, with the other collider.</summary>
+    /// <summary>Called every frame the overlap lasts after the frame it started, with the other collider.</summary>
     void OnTriggerStay2D(Collider2D other);
 }
 

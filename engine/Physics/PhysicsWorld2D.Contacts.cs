@@ -33,9 +33,9 @@ internal sealed partial class PhysicsWorld2D
             if (!TakesPart(c) || c.Fixtures == null) continue;
             foreach (var f in c.Fixtures)
             {
-                for (var p = 0; p < f.ProxyCount; p++)
+                for (var p = 0; p < f.Shape.ChildCount; p++)
                 {
-                    f.GetAABB(out var box, p);
+                    var box = BoxOf(f, p);
                     var found = Query(new Vector2(box.LowerBound.X, box.LowerBound.Y), new Vector2(box.UpperBound.X, box.UpperBound.Y));
                     for (var k = 0; k < found.Count; k++)
                     {

@@ -316,6 +316,14 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
         return new RaycastHit2D(hit, p, new Vector2(_rayNormal.X, _rayNormal.Y), Vector2.Distance(from, p), _rayFraction);
     }
 
+    /// <summary>The box around one child of a fixture at its body's current place (the library's cached box can lag).</summary>
+    internal static AABB BoxOf(Fixture f, int child)
+    {
+        f.Body.GetTransform(out ATransform xf);
+        f.Shape.ComputeAABB(out var box, ref xf, child);
+        return box;
+    }
+
     internal static bool Overlap(Fixture a, Fixture b)
     {
         a.Body.GetTransform(out ATransform ta);
