@@ -62,8 +62,9 @@ public abstract class Behaviour : Component
     internal void CallDisable() => Guard(OnDisable, "OnDisable");
     internal void CallDestroy() => Guard(OnDestroy, "OnDestroy");
     internal void CallStart() { Started = true; Guard(Start, "Start"); }
-    internal void CallUpdate() => Guard(Update, "Update");
-    internal void CallLateUpdate() => Guard(LateUpdate, "LateUpdate");
+    // The per-frame calls are guarded inline: a method-group delegate would allocate on every call.
+    internal void CallUpdate() { try { Update(); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.Update on {Owner?.Name}"); } }
+    internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.LateUpdate on {Owner?.Name}"); } }
     internal void CallPause(bool p) { try { OnApplicationPause(p); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.OnApplicationPause on {Owner?.Name}"); } }
     internal void CallQuit() => Guard(OnApplicationQuit, "OnApplicationQuit");
 

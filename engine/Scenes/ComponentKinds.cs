@@ -26,6 +26,13 @@ public static class ComponentKinds
     public static void Register<T>(string name, Action<T, JsonElement, TemplateContext> read) where T : Component =>
         ByName[name] = new Kind(name, typeof(T), (c, e, ctx) => read((T)c, e, ctx));
 
+    /// <summary>Puts back a kind found earlier with <see cref="Find"/>, or removes the name (tests).</summary>
+    internal static void Restore(string name, Kind? kind)
+    {
+        if (kind == null) ByName.Remove(name);
+        else ByName[name] = kind;
+    }
+
     /// <summary>The kind registered under <paramref name="name"/>, or null.</summary>
     public static Kind? Find(string name) => ByName.GetValueOrDefault(name);
 }

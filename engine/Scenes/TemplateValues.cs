@@ -14,6 +14,15 @@ public static class TemplateValues
     /// <summary>Registers the reader of values of <typeparamref name="T"/>.</summary>
     public static void Register<T>(Func<JsonElement, TemplateContext, T?> read) => Readers[typeof(T)] = (e, c) => read(e, c);
 
+    /// <summary>The reader registered for a type, or null; with <see cref="SetReader"/> tests swap one in and back.</summary>
+    internal static Func<JsonElement, TemplateContext, object?>? GetReader(Type type) => Readers.GetValueOrDefault(type);
+
+    internal static void SetReader(Type type, Func<JsonElement, TemplateContext, object?>? read)
+    {
+        if (read == null) Readers.Remove(type);
+        else Readers[type] = read;
+    }
+
     /// <summary>Reads a value of <paramref name="type"/>; false (value unset) when the JSON does not fit.</summary>
     public static bool TryRead(Type type, JsonElement e, TemplateContext ctx, out object? value)
     {

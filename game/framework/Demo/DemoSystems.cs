@@ -4,5 +4,16 @@ namespace Zylo;
 public static class DemoSystems
 {
     /// <summary>Makes the demo's systems.</summary>
-    public static IEnumerable<IEventSystem> All() => Array.Empty<IEventSystem>();
+    public static IEnumerable<IEventSystem> All() => new IEventSystem[]
+    {
+        new global::BoxAwakeSystem(),
+        new global::BoxDormancySystem(),
+        new global::OpreateBoxSystem(),
+        new global::OpreateBoxIDSystem(),
+        new global::ABallAwakeSystem(),
+        new global::ABallDormancySystem(),
+        new global::ABallUpdateSystem(),
+        new global::GameOperaterAwakeSystem(),
+        new global::GameOperaterUpdateSytem(),
+    };
 }

@@ -115,6 +115,9 @@ public sealed partial class Pool<T> : IPool<T> where T : class, IPoolObject, new
     /// <summary>Pops the top idle id, or −1.</summary>
     public long GetIdFormAPool() => a_pool.Count > 0 ? a_pool.Pop() : -1;
 
+    /// <summary>Every object held, live and idle (tests and tools).</summary>
+    internal IEnumerable<T> Objects => u_pool.Values;
+
     /// <summary>True when the pool holds the object, live or idle.</summary>
     public bool Holds(long id) => u_pool.ContainsKey(id);
 

@@ -1,29 +1,11 @@
-using System.Collections;
-using Belvora.Engine;
-
 namespace Zylo;
 
-/// <summary>A reusable, cancellable delay in game time for the pools' delayed recycles.</summary>
+/// <summary>A reusable, cancellable timer handle of the pools' delayed recycles.</summary>
 internal sealed class PoolTimer
 {
-    private Routine? routine;
+    private readonly Tickra.Handle handle = new();
 
-    internal void Start(float seconds, Action callback)
-    {
-        Cancel();
-        routine = Runtime.Current?.StartRoutine(Delay(seconds, callback));
-    }
+    internal void Start(float seconds, Action callback) => Tickra.In(seconds, () => callback(), handle);
 
-    internal void Cancel()
-    {
-        routine?.Stop();
-        routine = null;
-    }
-
-    private IEnumerator Delay(float seconds, Action callback)
-    {
-        yield return new WaitForSeconds(seconds);
-        routine = null;
-        callback();
-    }
+    internal void Cancel() => handle.Cancel();
 }

@@ -4,9 +4,9 @@ using Belvora.Engine;
 namespace Zylo;
 
 /// <summary>
-/// The main camera as the framework sees it: its transform and its screen/world conversions. Until the
-/// camera facility lands it is the kept object "Main Camera" with the authored orthographic size 8.12 over
-/// a 540 × 960 screen.
+/// The main camera as the framework sees it: its transform and its screen/world conversions. Without a
+/// camera component it falls back to the object "Main Camera" with the authored orthographic size 8.12
+/// over a 540 × 960 screen.
 /// </summary>
 public static class CameraSeam
 {
@@ -21,6 +21,9 @@ public static class CameraSeam
     {
         get
         {
+            var cam = Belvora.Engine.Rendering.Camera.Main;
+            if (cam.Alive())
+                return cam.Transform;
             var go = GameObject.Find("Main Camera");
             if (go.Alive())
                 return go.Transform;
@@ -43,6 +46,9 @@ public static class CameraSeam
     /// <summary>The world point that the camera shows at the screen point, at distance z from the camera.</summary>
     public static Vector3 ScreenToWorld(Vector3 screen)
     {
+        var main = Belvora.Engine.Rendering.Camera.Main;
+        if (main.Alive())
+            return main.ScreenToWorldPoint(screen);
         var cam = MainTransform?.Position ?? new Vector3(0, 0, -10);
         var unitsPerPixel = OrthoSize * 2f / ScreenSize.Y;
         return new Vector3(cam.X + (screen.X - ScreenSize.X / 2f) * unitsPerPixel,
@@ -52,6 +58,9 @@ public static class CameraSeam
     /// <summary>The screen point (pixels and depth) at which the camera shows the world point.</summary>
     public static Vector3 WorldToScreen(Vector3 world)
     {
+        var main = Belvora.Engine.Rendering.Camera.Main;
+        if (main.Alive())
+            return main.WorldToScreenPoint(world);
         var cam = MainTransform?.Position ?? new Vector3(0, 0, -10);
         var pixelsPerUnit = ScreenSize.Y / (OrthoSize * 2f);
         return new Vector3(ScreenSize.X / 2f + (world.X - cam.X) * pixelsPerUnit,

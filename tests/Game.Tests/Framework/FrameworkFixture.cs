@@ -24,8 +24,13 @@ public abstract class FrameworkFixture : IDisposable
             Runtime.Step();
     }
 
+    protected virtual void Cleanup()
+    {
+    }
+
     public void Dispose()
     {
+        Cleanup();
         Belvora.Engine.Log.Sink = null;
         SingetonReset.All();
         GC.SuppressFinalize(this);

@@ -31,6 +31,8 @@ internal static class TestEntities
         public override void Run(T o, Action<T>? action)
         {
             Log.Add(label + ":" + o.GetType().Name);
+            if (label == "Plant.dormancy")
+                SpawnOnDormancy.Action?.Invoke();
             action?.Invoke(o);
         }
     }

@@ -1,7 +1,7 @@
 using Belvora.Engine;
 using Belvora.Engine.Prefs;
 
-namespace Engine.Tests.Prefs;
+namespace Engine.Tests.Storage;
 
 public class PreferenceStoreTests : IDisposable
 {

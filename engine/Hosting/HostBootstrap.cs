@@ -1,0 +1,49 @@
+using Belvora.Engine.Content;
+using Belvora.Engine.Prefs;
+using Belvora.Engine.Rendering;
+using Belvora.Engine.Scenes;
+using Belvora.Engine.Storage;
+
+namespace Belvora.Engine.Hosting;
+
+/// <summary>The start-up both hosts share: global state reset, folders, content store, scene provider, game entry, launch scene.</summary>
+internal static class HostBootstrap
+{
+    public static Runtime Start(HostOptions options)
+    {
+        var settings = options.Settings;
+        EngineSettings.Current = settings;
+        StorageLocations.Reset();
+        var dataFolder = options.DataFolder ?? settings.DataFolder;
+        if (!string.IsNullOrEmpty(dataFolder)) StorageLocations.DataFolder = dataFolder;
+        if (options.ContentRoot != null) StorageLocations.ContentRoot = options.ContentRoot;
+        Prefs.Prefs.Reopen();
+        PointerInput.Reset();
+        Screen.SetSize(settings.ScreenWidth, settings.ScreenHeight);
+        FrameRenderer.Reset();
+        Atlases.Reset();
+        Materials.Reset();
+        ContentStore.Current = new ContentStore(StorageLocations.ContentRoot);
+
+        var runtime = new Runtime(options.WallClock);
+        Templates.InstallSceneProvider(runtime);
+        runtime.AddHook(FramePhase.Input, new ActionHook(() => ContentStore.Current.Pump()), int.MinValue);
+        if (options.OnStart != null)
+        {
+            try
+            {
+                options.OnStart(runtime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "game start");
+            }
+        }
+        if (options.LoadLaunchScene && !string.IsNullOrEmpty(settings.LaunchScene))
+        {
+            runtime.Scenes.LoadScene(settings.LaunchScene);
+            runtime.Scenes.ApplyPending();
+        }
+        return runtime;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Belvora.Engine.Storage;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Belvora.Engine.Hosting;
+
+/// <summary>Starts the game from the command line: <c>[--headless] [--frames N] [--screenshot FILE.png]</c>.</summary>
+public static class HostCommandLine
+{
+    /// <summary>Parses the arguments, runs the chosen host and returns the process exit code.</summary>
+    public static int Run(string[] args, Action<Runtime>? onStart = null)
+    {
+        var frames = 0;
+        string? screenshot = null;
+        var headless = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) && frames > 0:
+                    i++;
+                    break;
+                case "--screenshot" when i + 1 < args.Length:
+                    screenshot = args[++i];
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                default:
+                    Console.Error.WriteLine($"unknown or incomplete argument: {args[i]}");
+                    Console.Error.WriteLine("usage: Belvora [--headless] [--frames N] [--screenshot FILE.png]");
+                    return 2;
+            }
+        }
+        if (screenshot != null && frames == 0) frames = 1;
+        var options = new HostOptions { Settings = EngineSettings.Load(StorageLocations.SettingsFile), OnStart = onStart };
+        var logFile = new LogFile(Path.Combine(StorageLocations.DataFolder, "log.txt"));
+        Log.Sink = logFile.Write;
+        return headless ? RunHeadless(options, frames) : RunWindow(options, frames, screenshot);
+    }
+
+    private static int RunHeadless(HostOptions options, int frames)
+    {
+        options.WallClock = new SystemWallClock();
+        var fileSink = Log.Sink;
+        using var host = new HeadlessHost(options);
+        host.StepFrames(frames == 0 ? 60 : frames);
+        host.Quit();
+        foreach (var line in host.Lines) fileSink?.Invoke(line.Level, line.Text);
+        return 0;
+    }
+
+    private static int RunWindow(HostOptions options, int frames, string? screenshot)
+    {
+        try
+        {
+            using var host = new WindowHost(options, frames, screenshot);
+            host.Run();
+            return screenshot != null && !host.ScreenshotWritten ? 1 : 0;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NoSuitableGraphicsDeviceException or DllNotFoundException)
+        {
+            Log.Error($"Window: the graphics device could not be created: {e.Message}");
+            Console.Error.WriteLine($"Belvora cannot open its window: {e.Message}");
+            return 3;
+        }
+    }
+}

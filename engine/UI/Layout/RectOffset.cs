@@ -1,0 +1,15 @@
+namespace Belvora.Engine.UI;
+
+/// <summary>Padding on the four sides of a rectangle, in canvas pixels.</summary>
+public struct RectOffset
+{
+    public int Left, Right, Top, Bottom;
+
+    public RectOffset(int left, int right, int top, int bottom) { Left = left; Right = right; Top = top; Bottom = bottom; }
+
+    /// <summary>Left plus right.</summary>
+    public readonly int Horizontal => Left + Right;
+
+    /// <summary>Top plus bottom.</summary>
+    public readonly int Vertical => Top + Bottom;
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Text.Json;
+
+namespace Zylo;
+
+/// <summary>
+/// Loads one table file of record type T into a map from record id to record, by a routine the frame hub
+/// resumes; the callback comes in a later frame. Each load builds a fresh map, so a map handed out stays whole.
+/// </summary>
+public sealed class ConfigLoader<T> where T : AConfigStruct
+{
+    private static Config<T>? data;
+    private static Dictionary<int, T>? Id_config_map;
+
+    private string? content;
+
+    /// <summary>The table parsed by the latest load of T.</summary>
+    public static Config<T>? Data => data;
+
+    /// <summary>The map built by the latest successful load of T.</summary>
+    public static IReadOnlyDictionary<int, T>? Map => Id_config_map;
+
+    /// <summary>Starts loading "Configs" + <paramref name="configPath"/>; <paramref name="endAction"/> gets the map.
+    /// With <paramref name="emptyOnFailure"/> a missing or broken file calls back with an empty map.</summary>
+    public void Load(string configPath, Action<Dictionary<int, T>>? endAction, bool emptyOnFailure = false)
+    {
+        Yielders.Start(load(configPath, endAction, emptyOnFailure));
+    }
+
+    /// <summary>The load routine: read, parse, build the map, wait a frame, call back.</summary>
+    public IEnumerator load(string configPath, Action<Dictionary<int, T>>? endAction, bool emptyOnFailure = false)
+    {
+        var map = Parse(configPath, out var error);
+        yield return null;
+        if (map != null)
+        {
+            Id_config_map = map;
+            endAction?.Invoke(new Dictionary<int, T>(map));
+        }
+        else
+        {
+            Belvora.Engine.Log.Error("配置表加载失败 " + configPath + ": " + error);
+            ConfigFailures.Report(configPath, error!);
+            if (emptyOnFailure) endAction?.Invoke(new Dictionary<int, T>());
+        }
+        yield return null;
+    }
+
+    /// <summary>Parses a table at once; null with the reason when the file is missing, broken or repeats an id.</summary>
+    public Dictionary<int, T>? Parse(string configPath, out string? error)
+    {
+        content = ConfigText.ReadTable(configPath);
+        if (content == null)
+        {
+            error = "No config (file missing)";
+            return null;
+        }
+        Config<T>? table;
+        try
+        {
+            table = JsonSerializer.Deserialize<Config<T>>(content, ConfigText.Options);
+        }
+        catch (JsonException e)
+        {
+            error = "bad JSON: " + e.Message;
+            return null;
+        }
+        if (table?.Data == null)
+        {
+            error = "No config";
+            return null;
+        }
+        data = table;
+        var map = new Dictionary<int, T>(table.Data.Count);
+        foreach (var r in table.Data)
+        {
+            if (r == null)
+            {
+                error = "a record is null";
+                return null;
+            }
+            if (!map.TryAdd(r.ID, r))
+            {
+                error = "repeated ID " + r.ID;
+                return null;
+            }
+        }
+        error = null;
+        return map;
+    }
+}

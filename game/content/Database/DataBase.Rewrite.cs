@@ -1,0 +1,34 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zylo;
+
+public sealed partial class DataBase
+{
+    /// <summary>
+    /// Rewrites a whole table (clear, reset numbering, insert every row) in one transaction, so a failure
+    /// or a crash part-way leaves the old rows. Logs and answers false when the rewrite did not happen.
+    /// </summary>
+    public bool RewriteTable(string tableName, IReadOnlyList<string[]> rows)
+    {
+        if (!Ready("RewriteTable")) return false;
+        SqliteTransaction? tx = null;
+        try
+        {
+            tx = connection!.BeginTransaction();
+            ClearInTransaction(tx, tableName);
+            foreach (var row in rows) InsertInTransaction(tx, tableName, row);
+            tx.Commit();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            tx?.Rollback();
+            Belvora.Engine.Log.Error("DataBase.RewriteTable(" + tableName + ") failed, old rows kept: " + e.Message);
+            return false;
+        }
+        finally
+        {
+            tx?.Dispose();
+        }
+    }
+}

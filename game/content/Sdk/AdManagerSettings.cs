@@ -1,0 +1,68 @@
+using System.Text.Json;
+
+namespace Zylo;
+
+/// <summary>
+/// The SDK's advertising ids, application ids and keys, read from the settings asset "AdManagerSettings"
+/// (never held in code, never written to the log).
+/// </summary>
+public sealed class AdManagerSettings
+{
+    private static AdManagerSettings? instance;
+    private static bool tried;
+
+    /// <summary>Reads the asset's text by name; the content store unless a host or a test sets it.</summary>
+    public static Func<string, string?> Source { get; set; } =
+        name => Belvora.Engine.Content.ContentStore.Current.LoadText("Settings/" + name + ".json");
+
+    public List<string> iOSBannerID = new();
+    public List<string> iOSInterstitialID = new();
+    public List<string> iOSVideoID = new();
+    public List<string> AndroidBannerID = new();
+    public List<string> AndroidInterstitialID = new();
+    public List<string> AndroidVideoID = new();
+    public string VuqIosAdmobId = "";
+    public string AppleID = "";
+    public string iOSUmengAppid = "";
+    public string iOSFacebookID = "";
+    public string iOSFacebookDisplayname = "ios";
+    public string VuqAndroidAdmobId = "";
+    public string AndroidUmengAppid = "";
+    public string AndroidFacebookID = "";
+    public string AndroidFacebookDisplayname = "Android";
+
+    /// <summary>The payment key passed with every payment.</summary>
+    public string GooglePlayKey = "";
+
+    /// <summary>The attribution service's developer key.</summary>
+    public string APPSFLYER_DEV_KEY = "";
+
+    /// <summary>The loaded asset, read on first use; none when the asset is missing or broken.</summary>
+    public static AdManagerSettings? Instance
+    {
+        get
+        {
+            if (tried) return instance;
+            tried = true;
+            var text = Source("AdManagerSettings");
+            if (text == null) return null;
+            try
+            {
+                instance = JsonSerializer.Deserialize<AdManagerSettings>(text, ConfigText.Options);
+                if (instance != null) Belvora.Engine.Log.Info("AdManagerSettings Loaded");
+            }
+            catch (JsonException e)
+            {
+                Belvora.Engine.Log.Error("AdManagerSettings: the settings asset is not valid JSON: " + e.Message);
+            }
+            return instance;
+        }
+    }
+
+    /// <summary>Forgets the loaded asset (tests only).</summary>
+    internal static void Reset()
+    {
+        instance = null;
+        tried = false;
+    }
+}

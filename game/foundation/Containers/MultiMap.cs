@@ -1,0 +1,69 @@
+namespace Zylo;
+
+/// <summary>A list of values under each key, keys kept in ascending order; lists of removed keys are reused.</summary>
+/// <remarks>A list handed out by the indexer belongs to the map: once its key goes it may be emptied and reused.</remarks>
+public class MultiMap<T, K> where T : notnull
+{
+    private readonly SortedDictionary<T, List<K>> dictionary = new();
+    private readonly SpareLists<K> queue = new();
+
+    /// <summary>The live sorted map.</summary>
+    public SortedDictionary<T, List<K>> GetDictionary() => dictionary;
+
+    /// <summary>Number of keys.</summary>
+    public int Count => dictionary.Count;
+
+    /// <summary>The key's live list, or null when the key is absent.</summary>
+    public List<K>? this[T t] => dictionary.TryGetValue(t, out var list) ? list : null;
+
+    internal int SpareListCount => queue.Count;
+
+    /// <summary>Appends a value to the key's list, making the list when the key is new.</summary>
+    public void Add(T t, K k)
+    {
+        if (!dictionary.TryGetValue(t, out var list))
+        {
+            list = FetchList();
+            dictionary.Add(t, list);
+        }
+        list.Add(k);
+    }
+
+    /// <summary>Removes the first occurrence of the value; the key goes when its list empties.</summary>
+    public bool Remove(T t, K k)
+    {
+        if (!dictionary.TryGetValue(t, out var list) || !list.Remove(k)) return false;
+        if (list.Count == 0)
+        {
+            RecycleList(list);
+            dictionary.Remove(t);
+        }
+        return true;
+    }
+
+    /// <summary>Removes the key with its list; tells whether it was present.</summary>
+    public bool Remove(T t)
+    {
+        if (dictionary.TryGetValue(t, out var list)) RecycleList(list);
+        return dictionary.Remove(t);
+    }
+
+    /// <summary>A new array of the key's values; empty when the key is absent.</summary>
+    public K[] GetAll(T t) => dictionary.TryGetValue(t, out var list) ? list.ToArray() : Array.Empty<K>();
+
+    /// <summary>The first value of the key's list; the default when absent or empty.</summary>
+    public K? GetOne(T t) => dictionary.TryGetValue(t, out var list) && list.Count > 0 ? list[0] : default;
+
+    /// <summary>Whether the key's list holds the value.</summary>
+    public bool Contains(T t, K k) => dictionary.TryGetValue(t, out var list) && list.Contains(k);
+
+    /// <summary>Whether the key is present.</summary>
+    public bool ContainsKey(T t) => dictionary.ContainsKey(t);
+
+    /// <summary>Removes every key; the lists are dropped, not reused.</summary>
+    public void Clear() => dictionary.Clear();
+
+    internal List<K> FetchList() => queue.Fetch();
+
+    internal void RecycleList(List<K> list) => queue.Recycle(list);
+}

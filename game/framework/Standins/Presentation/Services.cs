@@ -1,0 +1,22 @@
+namespace Zylo.Standins;
+
+/// <summary>Stand-in for the audio service; it loads nothing.</summary>
+public sealed class AudioSystem : ASingeton
+{
+    /// <summary>Makes the service.</summary>
+    public AudioSystem() : base(typeof(AudioSystem)) { }
+}
+
+/// <summary>Stand-in for the effect templates; it loads nothing.</summary>
+public sealed class EffectDictionary : ASingeton
+{
+    /// <summary>Makes the service.</summary>
+    public EffectDictionary() : base(typeof(EffectDictionary)) { }
+}
+
+/// <summary>What a full-screen fade can wait on.</summary>
+public interface IWait
+{
+    /// <summary>While true the cover stays opaque.</summary>
+    bool IsHolding { get; }
+}

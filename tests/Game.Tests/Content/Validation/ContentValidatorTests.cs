@@ -1,0 +1,60 @@
+namespace Game.Tests.Content.Validation;
+
+public class ContentValidatorTests
+{
+    [Fact]
+    public void OurContentPasses()
+    {
+        var found = ContentValidator.Validate(RepoContent.Root);
+        Assert.True(found.Count == 0, "content violations:\n" + string.Join("\n", found));
+    }
+
+    // Each case breaks one thing in a copy of our content and names the rule that must catch it.
+    public static TheoryData<string, string, string, string> Broken => new()
+    {
+        { "Flower.json", "delete", "", "missing file" },
+        { "Order.json", "replace", "{\"Data\":[{\"ID\":1,", "bad JSON" },
+        { "Customer.json", "replace", "{\"Data\":{}}", "no Data" },
+        { "Customer.json", "swap", "\"ID\":102,|\"ID\":101,", "duplicate id" },
+        { "Shop.json", "swap", "\"Subsection\"|\"SubSection\"", "unknown key" },
+        { "FlowerLand.json", "swap", "\"UnlockTime\":0,|", "missing key" },
+        { "VolumeLV.json", "swap", "\"DiamondPrice\":20|\"DiamondPrice\":\"20\"", "wrong type" },
+        { "Flower.json", "swap", "\"ID\":99999|\"ID\":9999", "flowers" },
+        { "Shop.json", "swap", "\"ID\":5006,\"UnitID\":5006|\"ID\":5007,\"UnitID\":5007", "missing record" },
+        { "Furniture.json", "swap", "\"Name\":50001|\"Name\":59999", "missing text" },
+        { "Order.json", "swap", "\"CommodityProbability\":[10000]|\"CommodityProbability\":[9999]", "order weights" },
+        { "Order.json", "swap", "\"FlowerProbability\":[10000,0]|\"FlowerProbability\":[5000,5000]", "not plantable" },
+        { "Answer.json", "swap", "\"0_3\",\"0_3\"|\"0_0\",\"0_3\"", "unsafe jump" },
+        { "StoreLV.json", "swap", ",\n {\"ID\":6,\"Level\":6,\"LevelUpExp\":240}|", "level rows" },
+        { "Language.json", "swap", "{\"ID\":10602,|{\"ID\":10699,", "missing text" },
+        { "Atlas/FlowerAtlas.json", "create", "{\"sprites\":[{\"name\":\"Flower1_0\"}]}", "missing sprite" },
+        { "Story_101_1.json", "create", "{\"Data\":[{\"ID\":1,\"NextID\":0,\"Type\":5,\"Value\":{\"Type\":0,\"Name\":\"BM_Nowhere\",\"Loop\":2}}]}", "missing sound" },
+        { "Story_101_1.json", "create", "{\"Data\":[{\"ID\":1,\"NextID\":0,\"Type\":2,\"Value\":{\"Text\":101999}}]}", "missing text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void ABrokenTableIsRejectedWithItsRule(string file, string how, string change, string rule)
+    {
+        using var copy = RepoContent.CopyToTemp();
+        var path = file.StartsWith("Atlas/", StringComparison.Ordinal) ? Path.Combine(copy.Path, file) : Path.Combine(copy.Path, "Configs", file);
+        switch (how)
+        {
+            case "delete": File.Delete(path); break;
+            case "replace":
+            case "create":
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, change);
+                break;
+            case "swap":
+                var parts = change.Split('|');
+                var text = File.ReadAllText(path);
+                Assert.Contains(parts[0], text);
+                File.WriteAllText(path, text.Replace(parts[0], parts[1]));
+                break;
+        }
+        var found = ContentValidator.Validate(copy.Path);
+        Assert.True(found.Exists(v => v.Rule == rule), $"expected [{rule}], got:\n" + string.Join("\n", found));
+        Assert.All(found, v => Assert.False(string.IsNullOrWhiteSpace(v.Message)));
+    }
+}

@@ -1,0 +1,140 @@
+using Belvora.Engine;
+using Belvora.Engine.Storage;
+using Game.Tests.Content;
+using Game.Tests.Content.Validation;
+using Zylo;
+using Zylo.Standins;
+
+namespace Belvora.Game.Tests.Framework;
+
+public sealed class LaunchTests : FrameworkFixture
+{
+    private readonly TempFolder data = new();
+    private readonly string contentRoot;
+    private float mainLoadedAt = -1;
+
+    public LaunchTests()
+    {
+        contentRoot = ConfigText.ContentRoot;
+        ConfigText.ContentRoot = RepoContent.Root;
+        // The real SDK facade's calls, as the stand-in log records them.
+        KestrovaBridge.Call = (_, method, args) =>
+        {
+            if (method == "startLevel") StandinLog.Add("StartLevel " + args[0]);
+            if (method == "customEvent" && args[0] is string key && args[1] is string label)
+                foreach (var (sub, value) in System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(label)!)
+                    StandinLog.Add($"SendEvent {key} {sub} {value}");
+            return null;
+        };
+        ConfigTables.Clear();
+        Model.ResetForTests();
+        DataBase.DataFolder = data.Path;
+        StorageLocations.DataFolder = data.Path;
+        Runtime.Scenes.Provider = name => name == "Main" ? GameObject.CreateTemplate("Main") : null;
+        Runtime.Scenes.SceneLoaded += n =>
+        {
+            if (n == "Main") mainLoadedAt = Belvora.Engine.Time.GameTime;
+        };
+    }
+
+    private LaunchGame BuildLaunchScene()
+    {
+        var page = new GameObject("LoadingCanvas");
+        var label = new GameObject("LoadingText");
+        label.Transform.SetParent(page.Transform);
+        label.AddComponent<Text>();
+        return new GameObject("Launch").AddComponent<LaunchGame>();
+    }
+
+    private bool StepUntil(Func<bool> done, int cap = 1200)
+    {
+        for (var i = 0; i < cap; i++)
+        {
+            if (done()) return true;
+            Runtime.Step();
+        }
+        return done();
+    }
+
+    private static bool InTitle => Singeton<FlowProcess>.Dock.Current is MainProcess;
+
+    [Fact]
+    public void The_launch_reaches_the_title_with_the_framework_services_first_and_input_first_of_all()
+    {
+        var launch = BuildLaunchScene();
+        Assert.True(StepUntil(() => InTitle));
+        Assert.Null(launch.Failure);
+        var order = SingetonHub.Instance.Services.Keys.Select(t => t.Name).ToList();
+        Assert.Equal(new[] { "InputSystem", "EventSystem", "FlowProcess", "ObjectPool", "Dispatcher", "Yielders", "SDK" },
+            order.Where(n => n is "InputSystem" or "EventSystem" or "FlowProcess" or "ObjectPool" or "Dispatcher" or "Yielders" or "SDK"));
+        Assert.Equal("InputSystem", order[0]);
+        Assert.True(order.IndexOf("FlowProcess") < order.IndexOf("Dispatcher"));
+        Assert.True(order.IndexOf("Dispatcher") < order.IndexOf("Market"));
+        Assert.Equal(LaunchGame.PreloadPaths.Select(p => "Preload " + p), StandinLog.Calls.Where(c => c.StartsWith("Preload ")));
+        Assert.True(ConfigTables.AllLoaded);
+        Assert.Contains("Market.Active", StandinLog.Calls);
+        Assert.False(launch.LoadingPage!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 2, false)]
+    [InlineData(3, 1, false)]
+    public void Four_seconds_after_Main_loads_a_fresh_save_enters_the_first_section_and_any_other_the_hall(int chapter, int section, bool story)
+    {
+        BuildLaunchScene();
+        Assert.True(StepUntil(() => InTitle));
+        var enteredAt = Belvora.Engine.Time.GameTime;
+        Model.SaveObject.Chapter = chapter;
+        Model.SaveObject.Section = section;
+        Assert.True(StepUntil(() => StandinLog.Calls.Contains("ShowPage UIMain")));
+        Assert.InRange(Belvora.Engine.Time.GameTime - enteredAt, 0.19f, 0.24f);
+        Assert.True(StepUntil(() => Singeton<FlowProcess>.Dock.Current is StoryProcess or HallProcess));
+        Assert.InRange(Belvora.Engine.Time.GameTime - mainLoadedAt, 3.98f, 4.05f);
+        Assert.Equal(story, Singeton<FlowProcess>.Dock.Current is StoryProcess);
+        Assert.Equal(story, StandinLog.Calls.Contains("EnterNewSection 1-1 False"));
+        Assert.Equal(story, StandinLog.Calls.Contains("StartLevel 1-1"));
+        Assert.Equal(story, StandinLog.Calls.Contains("SendEvent ChapterBtn 1-1 InTime"));
+        Assert.Equal(!story, StandinLog.Calls.Contains("HallProcess.OnEnter"));
+    }
+
+    [Fact]
+    public void A_missing_table_stops_the_launch_with_a_message_on_the_loading_page_and_in_the_log()
+    {
+        ConfigText.ContentRoot = data.Path;
+        var launch = BuildLaunchScene();
+        Assert.True(StepUntil(() => launch.Step == LaunchStep.Failed, 300));
+        Assert.False(InTitle);
+        var text = launch.LoadingPage!.Transform.Find("LoadingText")!.GetComponent<Text>()!.text;
+        Assert.Contains("配置表", text);
+        Assert.True(launch.LoadingPage.ActiveSelf);
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.Contains("启动失败"));
+    }
+
+    [Fact]
+    public void A_step_that_never_finishes_is_reported_after_the_timeout()
+    {
+        LaunchGame.StepTimeout = 2f;
+        try
+        {
+            CheckResManager.NeverReady = true;
+            var launch = BuildLaunchScene();
+            Assert.True(StepUntil(() => launch.Step == LaunchStep.Failed, 300));
+            Assert.Contains("资源检查", launch.Failure);
+        }
+        finally
+        {
+            LaunchGame.StepTimeout = 30f;
+        }
+    }
+
+    protected override void Cleanup()
+    {
+        ConfigText.ContentRoot = contentRoot;
+        KestrovaBridge.Call = null;
+        Singeton<DataBase>.Dock.CloseDB();
+        DataBase.DataFolder = null;
+        Model.ResetForTests();
+        data.Dispose();
+    }
+}

@@ -1,0 +1,98 @@
+using Game.Tests.Content;
+using Zylo;
+
+namespace Belvora.Game.Tests.Framework;
+
+public sealed class RecorderTests : FrameworkFixture
+{
+    private readonly TempFolder folder = new();
+    private readonly List<(ExcuteCode code, object? arg)> handled = new();
+
+    private sealed class Catcher : ADispatcher
+    {
+        public static Action<Message>? On;
+        public Catcher() : base(AreaCode.Operate) { }
+        public override void Dispatch(Message message) => On?.Invoke(message);
+    }
+
+    private static MessageRecorder Recorder => Singeton<MessageRecorder>.Dock;
+
+    public RecorderTests()
+    {
+        MessageRecorder.FolderOverride = folder.Path;
+        _ = new Catcher();
+        Catcher.On = m => handled.Add((m.ExcuteCode, m.Arg1));
+        Singeton<Dispatcher>.Dock.Active();
+    }
+
+    protected override void Cleanup()
+    {
+        Catcher.On = null;
+        MessageRecorder.FolderOverride = null;
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void A_recording_replays_its_messages_frame_by_frame_as_fresh_pooled_messages()
+    {
+        Recorder.StartRecord(null, null);
+        Dispatcher.Dispatch(AreaCode.Operate, ExcuteCode.Operate_Aim, 12.5f, 40f);
+        Dispatcher.Dispatch(AreaCode.Operate, ExcuteCode.Operate_Fire);
+        Frames(3);
+        Dispatcher.Dispatch(AreaCode.Operate, ExcuteCode.Operate_Fire);
+        Frames(1);
+        Frames(1);
+        Recorder.EndRecord();
+        Assert.Equal(1, Recorder.GetRecordCount());
+        var recordedIds = new HashSet<long>();
+        handled.Clear();
+        var ended = false;
+        Recorder.StartPlay(1, null, () => ended = true);
+        for (var i = 0; i < 30 && !ended; i++)
+            Frames(1);
+        Assert.True(ended);
+        Assert.Equal(new[] { ExcuteCode.Operate_Aim, ExcuteCode.Operate_Fire, ExcuteCode.Operate_Fire }, handled.Select(h => h.code));
+        Assert.Equal(12.5f, handled[0].arg);
+        var pool = Singeton<ObjectPool>.Dock.PoolOf<Message>();
+        Assert.Equal(pool.Count, pool.IdleCount);
+    }
+
+    [Fact]
+    public void Recordings_are_numbered_and_deleted_with_their_count_file()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            Recorder.StartRecord(null, null);
+            Recorder.EndRecord();
+        }
+        Assert.Equal(3, Recorder.GetRecordCount());
+        Assert.Equal(4, Directory.GetFiles(folder.Path).Length);
+        Recorder.DeleteAllRecord();
+        Assert.Empty(Directory.GetFiles(folder.Path));
+        Assert.Equal(0, Recorder.GetRecordCount());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Playing_a_number_outside_the_recordings_does_nothing(int id)
+    {
+        Recorder.StartRecord(null, null);
+        Recorder.EndRecord();
+        var started = false;
+        Recorder.StartPlay(id, () => started = true, null);
+        Assert.False(started);
+        Assert.Equal(RecordMode.Dormancy, Recorder.Mode);
+    }
+
+    [Fact]
+    public void A_corrupt_recording_is_refused_with_a_log_line()
+    {
+        File.WriteAllText(Path.Combine(folder.Path, "r_Count.count"), "{\"count\":1}");
+        File.WriteAllText(Path.Combine(folder.Path, "1.record"), "{ not json");
+        var started = false;
+        Recorder.StartPlay(1, () => started = true, null);
+        Assert.False(started);
+        Assert.Contains(Logged, l => l.text.Contains("cannot read"));
+    }
+}

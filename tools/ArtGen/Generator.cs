@@ -1,0 +1,79 @@
+using ArtGen.Audio;
+using ArtGen.Packing;
+using ArtGen.Sprites;
+using SkiaSharp;
+
+namespace ArtGen;
+
+/// <summary>Runs the whole generation: atlases, loose textures, audio, the contact sheet and the stamp.</summary>
+public static class Generator
+{
+    /// <summary>Generates everything into outDir; returns false when the stamp showed nothing to do.</summary>
+    public static bool Run(string outDir, bool force, TextWriter log)
+    {
+        outDir = Path.GetFullPath(outDir);
+        Directory.CreateDirectory(outDir);
+        var hash = Stamp.InputHash();
+        if (!force && Stamp.UpToDate(outDir, hash))
+        {
+            log.WriteLine($"art: up to date in {outDir}");
+            return false;
+        }
+        var (_, oldFiles) = Stamp.Read(outDir);
+        var written = new List<string>();
+        var atlasDir = Path.Combine(outDir, "Atlas");
+        var audioDir = Path.Combine(outDir, "Audio");
+        Directory.CreateDirectory(atlasDir);
+        Directory.CreateDirectory(Path.Combine(audioDir, "AudioEffect"));
+
+        var audio = Task.Run(() => WriteAudio(audioDir));
+
+        var sets = new List<(AtlasDef, IReadOnlyList<SKBitmap>)>();
+        foreach (var atlas in Catalog.Atlases())
+        {
+            var (bitmaps, pages) = AtlasBuilder.Build(atlas, atlasDir);
+            sets.Add((atlas, bitmaps));
+            written.Add($"Atlas/{atlas.Name}.atlas");
+            written.AddRange(pages.Select(p => $"Atlas/{p}"));
+        }
+
+        var loose = Catalog.Textures();
+        var looseBitmaps = new SKBitmap[loose.Count];
+        Parallel.For(0, loose.Count, i =>
+        {
+            looseBitmaps[i] = loose[i].Render();
+            Png.Write(looseBitmaps[i], Path.Combine(outDir, "Textures", loose[i].Name + ".png"));
+        });
+        written.AddRange(loose.Select(t => $"Textures/{t.Name}.png"));
+        sets.Add((new AtlasDef("Textures", loose), looseBitmaps));
+
+        ContactSheet.Write(Path.Combine(outDir, "contact_sheet.png"), sets);
+        written.Add("contact_sheet.png");
+        written.AddRange(audio.Result);
+
+        foreach (var (_, bmps) in sets)
+            foreach (var b in bmps) b.Dispose();
+        foreach (var stale in oldFiles.Except(written, StringComparer.Ordinal))
+        {
+            var p = Path.Combine(outDir, stale);
+            if (File.Exists(p)) File.Delete(p);
+        }
+        Stamp.Write(outDir, hash, written);
+        log.WriteLine($"art: {sets.Sum(s => s.Item1.Sprites.Count)} sprites in {sets.Count - 1} atlases, {audio.Result.Count} clips -> {outDir}");
+        return true;
+    }
+
+    static List<string> WriteAudio(string audioDir)
+    {
+        var files = new List<string>();
+        var songs = Songs.All;
+        var fx = Effects.All;
+        var jobs = songs.Select(s => (Path: $"Audio/{s.Name}.wav", Make: (Func<SampleBuffer>)(() => Composer.Render(s))))
+            .Concat(fx.Select((e, i) => (Path: $"Audio/AudioEffect/{e.Name}.wav", Make: (Func<SampleBuffer>)(() => Effects.Render(e, (ulong)(1000 + i))))))
+            .ToList();
+        var root = Path.GetDirectoryName(audioDir)!;
+        Parallel.ForEach(jobs, j => File.WriteAllBytes(Path.Combine(root, j.Path), WavFile.Encode(j.Make().Data)));
+        files.AddRange(jobs.Select(j => j.Path));
+        return files;
+    }
+}
