@@ -15,6 +15,7 @@ public static class ComponentKinds
     static ComponentKinds()
     {
         Register<Transform>("Transform");
+        Rendering.RenderingAssets.Register();
         PlatformKinds.Register();
     }
 

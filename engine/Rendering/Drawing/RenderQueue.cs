@@ -25,8 +25,7 @@ internal sealed class RenderQueue
         _all.Clear();
         var rt = Runtime.Current;
         if (rt == null) return;
-        var roots = rt.RootsSnapshot();
-        for (var r = roots.Length - 1; r >= 0; r--) _stack.Push(roots[r].Transform);
+        for (var r = rt.RootCount - 1; r >= 0; r--) _stack.Push(rt.RootAt(r).Transform);
         while (_stack.Count > 0)
         {
             var t = _stack.Pop();
