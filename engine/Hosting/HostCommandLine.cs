@@ -33,7 +33,10 @@ public static class HostCommandLine
             }
         }
         if (screenshot != null && frames == 0) frames = 1;
-        var options = new HostOptions { Settings = EngineSettings.Load(StorageLocations.SettingsFile), OnStart = onStart };
+        var settings = EngineSettings.Load(StorageLocations.SettingsFile);
+        if (!string.IsNullOrEmpty(settings.DataFolder)) StorageLocations.DataFolder = settings.DataFolder;
+        Log.EchoInfo = string.Equals(settings.LogLevel, "Info", StringComparison.OrdinalIgnoreCase);
+        var options = new HostOptions { Settings = settings, OnStart = onStart };
         var logFile = new LogFile(Path.Combine(StorageLocations.DataFolder, "log.txt"));
         Log.Sink = logFile.Write;
         return headless ? RunHeadless(options, frames) : RunWindow(options, frames, screenshot);

@@ -55,6 +55,9 @@ internal sealed class WindowHarness : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>Renders frames with an action run before each draw and returns the last back buffer.</summary>
+    public static Shot Capture(int width, int height, int frames, Action beforeDraw) => Capture(width, height, frames, _ => beforeDraw());
+
     /// <summary>Renders the given number of frames in a window of the size and returns the last back buffer.</summary>
     public static Shot Capture(int width, int height, int frames = 3, Action<int>? beforeDraw = null)
     {
