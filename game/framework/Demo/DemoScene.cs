@@ -2,6 +2,7 @@ using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Content;
 using Belvora.Engine.Rendering;
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 namespace Zylo;
@@ -26,10 +27,18 @@ public static class DemoScene
         camera.OrthographicSize = 20f;
         camera.BackgroundColor = new Color(0.12f, 0.14f, 0.18f, 1f);
         Child(root, "GameMain").AddComponent<global::Main>();
-        Child(root, "Count").AddComponent<Text>().text = "0";
-        Child(root, "Button").AddComponent<Button>();
-        var blood = Child(root, "blood");
-        blood.AddComponent<Text>();
+        var canvas = Child(root, "HudCanvas", ui: true);
+        canvas.Layer = Canvas.UILayer;
+        canvas.AddComponent<Canvas>();
+        var count = Child(canvas, "Count", ui: true);
+        var countText = Label(count, 48, new Vector2(0, 400));
+        countText.Value = "0";
+        var button = Child(canvas, "Button", ui: true);
+        Label(button, 36, new Vector2(0, -420)).Value = "回放";
+        button.AddComponent<Button>();
+        var blood = Child(canvas, "blood", ui: true);
+        var bloodText = Label(blood, 26, Vector2.Zero);
+        bloodText.Color = new Color(1f, 0.95f, 0.4f, 1f);
         blood.SetActive(false);
         return root;
     }
@@ -37,19 +46,40 @@ public static class DemoScene
     /// <summary>Registers the scene's builder with the content store under "Scenes/BoxDemo".</summary>
     public static void Register() => AssetBuilders.Register<GameObject>("Scenes/" + Name, Build);
 
-    /// <summary>Finds the scene objects the demo reads by name, inactive ones included.</summary>
+    /// <summary>Finds the scene objects the demo reads by name, inactive ones included, and puts the HUD canvas over the camera's view.</summary>
     public static void FindSceneObjects()
     {
         Blood = null;
         foreach (var r in Runtime.Current?.RootsSnapshot() ?? Array.Empty<GameObject>())
-            if (r.Name == "blood")
-                Blood = r;
+        {
+            if (r.Name != "HudCanvas")
+                continue;
+            if (r.GetComponent<Canvas>() is { } c)
+            {
+                c.WorldCamera = Camera.Main;
+                c.PlaneDistance = 10f;
+                c.UpdateView();
+            }
+            Blood = r.Transform.Find("blood")?.GameObject;
+        }
     }
 
-    private static GameObject Child(GameObject root, string name)
+    private static GameObject Child(GameObject root, string name, bool ui = false)
     {
-        var go = GameObject.CreateTemplate(name);
+        var go = GameObject.CreateTemplate(name, ui);
         go.Transform.SetParent(root.Transform);
+        if (ui) go.Layer = Canvas.UILayer;
         return go;
+    }
+
+    private static Text Label(GameObject go, int size, Vector2 at)
+    {
+        var rt = (RectTransform)go.Transform;
+        rt.SizeDelta = new Vector2(200, size * 1.5f);
+        rt.AnchoredPosition = at;
+        var t = go.AddComponent<Text>();
+        t.FontSize = size;
+        t.Alignment = TextAnchor.MiddleCenter;
+        return t;
     }
 }

@@ -1,5 +1,6 @@
 using Belvora.Engine;
 using Zylo;
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 /// <summary>Hit points.</summary>

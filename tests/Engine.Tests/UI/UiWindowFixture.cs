@@ -52,7 +52,7 @@ internal sealed class UiWindowFixture
     public (int X, int Y) Pixel(float fromLeft, float fromTop)
         => ((int)MathF.Round(UiCamera.Rect.X * Width + fromLeft * Scale), (int)MathF.Round(fromTop * Scale));
 
-    public Shot Capture(int frames = 4) => WindowHarness.Capture(Width, Height, frames, () => Runtime.Step());
+    public Shot Capture(int frames = 4) => WindowHarness.Capture(Width, Height, frames, _ => Runtime.Step());
 
     public static Image Panel(Transform parent, string name, Color color, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
