@@ -22,6 +22,7 @@ public static class AssetLoaders
         Register<string>(s => s.Text);
         Register<TextAsset>(s => new TextAsset(s.Name, s.Text, s.Bytes));
         Register<GameObject>(Scenes.Templates.ReadAsset, ContentExtensions.Template, ContentExtensions.Scene);
+        Rendering.RenderingAssets.Register();
     }
 
     /// <summary>Registers (or replaces) the loader of <typeparamref name="T"/> for files with the given extensions (none: any file).</summary>

@@ -188,6 +188,8 @@ public sealed class Runtime
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 
+    internal GameObject RootAt(int index) => _roots[index];
+
     internal int RootIndex(GameObject go) => _roots.IndexOf(go);
 
     internal void MoveRoot(GameObject go, int index)

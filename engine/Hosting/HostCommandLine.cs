@@ -33,7 +33,10 @@ public static class HostCommandLine
             }
         }
         if (screenshot != null && frames == 0) frames = 1;
-        var options = new HostOptions { Settings = EngineSettings.Load(StorageLocations.SettingsFile), OnStart = onStart };
+        var settings = EngineSettings.Load(StorageLocations.SettingsFile);
+        if (!string.IsNullOrEmpty(settings.DataFolder)) StorageLocations.DataFolder = settings.DataFolder;
+        Log.EchoInfo = string.Equals(settings.LogLevel, "Info", StringComparison.OrdinalIgnoreCase);
+        var options = new HostOptions { Settings = settings, OnStart = onStart };
         var logFile = new LogFile(Path.Combine(StorageLocations.DataFolder, "log.txt"));
         Log.Sink = logFile.Write;
         return headless ? RunHeadless(options, frames) : RunWindow(options, frames, screenshot);
@@ -58,9 +61,9 @@ public static class HostCommandLine
             host.Run();
             return screenshot != null && !host.ScreenshotWritten ? 1 : 0;
         }
-        catch (Exception e) when (e is InvalidOperationException or NoSuitableGraphicsDeviceException or DllNotFoundException)
+        catch (Exception e) when (e is NoSuitableGraphicsDeviceException or DllNotFoundException or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Error($"Window: the graphics device could not be created: {e.Message}");
+            Log.Error($"Window: the window or graphics device could not be created: {e}");
             Console.Error.WriteLine($"Belvora cannot open its window: {e.Message}");
             return 3;
         }

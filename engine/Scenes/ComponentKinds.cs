@@ -15,6 +15,8 @@ public static class ComponentKinds
     static ComponentKinds()
     {
         Register<Transform>("Transform");
+        Rendering.RenderingAssets.Register();
+        PlatformKinds.Register();
     }
 
     /// <summary>Registers <typeparamref name="T"/> under <paramref name="name"/>; the file's fields are set by reflection.</summary>

@@ -28,7 +28,7 @@ public class Text : Graphic, ILayoutElement
     [CloneIgnore] private Color _parsedColor;
     [CloneIgnore] private TextLayout? _free;
     [CloneIgnore] private TextLayout? _wrapped;
-    [CloneIgnore] private float _wrappedWidth = float.NaN;
+    private float _wrappedWidth = float.NaN;
     [CloneIgnore] private List<Texture?>? _quadTextures;
     [CloneIgnore] private bool _builtWithGlyphs;
 
@@ -227,8 +227,8 @@ public class Text : Graphic, ILayoutElement
             Log.Warning($"text: inline sprite {it.SpriteIndex} of font {font?.Name} is not available");
             return;
         }
-        var sc = new Color(color.R, color.G, color.B, color.A);
-        AddQuad(vh, box, sprite.OuterUv, sc);
+        // Inline sprites keep their own colours; only the text's alpha fades them.
+        AddQuad(vh, box, sprite.OuterUv, new Color(1, 1, 1, color.A));
         textures.Add(sprite.Texture);
     }
 

@@ -19,7 +19,11 @@ public static class UISystem
 
 #pragma warning disable CA2255
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void InstallOnLoad() => Install();
+    internal static void InstallOnLoad()
+    {
+        Install();
+        UIComponentKinds.Register();
+    }
 #pragma warning restore CA2255
 
     /// <summary>Makes sure the UI hooks run in the current runtime.</summary>
@@ -55,8 +59,9 @@ public static class UISystem
     /// <summary>The pixel height of the UI's view (the first root canvas's camera, else the logical screen).</summary>
     internal static float ViewPixelHeight()
     {
-        foreach (var c in Canvas.All)
-            if (c.WorldCamera is { } cam && cam.Alive()) return cam.PixelHeight;
+        var all = Canvas.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].WorldCamera is { } cam && cam.Alive()) return cam.PixelHeight;
         return Screen.Height;
     }
 }

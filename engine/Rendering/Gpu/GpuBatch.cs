@@ -25,6 +25,8 @@ internal sealed class GpuBatch
     private VertexPositionColorTexture[] _verts = new VertexPositionColorTexture[4096];
     private int[] _idx = new int[6144];
     private int _vCount, _iCount;
+    private readonly VertexPositionColorTexture[] _fill = new VertexPositionColorTexture[4];
+    private static readonly short[] FillIndices = [0, 1, 2, 0, 2, 3];
     private Texture2D? _tex;
     private BlendState? _blend;
     private ClipRect? _clip;
@@ -163,15 +165,12 @@ internal sealed class GpuBatch
         _effect.Projection = Microsoft.Xna.Framework.Matrix.Identity;
         _effect.Texture = _white;
         var c = XnaConvert.Opaque(color);
-        var q = new[]
-        {
-            new VertexPositionColorTexture(new XVector3(-1, -1, 0.5f), c, XVector2.Zero),
-            new VertexPositionColorTexture(new XVector3(1, -1, 0.5f), c, XVector2.Zero),
-            new VertexPositionColorTexture(new XVector3(1, 1, 0.5f), c, XVector2.Zero),
-            new VertexPositionColorTexture(new XVector3(-1, 1, 0.5f), c, XVector2.Zero),
-        };
+        _fill[0] = new VertexPositionColorTexture(new XVector3(-1, -1, 0.5f), c, XVector2.Zero);
+        _fill[1] = new VertexPositionColorTexture(new XVector3(1, -1, 0.5f), c, XVector2.Zero);
+        _fill[2] = new VertexPositionColorTexture(new XVector3(1, 1, 0.5f), c, XVector2.Zero);
+        _fill[3] = new VertexPositionColorTexture(new XVector3(-1, 1, 0.5f), c, XVector2.Zero);
         _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, q, 0, 4, new short[] { 0, 1, 2, 0, 2, 3 }, 0, 2);
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _fill, 0, 4, FillIndices, 0, 2);
         DrawCalls++;
     }
 

@@ -22,8 +22,16 @@ public sealed class SpriteRenderer : Renderer
         _ref = new SpriteRef(atlas, sprite);
     }
 
-    /// <summary>The late-bound reference, if any.</summary>
-    public SpriteRef? SpriteReference => _ref;
+    /// <summary>The late-bound reference, if any; setting one replaces a directly set sprite.</summary>
+    public SpriteRef? SpriteReference
+    {
+        get => _ref;
+        set
+        {
+            _ref = value;
+            if (value != null) _sprite = null;
+        }
+    }
 
     /// <summary>Tint colour (multiplies the sprite; alpha fades it).</summary>
     public Color Color { get; set; } = Color.White;

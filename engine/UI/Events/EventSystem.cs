@@ -19,6 +19,7 @@ public sealed class EventSystem
     private readonly BaseEventData _base = new();
     private readonly List<RaycastResult> _hits = new();
     private PointerState _fed;
+    private bool _useFed;
     private PointerState _sample;
     private bool _wasHeld;
     private Vector2 _lastPosition;
@@ -34,7 +35,7 @@ public sealed class EventSystem
     /// <summary>The event system of the current runtime (made with the first canvas).</summary>
     public static EventSystem? Current => UISystem.Events;
 
-    /// <summary>Supplies the pointer each frame (the host's mouse sample); when null the last fed state is used.</summary>
+    /// <summary>Supplies the pointer each frame; when null, the state given to <see cref="Feed"/> is used, else the host's sample.</summary>
     public static Func<PointerState>? PointerSource { get; set; }
 
     /// <summary>Dead zone around a press, in reference pixels (1334 per view height), before a drag begins.</summary>
@@ -56,7 +57,11 @@ public sealed class EventSystem
     public RaycastResult CurrentRaycast => _hit;
 
     /// <summary>Gives the pointer state for the coming frames (tests, hosts without a source).</summary>
-    public void Feed(PointerState state) => _fed = state;
+    public void Feed(PointerState state)
+    {
+        _fed = state;
+        _useFed = true;
+    }
 
     /// <summary>Selects an object (deselecting the previous one).</summary>
     public void SetSelectedGameObject(GameObject? go)
@@ -82,7 +87,7 @@ public sealed class EventSystem
     /// <summary>Samples the pointer and raycasts it (input phase).</summary>
     internal void Sample()
     {
-        _sample = PointerSource?.Invoke() ?? _fed;
+        _sample = PointerSource?.Invoke() ?? (_useFed ? _fed : FromHost());
         _hit = Raycast(_sample.Position);
     }
 
@@ -104,6 +109,14 @@ public sealed class EventSystem
         _wasHeld = s.Held && !s.Canceled;
         _lastPosition = s.Position;
         if (CurrentSelectedGameObject is { } sel) ExecuteEvents.Execute(sel, Reset(_base), ExecuteEvents.UpdateSelected);
+    }
+
+    /// <summary>The host's mouse sample: a press only begins inside the logical frame; focus loss while held cancels.</summary>
+    private PointerState FromHost()
+    {
+        var s = Hosting.PointerInput.Current;
+        var held = s.Down && (_wasHeld || s.InFrame);
+        return new PointerState(held, s.Position, held && !s.Focused);
     }
 
     private void Press()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Belvora.Engine;
 using Zylo;
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 /// <summary>The demo mode: a hundred boxes, the fire line, the player, the operator and a recorded run.</summary>
@@ -32,7 +33,7 @@ public sealed class BoxGameFlow : AFlow
         ObjectPool<Player>.Create(null);
         operater = ObjectPool<GameOperater>.Create(null);
         Singeton<MessageRecorder>.Dock.StartRecord(null, null);
-        GameObject.Find("Button")?.GetComponent<Button>()?.AddListener(Replay);
+        GameObject.Find("Button")?.GetComponent<Button>()?.OnClick.AddListener(Replay);
     }
 
     /// <summary>Resets the score.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Belvora.Engine;
 using Zylo;
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 /// <summary>The demo's player: aims the fire line and fires pooled balls along it.</summary>
@@ -39,6 +40,6 @@ public sealed class Player : AEntity
         Singeton<ObjectPool>.Dock.RecicleObj(ball, BallLife);
         count++;
         if (countText != null)
-            countText.text = count.ToString(CultureInfo.InvariantCulture);
+            countText.Value = count.ToString(CultureInfo.InvariantCulture);
     }
 }

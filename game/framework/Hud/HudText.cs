@@ -1,3 +1,4 @@
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 namespace Zylo;
@@ -10,7 +11,7 @@ public static class HudText
     {
         if (component is not Text t)
             return false;
-        t.text = value;
+        t.Value = value;
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 namespace Zylo;
@@ -15,8 +16,8 @@ public sealed partial class UIDispatcher
             return;
         HUD.SetValue<Text>(owner, t =>
         {
-            t.text = counter.Value.ToString(CultureInfo.InvariantCulture);
-            counter.Bind(v => HUD.SetValue<Text>(owner, tt => tt.text = v.ToString(CultureInfo.InvariantCulture), Tag));
+            t.Value = counter.Value.ToString(CultureInfo.InvariantCulture);
+            counter.Bind(v => HUD.SetValue<Text>(owner, tt => tt.Value = v.ToString(CultureInfo.InvariantCulture), Tag));
         }, Tag);
     }
 }

@@ -18,7 +18,8 @@ internal sealed class WindowHarness : Game
 {
     private readonly GraphicsDeviceManager _gdm;
     private readonly int _w, _h;
-    private Action? _beforeDraw;
+    private Action<int>? _beforeDraw;
+    private int _frame;
     private Microsoft.Xna.Framework.Color[]? _pixels;
 
     private WindowHarness(int w, int h)
@@ -43,7 +44,7 @@ internal sealed class WindowHarness : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _beforeDraw?.Invoke();
+        _beforeDraw?.Invoke(++_frame);
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != _w || pp.BackBufferHeight != _h)
             throw new InvalidOperationException($"back buffer is {pp.BackBufferWidth}x{pp.BackBufferHeight}, wanted {_w}x{_h}");
@@ -54,8 +55,11 @@ internal sealed class WindowHarness : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>Renders frames with an action run before each draw and returns the last back buffer.</summary>
+    public static Shot Capture(int width, int height, int frames, Action beforeDraw) => Capture(width, height, frames, _ => beforeDraw());
+
     /// <summary>Renders the given number of frames in a window of the size and returns the last back buffer.</summary>
-    public static Shot Capture(int width, int height, int frames = 3, Action? beforeDraw = null)
+    public static Shot Capture(int width, int height, int frames = 3, Action<int>? beforeDraw = null)
     {
         using var g = new WindowHarness(width, height) { _beforeDraw = beforeDraw };
         for (var i = 0; i < frames; i++) g.RunOneFrame();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Belvora.Engine;
 using Game.Tests.Content;
 using Zylo;
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 namespace Belvora.Game.Tests.Framework;
@@ -35,7 +36,7 @@ public sealed class DemoSceneTests : FrameworkFixture
         Assert.IsType<BoxGameFlow>(Singeton<FlowProcess>.Dock.Current);
         Assert.Equal(100, Singeton<EventSystemPellet<Box>>.Dock.Count);
         Assert.Equal(100, Texts.LiveCount);
-        Assert.All(Singeton<ObjectPool>.Dock.PoolOf<Box>().Objects, b => Assert.Equal("50", HUD.GetValue<Text>(b.HP, "DEFAULT")!.text));
+        Assert.All(Singeton<ObjectPool>.Dock.PoolOf<Box>().Objects, b => Assert.Equal("50", HUD.GetValue<Text>(b.HP, "DEFAULT")!.Value));
     }
 
     [Fact]
@@ -56,7 +57,7 @@ public sealed class DemoSceneTests : FrameworkFixture
         var box = ObjectPool<Box>.Create(b => b.HP.Init(50));
         Frames(1);
         var text = HUD.GetValue<Text>(box.HP, "DEFAULT")!;
-        Assert.Equal("50", text.text);
+        Assert.Equal("50", text.Value);
         box.HP.Damage(80);
         Assert.Equal(0, box.HP.HP.Value);
         Assert.False(box.HP.IsAlive);
@@ -68,10 +69,10 @@ public sealed class DemoSceneTests : FrameworkFixture
         Frames(1);
         Assert.True(box.GO!.ActiveSelf);
         var shown = HUD.GetValue<Text>(box.HP, "DEFAULT")!;
-        Assert.Equal("50", shown.text);
+        Assert.Equal("50", shown.Value);
         box.HP.Damage(10);
         box.HP.RecoverHP(30);
-        Assert.Equal("50", shown.text);
+        Assert.Equal("50", shown.Value);
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public sealed class DemoSceneTests : FrameworkFixture
         var player = Model.Battle.Player!;
         player.Fire();
         player.Fire();
-        Assert.Equal("2", GameObject.Find("Count")!.GetComponent<Text>()!.text);
+        Assert.Equal("2", GameObject.Find("Count")!.GetComponent<Text>()!.Value);
         var balls = Singeton<ObjectPool>.Dock.PoolOf<ABall>();
         Assert.Equal(2, balls.Count - balls.IdleCount);
         Frames((int)(Player.BallLife * 60) + 5);
@@ -107,7 +108,7 @@ public sealed class DemoSceneTests : FrameworkFixture
         Frames(3);
         Assert.Equal(1, Model.Battle.Player!.Count);
         var flow = (BoxGameFlow)Singeton<FlowProcess>.Dock.Current!;
-        GameObject.Find("Button")!.GetComponent<Button>()!.Click();
+        GameObject.Find("Button")!.GetComponent<Button>()!.Press();
         Assert.False(flow.Operater!.Enable);
         Frames(10);
         Assert.Equal(2, Model.Battle.Player.Count);

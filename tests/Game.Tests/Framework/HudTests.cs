@@ -1,6 +1,7 @@
 using System.Numerics;
 using Belvora.Engine;
 using Zylo;
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 namespace Belvora.Game.Tests.Framework;
@@ -114,13 +115,13 @@ public sealed class HudTests : EntityFixture
         var hp = new Cint(50);
         Dispatcher.Dispatch(AreaCode.UI, ExcuteCode.UI_BloodTextShow, a, hp);
         Frames(1);
-        Assert.Equal("50", o.component!.text);
+        Assert.Equal("50", o.component!.Value);
         hp.SetPropert(30);
-        Assert.Equal("30", o.component.text);
+        Assert.Equal("30", o.component.Value);
         HUD.Recicle<Text>(a, "DEFAULT");
         HUD.Register<Text>(b, t, "DEFAULT", "self");
-        o.component.text = "b";
+        o.component.Value = "b";
         hp.SetPropert(10);
-        Assert.Equal("b", o.component.text);
+        Assert.Equal("b", o.component.Value);
     }
 }

@@ -3,6 +3,7 @@ using Belvora.Engine.Storage;
 using Game.Tests.Content;
 using Game.Tests.Content.Validation;
 using Zylo;
+using Belvora.Engine.UI;
 using Zylo.Standins;
 
 namespace Belvora.Game.Tests.Framework;
@@ -107,7 +108,7 @@ public sealed class LaunchTests : FrameworkFixture
         var launch = BuildLaunchScene();
         Assert.True(StepUntil(() => launch.Step == LaunchStep.Failed, 300));
         Assert.False(InTitle);
-        var text = launch.LoadingPage!.Transform.Find("LoadingText")!.GetComponent<Text>()!.text;
+        var text = launch.LoadingPage!.Transform.Find("LoadingText")!.GetComponent<Text>()!.Value;
         Assert.Contains("配置表", text);
         Assert.True(launch.LoadingPage.ActiveSelf);
         Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.Contains("启动失败"));

@@ -14,9 +14,15 @@ public sealed class GeneratedSetTests(GeneratedSet set)
         {
             var file = Path.Combine(set.First, "Atlas", atlas + ".atlas");
             if (!File.Exists(file)) { missing.Add($"atlas {atlas}"); continue; }
-            var names = GeneratedSet.ReadAtlas(set.First, atlas).GetProperty("sprites").EnumerateArray()
-                .Select(s => s.GetProperty("name").GetString()).ToHashSet(StringComparer.Ordinal);
-            missing.AddRange(sprites.Where(s => !names.Contains(s)).Select(s => $"sprite {atlas}/{s}"));
+            var sizes = GeneratedSet.ReadAtlas(set.First, atlas).GetProperty("sprites").EnumerateArray()
+                .ToDictionary(s => s.GetProperty("name").GetString()!, s => $"{s.GetProperty("w").GetInt32()}x{s.GetProperty("h").GetInt32()}", StringComparer.Ordinal);
+            foreach (var entry in sprites)
+            {
+                var at = entry.IndexOf(" @", StringComparison.Ordinal);
+                var name = at < 0 ? entry : entry[..at];
+                if (!sizes.TryGetValue(name, out var size)) missing.Add($"sprite {atlas}/{name}");
+                else if (at >= 0 && size != entry[(at + 2)..]) missing.Add($"sprite {atlas}/{name} is {size}, not {entry[(at + 2)..]}");
+            }
         }
         missing.AddRange(expected.Clips.Where(c => !File.Exists(Path.Combine(set.First, c + ".wav"))).Select(c => $"clip {c}"));
         missing.AddRange(expected.Textures.Where(t => !File.Exists(Path.Combine(set.First, "Textures", t + ".png"))).Select(t => $"texture {t}"));

@@ -13,6 +13,8 @@ public static class FlowerPainter
         {
             case PetalForm.Cup: Cup(c, f, cx, cy, r, open, angle, ow); return;
             case PetalForm.Bell: Bells(c, f, cx, cy, r, open, ow); return;
+            case PetalForm.Cluster: Cluster(c, f, cx, cy, r, open, ow); return;
+            case PetalForm.Hanging: Hanging(c, f, cx, cy, r, open, ow); return;
         }
         c.Save();
         c.RotateDegrees(angle, cx, cy);
@@ -83,6 +85,56 @@ public static class FlowerPainter
             Ink.Soft(c, p, i % 2 == 0 ? f.Petal : f.Tip, ow, gloss: true);
             using var dot = Shapes.Circle(bx, by, br * 0.2f);
             Ink.Flat(c, dot, f.Centre);
+        }
+    }
+
+    static void Cluster(SKCanvas c, FlowerSpec f, float cx, float cy, float r, float open, float ow)
+    {
+        var rng = new Rng((ulong)f.Id * 31 + 7);
+        using var dome = Shapes.Circle(cx, cy, r * (0.7f + 0.3f * open));
+        Ink.Soft(c, dome, Palette.Mix(f.Petal, f.Tip, 0.5f), ow, gloss: false);
+        int n = (int)(6 + 12 * open);
+        var pts = Enumerable.Range(0, n).Select(i =>
+        {
+            float a = (float)(rng.Next() * Math.PI * 2), d = (float)Math.Sqrt(rng.Next()) * r * 0.72f * (0.7f + 0.3f * open);
+            return (X: cx + d * MathF.Cos(a), Y: cy + d * MathF.Sin(a), K: i);
+        }).OrderBy(p => p.Y).ToList();
+        foreach (var (x, y, k) in pts)
+        {
+            float fr = r * 0.3f;
+            using var floret = Shapes.Star(x, y, fr, fr * 0.62f, 4, -45 + k * 23, 0.45f);
+            var col = k % 3 == 0 ? f.Tip : k % 3 == 1 ? f.Petal : Palette.Light(f.Petal, 0.3f);
+            Ink.Soft(c, floret, col, Math.Max(1f, ow * 0.7f), gloss: false);
+            using var dot = Shapes.Circle(x, y, fr * 0.16f);
+            Ink.Flat(c, dot, f.Centre);
+        }
+        Ink.Sparkle(c, cx - r * 0.35f, cy - r * 0.4f, r * 0.16f, SKColors.White);
+    }
+
+    static void Hanging(SKCanvas c, FlowerSpec f, float cx, float cy, float r, float open, float ow)
+    {
+        using var arch = new SKPath();
+        arch.MoveTo(cx - r * 0.9f, cy + r * 0.2f);
+        arch.QuadTo(cx, cy - r * 0.7f, cx + r * 1.0f, cy + r * 0.1f);
+        Ink.Stroke(c, arch, Palette.Outline(f.Leaf), Math.Max(2, r * 0.09f) + 2);
+        Ink.Stroke(c, arch, f.Leaf, Math.Max(2, r * 0.09f));
+        int n = Math.Max(3, f.Petals);
+        for (int i = 0; i < n; i++)
+        {
+            float u = (i + 0.5f) / n;
+            float x = cx - r * 0.9f + u * r * 1.9f;
+            float y = cy + r * 0.2f - 4 * u * (1 - u) * r * 0.45f - u * r * 0.1f;
+            float br = r * (0.2f + 0.14f * (1 - Math.Abs(u - 0.45f))) * (0.6f + 0.4f * open);
+            Ink.Line(c, x, y, x, y + br * 0.8f, f.Leaf, Math.Max(1.5f, r * 0.05f));
+            using var bell = new SKPath();
+            float by = y + br * 0.7f;
+            bell.MoveTo(x - br * 0.95f, by + br * 1.5f);
+            bell.CubicTo(x - br * 1.1f, by + br * 0.2f, x - br * 0.6f, by - br * 0.1f, x, by);
+            bell.CubicTo(x + br * 0.6f, by - br * 0.1f, x + br * 1.1f, by + br * 0.2f, x + br * 0.95f, by + br * 1.5f);
+            bell.QuadTo(x + br * 0.5f, by + br * 1.2f, x, by + br * 1.55f);
+            bell.QuadTo(x - br * 0.5f, by + br * 1.2f, x - br * 0.95f, by + br * 1.5f);
+            bell.Close();
+            Ink.Soft(c, bell, f.Petal, Math.Max(1.2f, ow * 0.8f), gloss: true, outlineColor: Palette.Outline(f.Tip));
         }
     }
 

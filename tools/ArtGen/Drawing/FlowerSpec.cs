@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace ArtGen.Drawing;
 
 /// <summary>How a flower's petals are shaped.</summary>
-public enum PetalForm { Round, Pointed, Cup, Ray, Bell }
+public enum PetalForm { Round, Pointed, Cup, Ray, Bell, Cluster, Hanging }
 
 /// <summary>The parameters of one flower kind; every growth stage is drawn from them.</summary>
 public sealed record FlowerSpec(int Id, PetalForm Form, int Petals, SKColor Petal, SKColor Tip, SKColor Centre, SKColor Leaf)

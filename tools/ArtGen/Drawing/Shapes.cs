@@ -122,6 +122,21 @@ public static class Shapes
         return s;
     }
 
+    /// <summary>The union of any number of shapes, whatever their winding.</summary>
+    public static SKPath UnionAll(IEnumerable<SKPath> parts)
+    {
+        SKPath? acc = null;
+        foreach (var part in parts)
+        {
+            if (acc is null) { acc = new SKPath(part); continue; }
+            var next = acc.Op(part, SKPathOp.Union);
+            if (next is null) continue;
+            acc.Dispose();
+            acc = next;
+        }
+        return acc ?? new SKPath();
+    }
+
     /// <summary>The union of two paths.</summary>
     public static SKPath Union(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union) ?? a;
 

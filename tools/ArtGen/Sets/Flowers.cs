@@ -13,12 +13,10 @@ public static class Flowers
     /// <summary>Every flower kind, by id.</summary>
     public static readonly FlowerSpec[] Kinds =
     {
-        new(1, PetalForm.Round, 8, Palette.Pink, Palette.Rose, Palette.Butter, Palette.Leaf) { CentreSize = 0.3f, Heads = 2 },
+        new(1, PetalForm.Ray, 16, Palette.Butter, Palette.Apricot, Palette.Cocoa, Palette.Grass) { CentreSize = 0.42f, PetalLength = 1.05f },
         new(2, PetalForm.Cup, 3, Palette.Coral, Palette.Rose, Palette.Butter, Palette.Grass),
-        new(3, PetalForm.Ray, 16, Palette.Butter, Palette.Apricot, Palette.Cocoa, Palette.Grass) { CentreSize = 0.42f, PetalLength = 1.05f },
-        new(4, PetalForm.Bell, 5, Palette.Lavender, Palette.Purple, Palette.Paper, Palette.Leaf) { Heads = 2 },
-        new(5, PetalForm.Pointed, 5, Palette.Sky, Palette.Blue, Palette.Butter, Palette.Leaf) { CentreSize = 0.26f },
-        new(6, PetalForm.Round, 12, Palette.Paper, Palette.Pink, Palette.Gold, Palette.Grass) { CentreSize = 0.3f, PetalWidth = 0.5f },
+        new(3, PetalForm.Cluster, 4, Palette.Sky, Palette.Lavender, Palette.Paper, Palette.Leaf) { Heads = 2 },
+        new(4, PetalForm.Hanging, 5, Palette.Paper, Palette.Mint, Palette.Butter, Palette.Leaf),
     };
 
     /// <summary>FlowerAtlas sprites, including the weeds and the stump "杂草桩".</summary>

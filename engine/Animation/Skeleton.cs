@@ -1,0 +1,181 @@
+using Belvora.Engine.Rendering;
+
+namespace Belvora.Engine.Animation;
+
+/// <summary>
+/// The stand-in for skeletal figures: named animations per skin, played on tracks 0 and 1 (track 1 applied over
+/// track 0), looping or once (once holds its last frame). Animations drive the object and its parts like
+/// animator clips, including sprite frames. Mirroring is by the object's x scale. Advanced in the component
+/// update by game time × <see cref="TimeScale"/>. <see cref="Complete"/> fires at each loop end and when a once
+/// animation ends; clip events arrive through <see cref="Event"/> and as messages to the object.
+/// </summary>
+public sealed class Skeleton : Behaviour
+{
+    [CloneIgnore] private TrackEntry?[] _tracks = new TrackEntry?[2];
+    [CloneIgnore] private string? _skin;
+
+    private SkeletonData? _data;
+
+    /// <summary>The figure's skins and animations; setting it shows the default skin's rest pose.</summary>
+    public SkeletonData? Data
+    {
+        get => _data;
+        set
+        {
+            _data = value;
+            _skin = null;
+            _tracks[0] = _tracks[1] = null;
+            SetToRest();
+        }
+    }
+
+    /// <summary>Playback speed of the whole skeleton.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Raised when an entry passes its end.</summary>
+    public event Action<TrackEntry>? Complete;
+
+    /// <summary>Raised for each clip event passed, with its function name.</summary>
+    public event Action<TrackEntry, string>? Event;
+
+    /// <summary>The skin in use.</summary>
+    public string? SkinName => _skin ?? Data?.DefaultSkin;
+
+    /// <summary>Name of the animation on track 0, or null.</summary>
+    public string? CurrentAnimationName => _tracks[0]?.Name;
+
+    /// <summary>The entry on a track, or null.</summary>
+    public TrackEntry? GetCurrent(int track) => track is 0 or 1 ? _tracks[track] : null;
+
+    /// <summary>
+    /// Sorting order of the figure's drawing: the order of its first renderer; setting it moves every renderer of
+    /// the figure by the same amount, so its parts keep their order among themselves.
+    /// </summary>
+    public int SortingOrder
+    {
+        get => GetComponentInChildren<Renderer>(true)?.SortingOrder ?? 0;
+        set
+        {
+            var delta = value - SortingOrder;
+            if (delta == 0) return;
+            foreach (var r in GetComponentsInChildren<Renderer>(true)) r.SortingOrder += delta;
+        }
+    }
+
+    /// <summary>Sets the skin and goes back to its rest pose (tracks cleared); false with a log line when unknown.</summary>
+    public bool SetSkin(string name)
+    {
+        if (Data == null || !Data.Skins.ContainsKey(name))
+        {
+            Log.Warning($"Skeleton on {GameObject.Name}: no skin \"{name}\"");
+            return false;
+        }
+        _skin = name;
+        _tracks[0] = _tracks[1] = null;
+        SetToRest();
+        return true;
+    }
+
+    /// <summary>Initialises the figure anew: tracks cleared, the current skin's rest pose shown.</summary>
+    public void Initialize()
+    {
+        _tracks[0] = _tracks[1] = null;
+        SetToRest();
+    }
+
+    /// <summary>Starts an animation of the current skin on track 0 or 1; null with a log line when unknown.</summary>
+    public TrackEntry? SetAnimation(int track, string name, bool loop)
+    {
+        if (track is not (0 or 1)) { Log.Warning($"Skeleton: track {track} not supported"); return null; }
+        var clip = FindClip(name);
+        if (clip == null) { Log.Warning($"Skeleton on {GameObject.Name}: no animation \"{name}\" in skin \"{SkinName}\""); return null; }
+        var entry = new TrackEntry(track, clip, loop);
+        _tracks[track] = entry;
+        Sample();
+        return entry;
+    }
+
+    /// <summary>Stops a track; track 0 cleared leaves the pose where it was.</summary>
+    public void ClearTrack(int track)
+    {
+        if (track is 0 or 1) _tracks[track] = null;
+    }
+
+    /// <summary>Length in seconds of an animation of the current skin (0 when unknown).</summary>
+    public float GetDuration(string name) => FindClip(name)?.Length ?? 0f;
+
+    /// <inheritdoc />
+    protected override void Update() => Advance(Time.DeltaTime);
+
+    /// <summary>Moves every track on by a span of game time.</summary>
+    public void Advance(float dt)
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var e = _tracks[i];
+            if (e == null || e.IsComplete) continue;
+            var len = e.Animation.Length;
+            var from = e.TrackTime;
+            e.TrackTime += dt * TimeScale * e.TimeScale;
+            var to = e.TrackTime;
+            if (len <= 0f) { e.IsComplete = !e.Loop; Complete?.Invoke(e); continue; }
+            if (!e.Loop)
+            {
+                FireEvents(e, from, Math.Min(to, len));
+                if (to >= len) { e.IsComplete = true; Complete?.Invoke(e); }
+                continue;
+            }
+            var passFrom = from - MathF.Floor(from / len) * len;
+            var passes = (int)MathF.Floor(to / len) - (int)MathF.Floor(from / len);
+            for (var p = 0; p < passes; p++)
+            {
+                FireEvents(e, p == 0 ? passFrom : 0f, len);
+                Complete?.Invoke(e);
+                if (!ReferenceEquals(_tracks[i], e)) break;
+            }
+            if (ReferenceEquals(_tracks[i], e)) FireEvents(e, passes > 0 ? 0f : passFrom, to - MathF.Floor(to / len) * len);
+        }
+        Sample();
+    }
+
+    private void FireEvents(TrackEntry e, float from, float to)
+    {
+        foreach (var ev in e.Animation.Events)
+        {
+            if (!(ev.Time > from || (from == 0f && ev.Time == 0f)) || ev.Time > to) continue;
+            Event?.Invoke(e, ev.Function);
+            GameObject.SendMessage(ev.Function, ev.Argument);
+        }
+    }
+
+    private void Sample()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            var e = _tracks[i];
+            if (e == null) continue;
+            var len = e.Animation.Length;
+            var t = len <= 0 ? 0 : e.Loop ? e.TrackTime % len : Math.Min(e.TrackTime, len);
+            ClipSampler.Apply(e.Animation, Transform, t);
+        }
+    }
+
+    private void SetToRest()
+    {
+        if (Data == null || SkinName is not { } s || !Data.Skins.TryGetValue(s, out var skin)) return;
+        if (skin.Rest != null && GetComponent<SpriteRenderer>() is { } sr) sr.SpriteReference = skin.Rest;
+    }
+
+    private AnimationClip? FindClip(string name)
+        => Data != null && SkinName is { } s && Data.Skins.TryGetValue(s, out var skin) && skin.Animations.TryGetValue(name, out var c) ? c : null;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (_tracks == null!) _tracks = new TrackEntry?[2];
+        if (_tracks[0] == null && _tracks[1] == null) SetToRest();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCloned(CloneMap map) => _tracks = new TrackEntry?[2];
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Belvora.Engine;
+
+/// <summary>
+/// The walkable region of a map with its obstacles, and a visibility graph over the corners that
+/// shortest paths bend around. Walkable means inside an odd number of area polygons (so inner
+/// polygons are holes) and not inside any obstacle.
+/// </summary>
+internal sealed class NavGraph
+{
+    private readonly Vector2[][] _area;
+    private readonly Vector2[][] _obstacles;
+    private readonly (Vector2 a, Vector2 b)[] _edges;
+    private readonly Vector2[] _nodes;
+    private readonly List<int>[] _links;
+    private readonly float _clearance;
+
+    public NavGraph(IReadOnlyList<Vector2[]> area, IReadOnlyList<Vector2[]> obstacles, float clearance)
+    {
+        _area = area.Where(p => p.Length >= 3).ToArray();
+        _obstacles = obstacles.Where(p => p.Length >= 3).ToArray();
+        _clearance = Math.Max(clearance, 0.01f);
+        var edges = new List<(Vector2, Vector2)>();
+        foreach (var poly in _area.Concat(_obstacles))
+            for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++) edges.Add((poly[j], poly[i]));
+        _edges = edges.ToArray();
+        _nodes = BuildNodes();
+        _links = new List<int>[_nodes.Length];
+        for (var i = 0; i < _nodes.Length; i++) _links[i] = new List<int>();
+        for (var i = 0; i < _nodes.Length; i++)
+            for (var j = i + 1; j < _nodes.Length; j++)
+                if (SegmentClear(_nodes[i], _nodes[j])) { _links[i].Add(j); _links[j].Add(i); }
+    }
+
+    /// <summary>Corner points the graph routes through.</summary>
+    public IReadOnlyList<Vector2> Nodes => _nodes;
+
+    /// <summary>Whether a point lies in the walkable region.</summary>
+    public bool IsWalkable(Vector2 p)
+    {
+        var inside = false;
+        foreach (var poly in _area) if (NavGeometry.Contains(poly, p)) inside = !inside;
+        if (!inside) return false;
+        foreach (var poly in _obstacles) if (NavGeometry.ContainsStrict(poly, p)) return false;
+        return true;
+    }
+
+    /// <summary>Whether one can walk straight from a to b.</summary>
+    public bool SegmentClear(Vector2 a, Vector2 b)
+    {
+        foreach (var (c, d) in _edges)
+            if (NavGeometry.ProperlyCross(a, b, c, d)) return false;
+        return IsWalkable(Vector2.Lerp(a, b, 0.5f)) && IsWalkable(Vector2.Lerp(a, b, 0.25f)) && IsWalkable(Vector2.Lerp(a, b, 0.75f));
+    }
+
+    /// <summary>The walkable point nearest to p (p itself when walkable), or null when there is none.</summary>
+    public Vector2? ClosestWalkable(Vector2 p)
+    {
+        if (IsWalkable(p)) return p;
+        Vector2? best = null;
+        var bestDist = float.MaxValue;
+        foreach (var (a, b) in _edges)
+        {
+            var q = NavGeometry.ClosestOnSegment(a, b, p);
+            var dist = Vector2.DistanceSquared(q, p);
+            if (dist >= bestDist) continue;
+            var e = b - a;
+            if (e.LengthSquared() <= 0f) continue;
+            var n = Vector2.Normalize(new Vector2(-e.Y, e.X));
+            foreach (var c in new[] { q + n * _clearance, q - n * _clearance })
+            {
+                if (!IsWalkable(c)) continue;
+                var cd = Vector2.DistanceSquared(c, p);
+                if (cd < bestDist) { bestDist = cd; best = c; }
+            }
+        }
+        foreach (var node in _nodes)
+        {
+            var cd = Vector2.DistanceSquared(node, p);
+            if (cd < bestDist) { bestDist = cd; best = node; }
+        }
+        return best;
+    }
+
+    /// <summary>Shortest walkable path from start to goal (both included), or null when goal cannot be reached.</summary>
+    public List<Vector2>? FindPath(Vector2 start, Vector2 goal)
+    {
+        if (!IsWalkable(goal)) return null;
+        if (SegmentClear(start, goal)) return new List<Vector2> { start, goal };
+        var n = _nodes.Length;
+        var startLinks = new List<int>();
+        var goalLinks = new bool[n];
+        for (var i = 0; i < n; i++)
+        {
+            if (SegmentClear(start, _nodes[i])) startLinks.Add(i);
+            goalLinks[i] = SegmentClear(_nodes[i], goal);
+        }
+        // A* over the nodes; index n stands for the goal
+        var g = new float[n + 1];
+        var came = new int[n + 1];
+        var closed = new bool[n + 1];
+        Array.Fill(g, float.MaxValue);
+        Array.Fill(came, -2);
+        var open = new PriorityQueue<int, float>();
+        foreach (var i in startLinks)
+        {
+            g[i] = Vector2.Distance(start, _nodes[i]);
+            came[i] = -1;
+            open.Enqueue(i, g[i] + Vector2.Distance(_nodes[i], goal));
+        }
+        while (open.TryDequeue(out var cur, out _))
+        {
+            if (closed[cur]) continue;
+            closed[cur] = true;
+            if (cur == n) break;
+            if (goalLinks[cur]) Relax(cur, n, Vector2.Distance(_nodes[cur], goal));
+            foreach (var next in _links[cur]) Relax(cur, next, Vector2.Distance(_nodes[cur], _nodes[next]));
+        }
+        if (came[n] == -2) return null;
+        var path = new List<Vector2> { goal };
+        for (var at = came[n]; at >= 0; at = came[at]) path.Add(_nodes[at]);
+        path.Add(start);
+        path.Reverse();
+        return path;
+
+        void Relax(int from, int to, float cost)
+        {
+            if (closed[to]) return;
+            var ng = g[from] + cost;
+            if (ng >= g[to]) return;
+            g[to] = ng;
+            came[to] = from;
+            open.Enqueue(to, ng + (to == n ? 0f : Vector2.Distance(_nodes[to], goal)));
+        }
+    }
+
+    // A corner becomes a node when the walkable side wraps around it (more than half a turn),
+    // placed a clearance away from the corner on that side.
+    private Vector2[] BuildNodes()
+    {
+        var nodes = new List<Vector2>();
+        foreach (var raw in _area.Concat(_obstacles))
+        {
+            var poly = NavGeometry.CounterClockwise(raw);
+            var outward = NavGeometry.Offset(poly, _clearance);
+            var inward = NavGeometry.Offset(poly, -_clearance);
+            for (var i = 0; i < poly.Length; i++)
+            {
+                var convex = NavGeometry.IsConvexCorner(poly, i);
+                // outside a convex corner, or inside a reflex one, the free angle exceeds half a turn
+                var candidate = convex ? outward[i] : inward[i];
+                if (IsWalkable(candidate)) nodes.Add(candidate);
+            }
+        }
+        return nodes.ToArray();
+    }
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Belvora.Engine;
+
+/// <summary>
+/// The physics of the current runtime. In the physics phase of each frame: transforms moved by code are
+/// pushed to their bodies, the world steps by the frame time, dynamic bodies write back, and contacts are
+/// found and delivered (enter, stay and exit for pairs with a trigger; enter for solid pairs). A pair takes
+/// part when at least one collider is a trigger or belongs to a non-static body; two plain static colliders
+/// never do. Layers the collision matrix keeps apart never meet.
+/// </summary>
+internal sealed partial class PhysicsWorld2D : IFrameHook
+{
+    private static PhysicsWorld2D? _current;
+    private readonly Runtime? _runtime;
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Shape> _shapeScratch = new();
+    private int _nextId;
+
+    public readonly World World;
+
+    private PhysicsWorld2D(Runtime? runtime)
+    {
+        _runtime = runtime;
+        World = new World(new AVector2(0f, 0f));
+        _query = QueryCallback;
+        _ray = RayCallback;
+        runtime?.AddHook(FramePhase.Physics, this);
+    }
+
+    public static PhysicsWorld2D Current
+    {
+        get
+        {
+            var rt = Runtime.Current;
+            if (_current == null || _current._runtime != rt) _current = new PhysicsWorld2D(rt);
+            return _current;
+        }
+    }
+
+    /// <summary>Whether a world exists for the current runtime (queries need none to answer "nothing").</summary>
+    public static PhysicsWorld2D? Existing => _current != null && _current._runtime == Runtime.Current ? _current : null;
+
+    public IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    public static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Dynamic => BodyType.Dynamic,
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Static,
+    };
+
+    // ---- registration -------------------------------------------------------------------------
+
+    public void Register(Rigidbody2D rb)
+    {
+        if (rb.Body != null) return;
+        var (pos, angle) = Pose(rb.Transform);
+        rb.Body = World.CreateBody(new AVector2(pos.X, pos.Y), angle, ToAether(rb.BodyType));
+        rb.Body.Tag = rb;
+        rb.Body.IgnoreGravity = true;
+        rb.ApplyPending();
+        rb.SyncedVersion = rb.Transform.Version;
+        _bodies.Add(rb);
+        // colliders already in the world below this body move onto it
+        foreach (var c in _colliders) if (c.Rigidbody != rb && FindBody(c) == rb) Rebuild(c);
+    }
+
+    public void Unregister(Rigidbody2D rb)
+    {
+        if (rb.Body == null) return;
+        _bodies.Remove(rb);
+        var moving = _colliders.Where(c => c.Rigidbody == rb).ToList();
+        foreach (var c in moving) { RemoveFixtures(c); c.Rigidbody = null; }
+        World.Remove(rb.Body);
+        rb.Body = null;
+        foreach (var c in moving) Rebuild(c);
+    }
+
+    public void Register(Collider2D c)
+    {
+        if (c.Registered) return;
+        c.Registered = true;
+        c.Id = ++_nextId;
+        _colliders.Add(c);
+        Rebuild(c);
+    }
+
+    public void Unregister(Collider2D c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        _colliders.Remove(c);
+        RemoveFixtures(c);
+        if (c.OwnBody != null) { World.Remove(c.OwnBody); c.OwnBody = null; }
+        // its pairs are missing from the next contact set, so their exits are reported then
+        c.Rigidbody = null;
+    }
+
+    public void Refresh(Collider2D c)
+    {
+        if (c.Registered) Rebuild(c);
+    }
+
+    private static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody2D>();
+            if (rb is not null && rb.IsActiveAndEnabled && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    // ---- shapes -------------------------------------------------------------------------------
+
+    private void Rebuild(Collider2D c)
+    {
+        RemoveFixtures(c);
+        var rb = FindBody(c);
+        c.Rigidbody = rb;
+        Body body;
+        if (rb != null)
+        {
+            if (c.OwnBody != null) { World.Remove(c.OwnBody); c.OwnBody = null; }
+            body = rb.Body!;
+        }
+        else
+        {
+            var p = c.Transform.Position;
+            if (c.OwnBody == null)
+            {
+                c.OwnBody = World.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Static);
+                c.OwnBody.Tag = c;
+            }
+            else c.OwnBody.SetTransform(new AVector2(p.X, p.Y), 0f);
+            body = c.OwnBody;
+        }
+        var relative = Relative(c, body);
+        c.BuiltRelative = relative;
+        c.BuiltLayer = c.GameObject.Layer;
+        c.ShapeDirty = false;
+        _shapeScratch.Clear();
+        var scale = c.Transform.LossyScale;
+        c.BuildShapes(relative, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), _shapeScratch);
+        c.Fixtures ??= new List<Fixture>();
+        foreach (var shape in _shapeScratch)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            ApplyFilter(c, f);
+            c.Fixtures.Add(f);
+        }
+        if (rb != null && rb.BodyType == RigidbodyType2D.Dynamic) body.Mass = rb.Mass;
+    }
+
+    private static void RemoveFixtures(Collider2D c)
+    {
+        if (c.Fixtures == null) return;
+        foreach (var f in c.Fixtures) f.Body?.Remove(f);
+        c.Fixtures.Clear();
+    }
+
+    private void ApplyFilter(Collider2D c, Fixture f)
+    {
+        var layer = c.GameObject.Layer & 31;
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = (Category)Physics2D.CollisionMask(layer);
+    }
+
+    // Local units of the collider to the body's own frame.
+    private static Matrix3x2 Relative(Collider2D c, Body body)
+    {
+        var m = c.Transform.LocalToWorldMatrix;
+        var world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        var bodyPose = Matrix3x2.CreateRotation(body.Rotation) * Matrix3x2.CreateTranslation(body.Position.X, body.Position.Y);
+        Matrix3x2.Invert(bodyPose, out var inv);
+        return world * inv;
+    }
+
+    private static (Vector2 pos, float angle) Pose(Transform t)
+    {
+        var p = t.Position;
+        var angle = t.EulerAngles.Z * Mathf.Deg2Rad;
+        return (new Vector2(p.X, p.Y), angle);
+    }
+
+    private static bool Near(Matrix3x2 a, Matrix3x2 b)
+    {
+        const float e = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e &&
+               MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+    }
+
+    // ---- the step -----------------------------------------------------------------------------
+
+    public void OnFrame() => Step(Time.DeltaTime);
+
+    public void Step(float dt)
+    {
+        PushTransforms();
+        var g = Physics2D.Gravity;
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (rb.BodyType == RigidbodyType2D.Dynamic && rb.GravityScale != 0f && body.Awake)
+                body.ApplyForce(new AVector2(g.X * rb.GravityScale * body.Mass, g.Y * rb.GravityScale * body.Mass));
+        }
+        if (dt > 0f) World.Step(dt);
+        PullTransforms();
+        FindContacts();
+        Deliver();
+    }
+
+    private void PushTransforms()
+    {
+        foreach (var rb in _bodies)
+        {
+            var v = rb.Transform.Version;
+            if (v == rb.SyncedVersion) continue;
+            var (pos, angle) = Pose(rb.Transform);
+            rb.Body!.SetTransform(new AVector2(pos.X, pos.Y), angle);
+            rb.Body.Awake = true;
+            rb.SyncedVersion = rb.Transform.Version;
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.ShapeDirty || c.GameObject.Layer != c.BuiltLayer) { Rebuild(c); continue; }
+            if (c.OwnBody != null)
+            {
+                var p = c.Transform.Position;
+                var bp = c.OwnBody.Position;
+                if (bp.X != p.X || bp.Y != p.Y) c.OwnBody.SetTransform(new AVector2(p.X, p.Y), 0f);
+                if (!Near(Relative(c, c.OwnBody), c.BuiltRelative)) Rebuild(c);
+            }
+            else if (c.Rigidbody != null && !ReferenceEquals(c.Rigidbody.Transform, c.Transform))
+            {
+                if (!Near(Relative(c, c.Rigidbody.Body!), c.BuiltRelative)) Rebuild(c);
+            }
+        }
+    }
+
+    private void PullTransforms()
+    {
+        foreach (var rb in _bodies)
+        {
+            if (rb.BodyType == RigidbodyType2D.Static) continue;
+            var body = rb.Body!;
+            var t = rb.Transform;
+            var p = t.Position;
+            var (pos, angle) = Pose(t);
+            var moved = body.Position.X != pos.X || body.Position.Y != pos.Y;
+            var turned = MathF.Abs(body.Rotation - angle) > 1e-6f;
+            if (moved) t.Position = new Vector3(body.Position.X, body.Position.Y, p.Z);
+            if (turned && !rb.FreezeRotation)
+            {
+                var e = t.EulerAngles;
+                t.EulerAngles = new Vector3(e.X, e.Y, body.Rotation * Mathf.Rad2Deg);
+            }
+            rb.SyncedVersion = t.Version;
+        }
+    }
+
+    // ---- queries support ----------------------------------------------------------------------
+
+    private readonly QueryReportFixtureDelegate _query;
+    private readonly RayCastReportFixtureDelegate _ray;
+    private readonly List<Fixture> _found = new();
+
+    private bool QueryCallback(Fixture f)
+    {
+        _found.Add(f);
+        return true;
+    }
+
+    /// <summary>Fixtures whose boxes overlap the box (into the scratch list).</summary>
+    public List<Fixture> Query(Vector2 min, Vector2 max)
+    {
+        _found.Clear();
+        var box = new AABB(new AVector2(min.X, min.Y), new AVector2(max.X, max.Y));
+        World.QueryAABB(_query, ref box);
+        return _found;
+    }
+
+    private Fixture? _rayFixture;
+    private AVector2 _rayPoint, _rayNormal;
+    private float _rayFraction;
+    private int _rayMask;
+
+    private float RayCallback(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (f.Tag is not Collider2D c || !c.Registered || (_rayMask & (1 << (c.GameObject.Layer & 31))) == 0) return -1f;
+        _rayFixture = f;
+        _rayPoint = point;
+        _rayNormal = normal;
+        _rayFraction = fraction;
+        return fraction;
+    }
+
+    public RaycastHit2D RayCast(Vector2 from, Vector2 to, int mask)
+    {
+        _rayFixture = null;
+        _rayMask = mask;
+        World.RayCast(_ray, new AVector2(from.X, from.Y), new AVector2(to.X, to.Y));
+        if (_rayFixture?.Tag is not Collider2D hit) return default;
+        var p = new Vector2(_rayPoint.X, _rayPoint.Y);
+        return new RaycastHit2D(hit, p, new Vector2(_rayNormal.X, _rayNormal.Y), Vector2.Distance(from, p), _rayFraction);
+    }
+
+    /// <summary>The box around one child of a fixture at its body's current place (the library's cached box can lag).</summary>
+    internal static AABB BoxOf(Fixture f, int child)
+    {
+        f.Body.GetTransform(out ATransform xf);
+        f.Shape.ComputeAABB(out var box, ref xf, child);
+        return box;
+    }
+
+    internal static bool Overlap(Fixture a, Fixture b)
+    {
+        a.Body.GetTransform(out ATransform ta);
+        b.Body.GetTransform(out ATransform tb);
+        for (var i = 0; i < a.Shape.ChildCount; i++)
+            for (var j = 0; j < b.Shape.ChildCount; j++)
+                if (Collision.TestOverlap(a.Shape, i, b.Shape, j, ref ta, ref tb)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Security.Cryptography;
+using Belvora.Engine;
+
+namespace Engine.Tests.Web;
+
+public sealed class FileDownloadTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "belvora-web-" + Guid.NewGuid().ToString("N"));
+    private readonly Runtime _rt = new();
+
+    public FileDownloadTests()
+    {
+        Log.EchoInfo = false;
+        Directory.CreateDirectory(_dir);
+    }
+
+    private string Source(int size)
+    {
+        var path = Path.Combine(_dir, "source.bin");
+        var data = new byte[size];
+        new Random(3).NextBytes(data);
+        File.WriteAllBytes(path, data);
+        return path;
+    }
+
+    private void Await(FileDownload d)
+    {
+        for (var i = 0; i < 500 && !d.IsDone; i++)
+        {
+            Thread.Sleep(5);
+            _rt.Step();
+        }
+        Assert.True(d.IsDone);
+    }
+
+    [Fact]
+    public void LocalFileArrivesOnTheMainThreadAfterTheStartCall()
+    {
+        var src = Source(600_000);
+        var target = Path.Combine(_dir, "store", "atlas", "uiatlas.ab");
+        var threads = new HashSet<int>();
+        var d = FileDownload.Start(new Uri(src).AbsoluteUri, target, _dir);
+        d.Progressed += x => threads.Add(Environment.CurrentManagedThreadId);
+        d.Completed += x => threads.Add(Environment.CurrentManagedThreadId);
+        Assert.False(d.IsDone);
+        Await(d);
+        Assert.True(d.Succeeded, d.Error);
+        Assert.Equal(1f, d.Progress);
+        Assert.Equal(File.ReadAllBytes(src), File.ReadAllBytes(target));
+        Assert.Equal([Environment.CurrentManagedThreadId], threads);
+        Assert.False(File.Exists(target + ".part"));
+    }
+
+    [Theory]
+    [InlineData("ftp://example.org/files.txt", "store/files.txt")]
+    [InlineData("http://example.org/files.txt", "store/files.txt")]
+    [InlineData("not an address", "store/files.txt")]
+    [InlineData("file:///tmp/x", "../outside.txt")]
+    public void UnsafeRequestsAreRefusedAndCompleteWithAnError(string url, string relativeTarget)
+    {
+        var target = Path.Combine(_dir, relativeTarget);
+        var d = FileDownload.Start(url, target, Path.Combine(_dir, "store"));
+        Assert.False(d.IsDone);
+        _rt.Step();
+        Assert.True(d.IsDone);
+        Assert.False(d.Succeeded);
+        Assert.NotNull(d.Error);
+        Assert.False(File.Exists(target));
+    }
+
+    [Fact]
+    public void FileFailingItsCheckLeavesTheOldCopy()
+    {
+        var src = Source(1000);
+        var target = Path.Combine(_dir, "kept.bin");
+        File.WriteAllText(target, "old");
+        var wanted = Convert.ToHexStringLower(MD5.HashData([1, 2, 3]));
+        var d = FileDownload.Start(new Uri(src).AbsoluteUri, target, _dir,
+            temp => Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(temp))) == wanted);
+        Await(d);
+        Assert.False(d.Succeeded);
+        Assert.Equal("old", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void MissingSourceFails()
+    {
+        var d = FileDownload.Start(new Uri(Path.Combine(_dir, "nothing.bin")).AbsoluteUri, Path.Combine(_dir, "t.bin"), _dir);
+        Await(d);
+        Assert.False(d.Succeeded);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}

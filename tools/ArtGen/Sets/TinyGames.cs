@@ -1,0 +1,317 @@
+using ArtGen.Drawing;
+using ArtGen.People;
+using ArtGen.Sprites;
+using SkiaSharp;
+
+namespace ArtGen.Sets;
+
+/// <summary>StoryAtlas_TinyGame0..9: the art of the ten mini-games.</summary>
+public static class TinyGames
+{
+    /// <summary>The sprites of mini-game atlas n.</summary>
+    public static IEnumerable<SpriteDef> For(int n) => n switch
+    {
+        0 => WalkHome(),
+        1 => AppleThrow(),
+        2 => Quiz(),
+        3 => Tidy(),
+        4 => Seek(),
+        5 => Falling(),
+        6 => DressUp(),
+        7 => Run(),
+        8 => SickleGame(),
+        _ => Rabbit(),
+    };
+
+    static IEnumerable<SpriteDef> WalkHome()
+    {
+        yield return Sprite.Of("far", 750, 300, c => { Scenery.Hills(c, 750, 300, 200, 120, Palette.Mix(Palette.Mint, Palette.Sky, 0.4f), 51, 3); Scenery.Cloud(c, 60, 20, 200, 80); });
+        yield return Sprite.Of("middle", 750, 320, c => { for (int i = 0; i < 4; i++) Scenery.Tree(c, 90 + i * 190, 316, 1.2f, i % 2 == 0 ? Palette.Leaf : Palette.Light(Palette.Pink, 0.1f)); });
+        yield return Sprite.Of("ground", 750, 200, c => { using var p = Shapes.RoundRect(-10, 20, 770, 200, 0); Ink.Gradient(c, p, Palette.Light(Palette.Wood, 0.45f), Palette.Wood); Scenery.Meadow(c, 750, 0, 30, 20, 52); });
+        yield return Sprite.Of("near", 750, 160, c => { Scenery.Bush(c, 100, 156, 1.5f, Palette.Grass, Palette.Pink); Scenery.Bush(c, 500, 156, 1.4f, Palette.Leaf, Palette.Butter); });
+        foreach (var f in PeopleSprites.Walker("ali", Cast.Heroine)) yield return f;
+    }
+
+    static IEnumerable<SpriteDef> AppleThrow()
+    {
+        yield return Sprite.Of("apple", 80, 80, Apple);
+        yield return Sprite.Of("hand", 140, 140, c => { c.Scale(0.7f, 0.7f); c.Translate(10, 20); UiGuideHand(c); });
+        yield return Sprite.Of("dog", 220, 180, c => Dog(c, hit: false));
+        yield return Sprite.Of("dog_hit", 220, 180, c => Dog(c, hit: true));
+        yield return Sprite.Of("hit_effect", 120, 120, c => { using var s = Shapes.Star(60, 60, 56, 26, 8, -90, 0.1f); Ink.Soft(c, s, Palette.Butter, 3f); });
+        yield return Sprite.Of("dizzy", 120, 60, c => { for (int i = 0; i < 3; i++) Emblems.Star(c, 24 + i * 36, 30 + (i % 2) * 8, 14, Palette.Gold); });
+        yield return Sprite.Grounded("house", 260, 260, c => Scenery.Shop(c, 130, 256, 0.8f));
+        yield return Sprite.Grounded("house_dark", 260, 260, c => { Scenery.Shop(c, 130, 256, 0.8f); using var veil = Shapes.RoundRect(0, 0, 260, 260, 0); Ink.Flat(c, veil, new SKColor(0x3A, 0x2A, 0x4A, 0x70)); });
+        yield return Sprite.Of("cloud", 220, 90, c => Scenery.Cloud(c, 4, 4, 212, 82));
+        yield return Sprite.Grounded("far_tree", 160, 200, c => Scenery.Tree(c, 80, 196, 1.2f, Palette.Mix(Palette.Leaf, Palette.Sky, 0.3f)));
+        yield return Sprite.Grounded("rock", 120, 70, c => { using var p = Shapes.Oval(6, 10, 108, 56); Ink.Soft(c, p, Palette.Stone, 3f); });
+    }
+
+    static IEnumerable<SpriteDef> Quiz()
+    {
+        for (int i = 1; i <= 5; i++) yield return Sprite.Of($"心-{i}", 64, 64, c => Emblems.Heart(c, 32, 33, 28, Palette.Rose));
+        yield return Sprite.Sliced("按钮bg-nor", 220, 96, new Border(44, 48, 44, 40), c => UiButtons.PaintCandy(c, 220, 96, Palette.Sky, UiButtons.State.Normal));
+        yield return Sprite.Sliced("按钮bg-置灰", 220, 96, new Border(44, 48, 44, 40), c => UiButtons.PaintCandy(c, 220, 96, Palette.Sky, UiButtons.State.Disabled));
+        yield return Sprite.Of("上一题-nor", 96, 96, c => UiButtons.PaintRound(c, 96, Palette.Butter, Glyphs.Prev));
+        yield return Sprite.Of("上一题-置灰", 96, 96, c => UiButtons.PaintRound(c, 96, Palette.Greyed(Palette.Butter), Glyphs.Prev));
+        yield return Sprite.Of("下一题-nor", 96, 96, c => UiButtons.PaintRound(c, 96, Palette.Butter, Glyphs.Next));
+        yield return Sprite.Sliced("试卷标题BG", 400, 100, new Border(90, 40, 90, 40), c => { using var r = Shapes.RoundRect(4, 8, 392, 84, 30); Ink.Soft(c, r, Palette.Sky, 4f); });
+        yield return Sprite.Of("BG", 750, 1334, c => { Rooms.Interior(c, 750, 1334, Palette.Light(Palette.Sky, 0.5f), Palette.Light(Palette.Wood, 0.2f), shop: false); });
+        yield return Sprite.Of("next", 120, 120, c => UiButtons.PaintRound(c, 120, Palette.Leaf, Glyphs.Next));
+        yield return Sprite.Sliced("选项-bg-nor", 400, 100, new Border(50, 44, 50, 44), c => UiButtons.PaintCandy(c, 400, 100, Palette.Paper, UiButtons.State.Normal));
+        yield return Sprite.Sliced("选项-bg-sel", 400, 100, new Border(50, 44, 50, 44), c => UiButtons.PaintCandy(c, 400, 100, Palette.Butter, UiButtons.State.Pressed));
+        yield return Sprite.Of("正确-nor", 80, 80, c => { using var b = Shapes.Circle(40, 40, 34); Ink.Soft(c, b, Palette.Leaf, 3f); Glyphs.Check(c, 40, 40, 18, Palette.Outline(Palette.Leaf)); });
+        yield return Sprite.Of("错误-nor", 80, 80, c => { using var b = Shapes.Circle(40, 40, 34); Ink.Soft(c, b, Palette.Coral, 3f); Glyphs.Cross(c, 40, 40, 16, Palette.Outline(Palette.Coral)); });
+        yield return Sprite.Sliced("试卷pic", 600, 800, Border.All(80), Paper);
+        yield return Sprite.Of("优秀", 220, 220, c => Stamp(c, "优秀", Palette.Rose));
+        yield return Sprite.Of("及格", 220, 220, c => Stamp(c, "及格", Palette.Apricot));
+        yield return Sprite.Of("不及格", 220, 220, c => Stamp(c, "不及格", Palette.Blue));
+        var faces = new[] { Expression.Happy, Expression.Surprised, Expression.Sad };
+        for (int i = 1; i <= 3; i++) { var f = faces[i - 1]; yield return Sprite.Of($"波鲁{i}", 200, 180, c => Cat(c, f)); }
+        var senior = new[] { Expression.Neutral, Expression.Happy, Expression.Thinking, Expression.Surprised };
+        for (int i = 1; i <= 4; i++) { var f = senior[i - 1]; yield return PeopleSprites.Portrait($"学长{i}", Cast.Senior, Palette.Sky, 220, f); }
+    }
+
+    static IEnumerable<SpriteDef> Tidy()
+    {
+        yield return Sprite.Of("book", 100, 80, c => { using var b = Shapes.RoundRect(8, 14, 84, 56, 8); Ink.Soft(c, b, Palette.Rose, 3f); Ink.Line(c, 20, 24, 20, 62, Palette.Paper, 4); });
+        yield return Sprite.Of("cup", 80, 80, c => { using var b = Shapes.RoundRect(12, 20, 46, 50, 12); Ink.Soft(c, b, Palette.Paper, 3f, outlineColor: Palette.Outline(Palette.Sky)); using var h = new SKPath(); h.AddArc(new SKRect(48, 30, 72, 56), -90, 180); Ink.Stroke(c, h, Palette.Outline(Palette.Sky), 5); });
+        yield return Sprite.Of("pillow", 120, 80, c => { using var b = Shapes.RoundRect(8, 12, 104, 58, 26); Ink.Soft(c, b, Palette.Lavender, 3f); });
+        yield return Sprite.Of("toy", 90, 90, c => { Emblems.Star(c, 45, 45, 38, Palette.Butter); });
+        yield return Sprite.Grounded("plant", 110, 150, c => FurniturePainter.Pot(c, 55, 146, 1f, Palette.Apricot, Flowers.Kinds[0]));
+        yield return Sprite.Grounded("Sofa", 320, 200, Sofa);
+        yield return Sprite.Grounded("BookShelf", 220, 320, Shelf);
+        yield return Sprite.Grounded("Counter", 290, 230, c => FurniturePainter.Counter(c, 145, 226, 1f, Palette.Wood, Palette.Cream));
+    }
+
+    static IEnumerable<SpriteDef> Seek()
+    {
+        yield return Sprite.Of("Tyre", 140, 140, c => { using var o = Shapes.Circle(70, 70, 60); using var i = Shapes.Circle(70, 70, 26); using var r = o.Op(i, SKPathOp.Difference)!; Ink.Soft(c, r, new SKColor(0x5A, 0x50, 0x5E), 4f); });
+        yield return Sprite.Of("Bottle", 70, 150, c => { using var b = Shapes.RoundRect(10, 50, 50, 94, 18); using var n = Shapes.RoundRect(24, 10, 22, 50, 8); using var u = Shapes.Union(b, n); Ink.Soft(c, u, Palette.Light(Palette.Leaf, 0.3f), 3f); });
+        yield return Sprite.Of("poster_3", 160, 200, c => { using var p = Shapes.RoundRect(8, 8, 144, 184, 12); Ink.Soft(c, p, Palette.Paper, 3f, outlineColor: Palette.Outline(Palette.Wood)); FlowerPainter.Bloom(c, Flowers.Kinds[1], 80, 90, 40); });
+        yield return Sprite.Of("scratch_cover", 256, 256, c => { c.Clear(Palette.Stone); Scenery.Sparkles(c, 256, 256, 20, 61); });
+        yield return Sprite.Of("seek_bg", 1500, 1334, c => { c.Save(); Rooms.Street(c, 750, 1334, night: false); c.Translate(750, 0); Rooms.Park(c, 750, 1334); c.Restore(); });
+    }
+
+    static IEnumerable<SpriteDef> Falling()
+    {
+        yield return Sprite.Of("哈塞尔", 210, 380, c => { c.Scale(0.5f, 0.5f); Figure.Paint(c, Cast.Prankster, Expression.Happy, Pose.Cheer); });
+        yield return Sprite.Of("哈塞尔被打中", 210, 380, c => { c.Scale(0.5f, 0.5f); Figure.Paint(c, Cast.Prankster, Expression.Hurt, Pose.Stand); });
+        yield return Sprite.Of("star_word", 100, 100, c => Emblems.Star(c, 50, 50, 44, Palette.Butter));
+        yield return Sprite.Sliced("ground", 200, 60, new Border(30, 20, 30, 20), c => { using var p = Shapes.RoundRect(2, 2, 196, 56, 18); Ink.Soft(c, p, Palette.Leaf, 3f); });
+    }
+
+    static IEnumerable<SpriteDef> DressUp()
+    {
+        var cols = new[] { Palette.Rose, Palette.Sky, Palette.Butter, Palette.Lavender };
+        for (int i = 1; i <= 4; i++)
+        {
+            var col = cols[i - 1];
+            int k = i;
+            yield return Sprite.Of($"Shoes{k}", 80, 60, c => { foreach (var dx in new[] { 4f, 42f }) { using var s = Shapes.RoundRect(dx, 20 + (k % 2) * 4, 34, 30, 14); Ink.Soft(c, s, col, 2.5f); } });
+            yield return Sprite.Of($"Hair{k}", 50, 30, c => { using var h = Shapes.Oval(3, 3, 44, 26 - (k % 2) * 4); Ink.Soft(c, h, Palette.Mix(col, Palette.Cocoa, 0.5f), 2f); });
+            yield return Sprite.Of($"Cloth{k}", 50, 105, c =>
+            {
+                using var body = Shapes.RoundedPolygon(new SKPoint[] { new(14, 6), new(36, 6), new(38, 46), new(48, 100), new(2, 100), new(12, 46) }, 0.12f);
+                Ink.Soft(c, body, col, 2.5f);
+                using var belt = Shapes.RoundRect(10, 42, 30, 6, 3);
+                Ink.Flat(c, belt, Palette.Paper);
+            });
+        }
+        yield return Sprite.Of("dress_model", 420, 760, c => Figure.Paint(c, Cast.Heroine, Expression.Happy, Pose.Stand));
+    }
+
+    static IEnumerable<SpriteDef> Run()
+    {
+        yield return Sprite.Grounded("desk_m", 240, 160, c => { using var t = Shapes.RoundRect(6, 30, 228, 26, 8); Ink.Soft(c, t, Palette.Wood, 3f); foreach (var x in new[] { 24f, 200f }) { using var l = Shapes.RoundRect(x, 50, 16, 106, 6); Ink.Soft(c, l, Palette.WoodDark, 3f); } });
+        yield return Sprite.Of("Enemy", 160, 160, c => { using var b = Shapes.Circle(80, 86, 64); Ink.Soft(c, b, Palette.Lavender, 4f); Face(c, 80, 86, 0.5f); });
+        yield return Sprite.Of("enemy_eye", 60, 40, c => { using var e = Shapes.Oval(4, 4, 52, 32); Ink.Soft(c, e, Palette.Paper, 2.5f); });
+        foreach (var f in PeopleSprites.Walker("eli", Cast.Kid)) yield return f;
+        yield return Sprite.Of("star", 64, 64, c => Emblems.Star(c, 32, 32, 28, Palette.Gold));
+        yield return Sprite.Of("end_flag", 120, 180, c => { Ink.Line(c, 24, 10, 24, 176, Palette.WoodDark, 8); using var f = Shapes.RoundedPolygon(new SKPoint[] { new(28, 14), new(112, 40), new(28, 80) }, 0.1f); Ink.Soft(c, f, Palette.Rose, 3f); });
+    }
+
+    static IEnumerable<SpriteDef> SickleGame()
+    {
+        yield return Sprite.Of("sickle", 140, 140, c => { c.Scale(1.15f, 1.15f); GardenSickle(c); });
+        yield return Sprite.Of("sickle_broken", 140, 140, c => { c.Scale(1.15f, 1.15f); GardenSickle(c); Ink.Line(c, 60, 20, 80, 60, Palette.Ink, 4); });
+        yield return Sprite.Grounded("grass_bunch", 160, 200, c => FlowerPainter.Weeds(c, 80, 196, 190, 4));
+        yield return Sprite.Of("bullet", 40, 40, c => { using var b = Shapes.Circle(20, 20, 14); Ink.Soft(c, b, Palette.Butter, 2.5f); });
+        yield return Sprite.Of("Bg", 750, 1334, c => Rooms.Park(c, 750, 1334));
+    }
+
+    static IEnumerable<SpriteDef> Rabbit()
+    {
+        for (int i = 0; i < 3; i++) { int k = i; yield return Sprite.Of($"rabbit_pose_{k}", 260, 320, c => Bunny(c, k)); }
+        yield return Sprite.Of("camera_btn", 140, 140, c => { UiButtons.PaintRound(c, 140, Palette.Pink, (cc, x, y, r, o) => { using var b = Shapes.RoundRect(x - r, y - r * 0.6f, r * 2, r * 1.4f, r * 0.3f); Ink.Flat(cc, b, SKColors.White, 4, o); using var l = Shapes.Circle(x, y + r * 0.1f, r * 0.45f); Ink.Flat(cc, l, o); }); });
+        yield return Sprite.Of("stage_bg", 750, 1334, c => Rooms.Park(c, 750, 1334));
+        yield return Sprite.Of("photo_frame", 300, 360, c => { using var p = Shapes.RoundRect(6, 6, 288, 348, 18); Ink.Soft(c, p, Palette.Paper, 4f, gloss: false, outlineColor: Palette.Outline(Palette.Wood)); });
+    }
+
+    static void Apple(SKCanvas c)
+    {
+        using var body = new SKPath();
+        body.AddCircle(30, 46, 26); body.AddCircle(50, 46, 26);
+        using var u = Shapes.Simplify(new SKPath(body));
+        Ink.Soft(c, u, Palette.Coral, 3f);
+        Ink.Line(c, 40, 24, 44, 8, Palette.WoodDark, 5);
+        FlowerPainter.LeafAt(c, Flowers.Kinds[0], 44, 14, 24, -20);
+    }
+
+    static void UiGuideHand(SKCanvas c)
+    {
+        using var palm = Shapes.RoundRect(30, 40, 120, 110, 50);
+        Ink.Soft(c, palm, Palette.Skin, 4f, outlineColor: Palette.Outline(Palette.Skin));
+        using var sleeve = Shapes.RoundRect(50, 130, 80, 60, 16);
+        Ink.Soft(c, sleeve, Palette.Pink, 4f);
+    }
+
+    static void Dog(SKCanvas c, bool hit)
+    {
+        var fur = Palette.Light(Palette.Wood, 0.4f);
+        using var body = Shapes.Oval(50, 80, 140, 80);
+        Ink.Soft(c, body, fur, 4f);
+        foreach (var x in new[] { 70f, 160f }) { using var leg = Shapes.RoundRect(x, 140, 24, 36, 10); Ink.Soft(c, leg, fur, 3.5f); }
+        using var tail = Shapes.Petal(186, 100, 40, 20, -40, 1);
+        Ink.Soft(c, tail, fur, 3.5f);
+        using var head = Shapes.Circle(60, 70, 50);
+        Ink.Soft(c, head, fur, 4f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var ear = Shapes.Petal(60 + side * 36, 36, 44, 30, side < 0 ? 130 : 50, 1);
+            Ink.Soft(c, ear, Palette.WoodDark, 3.5f);
+        }
+        using var snout = Shapes.Oval(34, 76, 50, 34);
+        Ink.Soft(c, snout, Palette.Paper, 3f);
+        using var nose = Shapes.Oval(50, 76, 18, 12);
+        Ink.Flat(c, nose, Palette.Ink);
+        if (hit) { Ink.Line(c, 30, 54, 46, 64, Palette.Ink, 5); Ink.Line(c, 30, 64, 46, 54, Palette.Ink, 5); Ink.Line(c, 74, 54, 90, 64, Palette.Ink, 5); Ink.Line(c, 74, 64, 90, 54, Palette.Ink, 5); }
+        else { using var e1 = Shapes.Circle(40, 60, 6); Ink.Flat(c, e1, Palette.Ink); using var e2 = Shapes.Circle(82, 60, 6); Ink.Flat(c, e2, Palette.Ink); }
+    }
+
+    static void Paper(SKCanvas c)
+    {
+        using var p = Shapes.RoundRect(8, 8, 584, 784, 30);
+        Ink.Shadow(c, p, 6, 4, 50);
+        Ink.Flat(c, p, Palette.Paper, 4f, Palette.Outline(Palette.Stone));
+        for (int i = 0; i < 14; i++) Ink.Line(c, 60, 180 + i * 44, 540, 180 + i * 44, Palette.Light(Palette.Sky, 0.3f), 2);
+        Ink.Line(c, 90, 40, 90, 760, Palette.Light(Palette.Pink, 0.2f), 3);
+    }
+
+    static void Stamp(SKCanvas c, string text, SKColor col)
+    {
+        using var ring = Shapes.Circle(110, 110, 96);
+        Ink.Stroke(c, ring, col.WithAlpha(220), 10);
+        using var inner = Shapes.Circle(110, 110, 80);
+        Ink.Stroke(c, inner, col.WithAlpha(200), 4);
+        c.Save(); c.RotateDegrees(-14, 110, 110);
+        Ink.Text(c, text, 110, 128, text.Length > 2 ? 48 : 60, col);
+        c.Restore();
+    }
+
+    static void Cat(SKCanvas c, Expression e)
+    {
+        var fur = Palette.Light(Palette.Apricot, 0.3f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var ear = Shapes.RoundedPolygon(new SKPoint[] { new(100 + side * 70, 20), new(100 + side * 24, 54), new(100 + side * 80, 80) }, 0.15f);
+            Ink.Soft(c, ear, fur, 4f);
+        }
+        using var head = Shapes.Oval(16, 36, 168, 136);
+        Ink.Soft(c, head, fur, 4f);
+        Face(c, 100, 104, 0.7f, e);
+        foreach (var side in new[] { -1f, 1f })
+            for (int i = 0; i < 2; i++) Ink.Line(c, 100 + side * 50, 120 + i * 12, 100 + side * 90, 114 + i * 20, Palette.Outline(fur), 3);
+    }
+
+    static void Face(SKCanvas c, float cx, float cy, float s, Expression e = Expression.Happy)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            if (e == Expression.Happy)
+            {
+                using var arc = new SKPath();
+                arc.MoveTo(cx + side * 34 * s - 14 * s, cy); arc.QuadTo(cx + side * 34 * s, cy - 18 * s, cx + side * 34 * s + 14 * s, cy);
+                Ink.Stroke(c, arc, Palette.Ink, 6 * s + 1);
+            }
+            else
+            {
+                using var eye = Shapes.Oval(cx + side * 34 * s - 10 * s, cy - 16 * s, 20 * s, e == Expression.Surprised ? 30 * s : 24 * s);
+                Ink.Flat(c, eye, Palette.Ink);
+                using var hi = Shapes.Circle(cx + side * 34 * s - 3 * s, cy - 8 * s, 4 * s);
+                Ink.Flat(c, hi, SKColors.White);
+            }
+        }
+        using var m = new SKPath();
+        if (e == Expression.Sad) { m.MoveTo(cx - 12 * s, cy + 24 * s); m.QuadTo(cx, cy + 14 * s, cx + 12 * s, cy + 24 * s); }
+        else { m.MoveTo(cx - 14 * s, cy + 14 * s); m.QuadTo(cx - 7 * s, cy + 24 * s, cx, cy + 14 * s); m.QuadTo(cx + 7 * s, cy + 24 * s, cx + 14 * s, cy + 14 * s); }
+        Ink.Stroke(c, m, Palette.Ink, 4 * s + 1);
+        foreach (var side in new[] { -1f, 1f }) { using var b = Shapes.Oval(cx + side * 56 * s - 14 * s, cy + 6 * s, 28 * s, 14 * s); Ink.Flat(c, b, Palette.Rose.WithAlpha(120)); }
+    }
+
+    static void Sofa(SKCanvas c)
+    {
+        using var back = Shapes.RoundRect(30, 20, 260, 110, 40);
+        Ink.Soft(c, back, Palette.Pink, 4f);
+        using var seat = Shapes.RoundRect(20, 100, 280, 70, 26);
+        Ink.Soft(c, seat, Palette.Light(Palette.Pink, 0.2f), 4f);
+        foreach (var x in new[] { 6f, 266f }) { using var arm = Shapes.RoundRect(x, 70, 48, 110, 22); Ink.Soft(c, arm, Palette.Pink, 4f); }
+        foreach (var x in new[] { 40f, 264f }) { using var leg = Shapes.RoundRect(x, 176, 16, 22, 5); Ink.Soft(c, leg, Palette.WoodDark, 3f); }
+    }
+
+    static void Shelf(SKCanvas c)
+    {
+        using var frame = Shapes.RoundRect(10, 10, 200, 306, 14);
+        Ink.Soft(c, frame, Palette.Wood, 4f, gloss: false);
+        var cols = new[] { Palette.Rose, Palette.Sky, Palette.Butter, Palette.Leaf, Palette.Lavender };
+        for (int r = 0; r < 3; r++)
+        {
+            using var back = Shapes.RoundRect(24, 24 + r * 96, 172, 82, 8);
+            Ink.Flat(c, back, Palette.Shade(Palette.Wood, 0.3f));
+            for (int i = 0; i < 6; i++)
+            {
+                float h = 54 + (i * 7 + r * 5) % 22;
+                using var b = Shapes.RoundRect(30 + i * 27, 104 + r * 96 - h, 22, h, 4);
+                Ink.Soft(c, b, cols[(i + r) % cols.Length], 2.5f, gloss: false);
+            }
+        }
+    }
+
+    static void GardenSickle(SKCanvas c)
+    {
+        using var blade = new SKPath();
+        blade.MoveTo(40, 70); blade.CubicTo(30, 20, 80, 0, 112, 26); blade.CubicTo(86, 18, 56, 36, 56, 72); blade.Close();
+        Ink.Soft(c, blade, new SKColor(0xD8, 0xDE, 0xE6), 3.5f, outlineColor: Palette.Outline(Palette.Sky));
+        using var handle = Shapes.RoundRect(36, 64, 22, 54, 10);
+        handle.Transform(SKMatrix.CreateRotationDegrees(-30, 47, 70));
+        Ink.Soft(c, handle, Palette.Wood, 3.5f);
+    }
+
+    static void Bunny(SKCanvas c, int pose)
+    {
+        var fur = Palette.Paper;
+        var line = Palette.Outline(Palette.Pink);
+        float tilt = pose == 0 ? 0 : pose == 1 ? -12 : 12;
+        c.Save();
+        c.RotateDegrees(tilt, 130, 300);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var ear = Shapes.RoundRect(130 + side * 34 - 18, 10 + (pose == 2 && side > 0 ? 30 : 0), 36, 110, 18);
+            Ink.Soft(c, ear, fur, 4f, outlineColor: line);
+            using var inner = Shapes.RoundRect(130 + side * 34 - 8, 26 + (pose == 2 && side > 0 ? 30 : 0), 16, 80, 8);
+            Ink.Flat(c, inner, Palette.Light(Palette.Pink, 0.3f));
+        }
+        using var body = Shapes.Oval(70, 170, 120, 130);
+        Ink.Soft(c, body, fur, 4f, outlineColor: line);
+        using var head = Shapes.Oval(64, 90, 132, 112);
+        Ink.Soft(c, head, fur, 4f, outlineColor: line);
+        Face(c, 130, 146, 0.6f, Expression.Happy);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float ay = pose == 0 ? 230 : side * (pose == 1 ? 1 : -1) > 0 ? 160 : 230;
+            using var arm = Shapes.Oval(130 + side * 62 - 18, ay, 36, 48);
+            Ink.Soft(c, arm, fur, 3.5f, outlineColor: line);
+        }
+        c.Restore();
+    }
+}
