@@ -5,7 +5,7 @@ namespace Zylo;
 public sealed partial class Economy
 {
     /// <summary>The UI atlas sprite named by the currency's name followed by <paramref name="Append"/> (a pack's position in the mall).</summary>
-    public static Sprite? GetFace(WeathType weathType, string Append) => SpriteDictionary.GetUISprite(weathType + Append);
+    public static Sprite? GetFace(WeathType weathType, object Append) => SpriteDictionary.GetUISprite(weathType.ToString() + Append);
 
     /// <summary>The UI atlas sprite named by the currency's name.</summary>
     public static Sprite? GetIcon(WeathType weathType) => SpriteDictionary.GetUISprite(weathType.ToString());
