@@ -140,3 +140,32 @@ public class DesktopSdkTests
         }
     }
 }
+
+public class SdkFromSettingsTests
+{
+    [Fact]
+    public void FirstCallInstallsTheStandInFromTheSettingsFile()
+    {
+        using var f = new SdkFixture();
+        JavaBridge.Clear();
+        var file = Path.Combine(f.DataFolder, "settings.json");
+        Directory.CreateDirectory(f.DataFolder);
+        File.WriteAllText(file, """{"platformServices": {"sandboxAnswer": "cancel", "storePageUrl": "https://store.example.org/belvora"}}""");
+        var previous = Belvora.Engine.Storage.EngineSettings.Current;
+        try
+        {
+            Belvora.Engine.Storage.EngineSettings.Current = Belvora.Engine.Storage.EngineSettings.Load(file);
+            Belvora.Engine.Storage.StorageLocations.DataFolder = f.DataFolder;
+            JavaBridge.CallStatic(DesktopSdk.PayClass, "InternalPay", JavaActivity.Current, SdkFixture.Key, "com.quorvo.belvora_4");
+            f.Frames(1);
+            Assert.Equal(["internalPayResult(0)"], f.Receiver.Calls);
+            Assert.True(File.Exists(Path.Combine(f.DataFolder, "platform-events.jsonl")));
+            Assert.Equal("https://store.example.org/belvora", ExternalLinks.Settings.StorePageUrl);
+        }
+        finally
+        {
+            Belvora.Engine.Storage.EngineSettings.Current = previous;
+            Belvora.Engine.Storage.StorageLocations.Reset();
+        }
+    }
+}
