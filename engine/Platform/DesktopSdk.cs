@@ -78,7 +78,11 @@ public sealed class DesktopSdk : IFrameHook
             using var doc = System.Text.Json.JsonDocument.Parse(raw.ToJsonString());
             settings = PlatformServiceSettings.FromJson(doc.RootElement);
         }
-        var sdk = new DesktopSdk(settings, Storage.StorageLocations.DataFolder);
+        var sdk = new DesktopSdk(settings, Storage.StorageLocations.DataFolder)
+        {
+            StoreDialog = new UiStoreDialog(),
+            AdvertOverlay = new UiAdvertOverlay(),
+        };
         sdk.Install(replace: false);
         ExternalLinks.Settings = settings;
         Default = sdk;

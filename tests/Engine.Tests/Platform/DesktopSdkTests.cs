@@ -169,3 +169,39 @@ public class SdkFromSettingsTests
         }
     }
 }
+
+public class PlatformPanelTests
+{
+    [Theory]
+    [InlineData("Confirm", "internalPayResult(1)")]
+    [InlineData("Cancel", "internalPayResult(0)")]
+    public void StoreDialogPanelAnswersWithItsButtons(string button, string expected)
+    {
+        using var f = new SdkFixture("ask");
+        var dialog = new UiStoreDialog();
+        f.Sdk.StoreDialog = dialog;
+        JavaBridge.CallStatic(DesktopSdk.PayClass, "InternalPay", JavaActivity.Current, SdkFixture.Key, "com.quorvo.belvora_5");
+        f.Frames(2);
+        Assert.NotNull(dialog.Panel);
+        Assert.Contains("com.quorvo.belvora_5", dialog.Panel!.Transform.Find("Product")!.GetComponent<Belvora.Engine.UI.Text>()!.Value);
+        dialog.Panel.Transform.Find(button)!.GetComponent<Belvora.Engine.UI.Button>()!.Press();
+        dialog.Panel?.Transform.Find("Confirm")!.GetComponent<Belvora.Engine.UI.Button>()!.Press();
+        f.Frames(1);
+        Assert.Equal([expected], f.Receiver.Calls);
+        Assert.Null(GameObject.Find("SandboxStore"));
+    }
+
+    [Fact]
+    public void AdvertOverlayStaysForTheVideo()
+    {
+        using var f = new SdkFixture(advertSeconds: 0.5f);
+        f.Sdk.AdvertOverlay = new UiAdvertOverlay();
+        JavaBridge.CallStatic(DesktopSdk.CoreClass, "initSdk");
+        f.Frames(1);
+        JavaBridge.CallStatic(DesktopSdk.AdvertClass, "showRewardedVideoAd");
+        f.Frames(10);
+        Assert.NotNull(GameObject.Find("AdvertOverlay"));
+        f.Frames(30);
+        Assert.Null(GameObject.Find("AdvertOverlay"));
+    }
+}
