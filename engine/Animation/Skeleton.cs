@@ -47,11 +47,19 @@ public sealed class Skeleton : Behaviour
     /// <summary>The entry on a track, or null.</summary>
     public TrackEntry? GetCurrent(int track) => track is 0 or 1 ? _tracks[track] : null;
 
-    /// <summary>Sorting order of the figure's drawing (its sprite renderer).</summary>
+    /// <summary>
+    /// Sorting order of the figure's drawing: the order of its first renderer; setting it moves every renderer of
+    /// the figure by the same amount, so its parts keep their order among themselves.
+    /// </summary>
     public int SortingOrder
     {
-        get => GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
-        set { if (GetComponent<SpriteRenderer>() is { } sr) sr.SortingOrder = value; }
+        get => GetComponentInChildren<Renderer>(true)?.SortingOrder ?? 0;
+        set
+        {
+            var delta = value - SortingOrder;
+            if (delta == 0) return;
+            foreach (var r in GetComponentsInChildren<Renderer>(true)) r.SortingOrder += delta;
+        }
     }
 
     /// <summary>Sets the skin and goes back to its rest pose (tracks cleared); false with a log line when unknown.</summary>
@@ -66,6 +74,13 @@ public sealed class Skeleton : Behaviour
         _tracks[0] = _tracks[1] = null;
         SetToRest();
         return true;
+    }
+
+    /// <summary>Initialises the figure anew: tracks cleared, the current skin's rest pose shown.</summary>
+    public void Initialize()
+    {
+        _tracks[0] = _tracks[1] = null;
+        SetToRest();
     }
 
     /// <summary>Starts an animation of the current skin on track 0 or 1; null with a log line when unknown.</summary>

@@ -61,9 +61,9 @@ public static class HostCommandLine
             host.Run();
             return screenshot != null && !host.ScreenshotWritten ? 1 : 0;
         }
-        catch (Exception e) when (e is InvalidOperationException or NoSuitableGraphicsDeviceException or DllNotFoundException)
+        catch (Exception e) when (e is NoSuitableGraphicsDeviceException or DllNotFoundException or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Error($"Window: the graphics device could not be created: {e.Message}");
+            Log.Error($"Window: the window or graphics device could not be created: {e}");
             Console.Error.WriteLine($"Belvora cannot open its window: {e.Message}");
             return 3;
         }

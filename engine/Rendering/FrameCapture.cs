@@ -7,12 +7,15 @@ namespace Belvora.Engine.Rendering;
 /// </summary>
 public static class FrameCapture
 {
+    private const int MaxPending = 4;
     private static readonly List<RenderTexture> Pending = new();
 
     /// <summary>A texture that receives the last presented frame before the next frame is drawn.</summary>
     public static RenderTexture CaptureLastFrame()
     {
         var rt = new RenderTexture(Screen.Width, Screen.Height, false, "FrameCapture");
+        // Without drawing (headless) nothing ever fills them; keep only the latest few.
+        if (Pending.Count >= MaxPending) Pending.RemoveAt(0);
         Pending.Add(rt);
         return rt;
     }

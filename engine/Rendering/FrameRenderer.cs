@@ -78,6 +78,27 @@ public static class FrameRenderer
         Batch.Clear();
     }
 
+    /// <summary>The draws of this frame in order, without a device: camera by camera, each renderer's draws.</summary>
+    public static List<DrawListEntry> DrawList()
+    {
+        var list = new List<DrawListEntry>();
+        Record((cam, batch) =>
+        {
+            var verts = batch.Vertices;
+            foreach (var c in batch.Commands)
+            {
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                for (var i = 0; i < c.VertexCount; i++)
+                {
+                    var p = cam.WorldToScreenPoint(verts[c.FirstVertex + i].Position);
+                    x0 = Math.Min(x0, p.X); y0 = Math.Min(y0, p.Y); x1 = Math.Max(x1, p.X); y1 = Math.Max(y1, p.Y);
+                }
+                list.Add(new DrawListEntry(cam, c.Source, c.Texture?.Name ?? "", c.Source?.SortingOrder ?? 0, (x0, y0, x1 - x0, y1 - y0)));
+            }
+        });
+        return list;
+    }
+
     /// <summary>Forgets cameras, captures and device resources (for a new host).</summary>
     public static void Reset()
     {

@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Belvora.Engine.UI;
 
 /// <summary>
-/// Loads fonts by asset path. A ".asset" path is a small JSON naming the TTF and the inline sprites
-/// ({"ttf": "Font/X.ttf", "spriteAtlas": "UI", "sprites": ["a", "b"]}); a ".ttf" path is the font itself.
+/// Loads fonts by asset path through the content store (falling back to the authored assets folder).
+/// A ".asset" path stands for a ".ttf" (the font itself) or a ".json" naming the TTF and the inline sprites:
+/// {"ttf": "Font/X.ttf", "spriteAtlas": "UI", "sprites": ["coin", "diamond"]}.
 /// </summary>
 public static class Fonts
 {
@@ -20,8 +21,8 @@ public static class Fonts
     /// <summary>Folder the default reader looks in.</summary>
     public static string ContentRoot { get; set; } = FindAssets();
 
-    /// <summary>Finds an inline sprite by atlas and sprite name; set by the sprite registry.</summary>
-    public static Func<string, string, Sprite?>? SpriteResolver { get; set; }
+    /// <summary>Finds an inline sprite by atlas and sprite name (the registered atlases by default).</summary>
+    public static Func<string, string, Sprite?>? SpriteResolver { get; set; } = Atlases.GetSprite;
 
     /// <summary>The default font, or null (logged) when it cannot be loaded.</summary>
     public static Font? Default => Load(DefaultPath);
@@ -31,7 +32,12 @@ public static class Fonts
     {
         if (Cache.TryGetValue(path, out var cached)) return cached;
         Font? font = null;
-        try { font = path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? FromTtf(path, path) : FromAsset(path); }
+        try
+        {
+            var bytes = ReadBytes(path);
+            if (bytes is null) Log.Error($"font asset missing: {path}");
+            else font = IsTtf(bytes) ? new Font(path, bytes) : FromAsset(path, bytes);
+        }
         catch (Exception e) when (e is JsonException or ArgumentException or IOException or InvalidOperationException)
         {
             Log.Error($"font {path}: {e.Message}");
@@ -46,10 +52,10 @@ public static class Fonts
     /// <summary>Forgets every loaded font.</summary>
     public static void Reset() => Cache.Clear();
 
-    private static Font? FromAsset(string path)
+    private static bool IsTtf(byte[] b) => b.Length > 4 && ((b[0] == 0 && b[1] == 1 && b[2] == 0 && b[3] == 0) || (b[0] == 'O' && b[1] == 'T' && b[2] == 'T' && b[3] == 'O') || (b[0] == 't' && b[1] == 'r' && b[2] == 'u' && b[3] == 'e'));
+
+    private static Font? FromAsset(string path, byte[] bytes)
     {
-        var bytes = ReadBytes(path);
-        if (bytes is null) { Log.Error($"font asset missing: {path}"); return null; }
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         var ttf = root.TryGetProperty("ttf", out var t) ? t.GetString() : null;
@@ -71,9 +77,15 @@ public static class Fonts
 
     private static byte[]? ReadFromRoot(string path)
     {
+        var store = Content.ContentStore.Current;
+        if (store.Resolve(path) is not null) return store.LoadBytes(path);
         if (Path.IsPathRooted(path) || path.Split('/', '\\').Contains("..")) return null;
-        var full = Path.Combine(ContentRoot, path);
-        return File.Exists(full) ? File.ReadAllBytes(full) : null;
+        foreach (var candidate in Content.ContentExtensions.Candidates(Path.GetExtension(path)).Prepend(""))
+        {
+            var file = Path.Combine(ContentRoot, candidate.Length == 0 ? path : Path.ChangeExtension(path, candidate));
+            if (File.Exists(file)) return File.ReadAllBytes(file);
+        }
+        return null;
     }
 
     private static string FindAssets()
@@ -81,7 +93,7 @@ public static class Fonts
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "Font", "ChineseFont.asset"))) return candidate;
+            if (File.Exists(Path.Combine(candidate, "Font", "ChineseFont.json"))) return candidate;
         }
         return Path.Combine(AppContext.BaseDirectory, "assets");
     }

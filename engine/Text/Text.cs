@@ -28,7 +28,7 @@ public class Text : Graphic, ILayoutElement
     [CloneIgnore] private Color _parsedColor;
     [CloneIgnore] private TextLayout? _free;
     [CloneIgnore] private TextLayout? _wrapped;
-    [CloneIgnore] private float _wrappedWidth = float.NaN;
+    private float _wrappedWidth = float.NaN;
     [CloneIgnore] private List<Texture?>? _quadTextures;
     [CloneIgnore] private bool _builtWithGlyphs;
 

@@ -17,7 +17,7 @@ public sealed class Canvas : Renderer
 
     private static readonly List<Canvas> LiveCanvases = new();
     private static readonly List<Graphic> Graphics = new();
-    [CloneIgnore] private readonly DrawScratch _scratch = new();
+    [CloneIgnore] private DrawScratch? _scratch;
     [CloneIgnore] private long _order;
     private static long _orderCounter;
 
@@ -152,8 +152,9 @@ public sealed class Canvas : Renderer
         if (alpha <= 0) return;
         Graphics.Clear();
         go.GetComponents(Graphics);
+        var inForce = batch.Clip;
         foreach (var g in Graphics)
-            if (g.IsActiveAndEnabled) g.Draw(batch, alpha, _scratch);
+            if (g.IsActiveAndEnabled && (inForce is not { } c || g.MayOverlap(c))) g.Draw(batch, alpha, _scratch ??= new DrawScratch());
         var mask = go.GetComponent<RectMask2D>();
         if (mask is { IsActiveAndEnabled: true } && mask.WorldClip() is { } clip)
         {

@@ -15,13 +15,14 @@ public abstract class Graphic : Behaviour
 
     private Color _color = Color.White;
     private Material? _material;
-    [CloneIgnore] private bool _dirty = true;
-    [CloneIgnore] private int _builtRect = -1;
+    private bool _dirty = true;
+    private int _builtRect = -1;
     [CloneIgnore] private VertexHelper? _helper;
     [CloneIgnore] private List<UIVertex>? _mesh;
-    [CloneIgnore] private Color _tintFrom = Color.White, _tintTo = Color.White;
-    [CloneIgnore] private double _tintStart;
-    [CloneIgnore] private float _tintDuration;
+    // Copied on clone: a copy shows the same transition tint.
+    private Color _tintFrom = Color.White, _tintTo = Color.White;
+    private double _tintStart;
+    private float _tintDuration;
 
     /// <summary>Base colour, multiplied into every vertex.</summary>
     public Color Color
@@ -139,6 +140,23 @@ public abstract class Graphic : Behaviour
     public virtual bool IsRaycastLocationValid(Vector2 local) => RectTransform?.Rect.Contains(local) ?? false;
 
     protected override void OnEnable() => SetVerticesDirty();
+
+    /// <summary>Whether the rectangle's world bounds touch a clip rectangle (false lets the canvas skip the draw).</summary>
+    internal bool MayOverlap(ClipRect clip)
+    {
+        if (RectTransform is not { } rt) return true;
+        var r = rt.Rect;
+        var m = Transform.LocalToWorldMatrix;
+        var a = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+        var b = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+        var c = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+        var d = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
+        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return maxX >= clip.MinX && minX <= clip.MaxX && maxY >= clip.MinY && minY <= clip.MaxY;
+    }
 
     /// <summary>Adds the mesh to a batch in world space, colours multiplied by the tint and alpha.</summary>
     internal void Draw(DrawBatch batch, float alpha, DrawScratch scratch)

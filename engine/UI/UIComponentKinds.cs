@@ -6,7 +6,7 @@ namespace Belvora.Engine.UI;
 /// <summary>
 /// Registers the UI component kinds and their value kinds with the template reader, so page layouts can be
 /// authored as data. Fields are the components' public properties; extra value forms: a font by asset path
-/// ("Font/ChineseFont.asset"), <see cref="RectOffset"/> as [left, right, top, bottom], <see cref="Rect"/> as
+/// ("Font/ChineseFont.asset" or {"asset": "Font/ChineseFont.asset"}), <see cref="RectOffset"/> as [left, right, top, bottom], <see cref="Rect"/> as
 /// [x, y, width, height], <see cref="ColorBlock"/> as {"normal", "highlighted", "pressed", "selected",
 /// "disabled", "multiplier", "fade"}.
 /// </summary>
@@ -41,7 +41,8 @@ public static class UIComponentKinds
 
         TemplateValues.Register<Font>(static (e, ctx) =>
         {
-            var path = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+            var path = e.ValueKind == JsonValueKind.String ? e.GetString()
+                : e.ValueKind == JsonValueKind.Object && e.TryGetProperty("asset", out var a) ? a.GetString() : null;
             if (string.IsNullOrEmpty(path)) { ctx.Warn("font needs an asset path"); return null; }
             return Fonts.Load(path);
         });

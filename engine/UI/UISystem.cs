@@ -59,8 +59,9 @@ public static class UISystem
     /// <summary>The pixel height of the UI's view (the first root canvas's camera, else the logical screen).</summary>
     internal static float ViewPixelHeight()
     {
-        foreach (var c in Canvas.All)
-            if (c.WorldCamera is { } cam && cam.Alive()) return cam.PixelHeight;
+        var all = Canvas.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].WorldCamera is { } cam && cam.Alive()) return cam.PixelHeight;
         return Screen.Height;
     }
 }

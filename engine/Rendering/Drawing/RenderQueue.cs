@@ -6,7 +6,7 @@ internal sealed class RenderQueue
     private readonly List<(Renderer Renderer, int Hierarchy)> _all = new(512);
     private readonly List<(Renderer Renderer, int Hierarchy)> _forCamera = new(512);
     private readonly List<Renderer> _scratch = new(8);
-    private readonly Stack<Transform> _stack = new();
+    private readonly Stack<(Transform Transform, bool Owned)> _stack = new();
 
     private static readonly Comparison<(Renderer Renderer, int Hierarchy)> Order = static (a, b) =>
     {
@@ -25,17 +25,22 @@ internal sealed class RenderQueue
         _all.Clear();
         var rt = Runtime.Current;
         if (rt == null) return;
-        for (var r = rt.RootCount - 1; r >= 0; r--) _stack.Push(rt.RootAt(r).Transform);
+        for (var r = rt.RootCount - 1; r >= 0; r--) _stack.Push((rt.RootAt(r).Transform, false));
         while (_stack.Count > 0)
         {
-            var t = _stack.Pop();
+            var (t, owned) = _stack.Pop();
             var go = t.GameObject;
             if (!go.ActiveInHierarchy) continue;
             _scratch.Clear();
             go.GetComponents(_scratch);
+            var owns = owned;
             foreach (var rd in _scratch)
-                if (rd.IsActiveAndEnabled) _all.Add((rd, _all.Count));
-            for (var i = t.ChildCount - 1; i >= 0; i--) _stack.Push(t.GetChild(i));
+            {
+                if (!rd.IsActiveAndEnabled) continue;
+                if (!owned) _all.Add((rd, _all.Count));
+                owns |= rd.DrawsSubtreeRenderers;
+            }
+            for (var i = t.ChildCount - 1; i >= 0; i--) _stack.Push((t.GetChild(i), owns));
         }
     }
 

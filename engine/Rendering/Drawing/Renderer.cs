@@ -53,6 +53,12 @@ public abstract class Renderer : Behaviour
     /// <summary>The z the draw order compares (the object's world z by default).</summary>
     public virtual float SortDepth => Transform.Position.Z;
 
+    /// <summary>
+    /// True for a renderer that draws the other renderers of its subtree itself (a UI canvas drawing particle
+    /// systems among its graphics in hierarchy order); those are then not drawn on their own.
+    /// </summary>
+    public virtual bool DrawsSubtreeRenderers => false;
+
     /// <summary>Adds this renderer's geometry to the batch.</summary>
     public abstract void Draw(DrawBatch batch);
 }

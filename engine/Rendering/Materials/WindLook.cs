@@ -16,13 +16,14 @@ public static class WindLook
 
     /// <summary>
     /// How far a point sways, as a fraction of the sprite height: zero at the bottom, full at the top. The point's
-    /// height comes from its v against the sprite's rectangle in the atlas ("_uvRect", v from the top), or from
-    /// the quad's own rectangle when "_uvRect" is unset.
+    /// height comes from its v against the sprite's rectangle in the atlas ("_uvRect" as <see cref="Sprite.InnerUv"/>:
+    /// normalised xMin, yMin, xMax, yMax with v from the top), or from the quad's own rectangle when "_uvRect" is unset.
     /// </summary>
     public static float Offset(Material m, float v, Vector4 quadUv, float time)
     {
         var rect = m.GetVector("_uvRect");
-        if (rect.W <= rect.Y) rect = quadUv;
+        // Unset, empty or not normalised (pixels): sway over the quad itself.
+        if (rect.W <= rect.Y || rect.W > 1.0001f || rect.Z > 1.0001f) rect = quadUv;
         var span = rect.W - rect.Y;
         var up = span > 0 ? Math.Clamp((rect.W - v) / span, 0f, 1f) : 0f;
         return m.GetFloat(Amplitude) * up * up * MathF.Sin(time * m.GetFloat(Speed) + m.GetFloat("_StartNose"));

@@ -2,11 +2,14 @@ using Belvora.Engine.Rendering.Imaging;
 
 namespace Belvora.Engine.Rendering;
 
-/// <summary>A PNG image: its size comes from the header at once, its pixels are decoded on first need.</summary>
+/// <summary>
+/// A PNG image: its size comes from the header at once, its pixels are decoded on first need. Pixels decoded only
+/// for drawing are dropped once they are on the device; pixels asked for through <see cref="GetPixels"/> stay.
+/// </summary>
 public sealed class ImageTexture : PixelTexture
 {
     private readonly Func<byte[]?> _read;
-    private bool _decoded;
+    private bool _decoded, _cpuWanted;
 
     private ImageTexture(string name, Func<byte[]?> read, int width, int height)
     {
@@ -58,6 +61,21 @@ public sealed class ImageTexture : PixelTexture
 
     /// <inheritdoc />
     public override byte[]? GetPixels()
+    {
+        _cpuWanted = true;
+        return Decode();
+    }
+
+    private protected override byte[]? PixelsForUpload() => Decode();
+
+    private protected override void Uploaded()
+    {
+        if (_cpuWanted) return;
+        Pixels = null;
+        _decoded = false;
+    }
+
+    private byte[]? Decode()
     {
         if (_decoded) return Pixels;
         _decoded = true;

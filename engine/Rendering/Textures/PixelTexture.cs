@@ -33,11 +33,18 @@ public class PixelTexture : Texture
         if (Width == 0 || Height == 0) return null;
         if (_device != null && (_device.IsDisposed || _device.GraphicsDevice != device)) _device = null;
         if (_device != null && _uploaded == Version) return _device;
-        var px = GetPixels();
+        var px = PixelsForUpload();
         if (px == null) return null;
         _device ??= new Texture2D(device, Width, Height, false, SurfaceFormat.Color);
         _device.SetData(PixelOps.Premultiply(px));
         _uploaded = Version;
+        Uploaded();
         return _device;
     }
+
+    /// <summary>The pixels to upload; by default the CPU pixels.</summary>
+    private protected virtual byte[]? PixelsForUpload() => GetPixels();
+
+    /// <summary>Called after the pixels went to the device.</summary>
+    private protected virtual void Uploaded() { }
 }

@@ -24,7 +24,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     [CloneIgnore] private Vector2 _pointerStart, _contentStart, _velocity, _prevPosition;
     [CloneIgnore] private bool _dragging;
     [CloneIgnore] private Rect _viewBounds, _contentBounds;
-    [CloneIgnore] private Vector2 _lastNormalized = new(float.NaN, float.NaN);
+    private Vector2 _lastNormalized = new(float.NaN, float.NaN);
 
     /// <summary>The moving content.</summary>
     public RectTransform? Content { get; set; }

@@ -17,21 +17,29 @@ internal static class UIRaycaster
     {
         results.Clear();
         Canvases.Clear();
-        foreach (var c in Canvas.All)
-            if (c.IsActiveAndEnabled && c.IsRootCanvas) Canvases.Add(c);
-        Canvases.Sort(static (a, b) =>
-        {
-            var l = b.SortingLayer.CompareTo(a.SortingLayer);
-            if (l != 0) return l;
-            var o = b.SortingOrder.CompareTo(a.SortingOrder);
-            return o != 0 ? o : b.Order.CompareTo(a.Order);
-        });
+        var all = Canvas.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled && all[i].IsRootCanvas) Canvases.Add(all[i]);
+        if (Canvases.Count > 1) Canvases.Sort(TopmostFirst.Instance);
         foreach (var canvas in Canvases)
         {
             var world = canvas.ScreenToWorld(screen);
             CanvasHits.Clear();
             Collect(canvas, canvas.Transform, world, CanvasHits);
             for (var i = CanvasHits.Count - 1; i >= 0; i--) results.Add(CanvasHits[i]);
+        }
+    }
+
+    private sealed class TopmostFirst : IComparer<Canvas>
+    {
+        public static readonly TopmostFirst Instance = new();
+
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            var l = b!.SortingLayer.CompareTo(a!.SortingLayer);
+            if (l != 0) return l;
+            var o = b.SortingOrder.CompareTo(a.SortingOrder);
+            return o != 0 ? o : b.Order.CompareTo(a.Order);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Belvora.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
 {
-    [CloneIgnore] private readonly List<RectTransform> _children = new();
+    [CloneIgnore] private List<RectTransform>? _children;
     [CloneIgnore] private Vector2 _min, _preferred, _flexible;
 
     /// <summary>Space kept free inside the edges.</summary>
@@ -22,7 +22,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     protected RectTransform Rect => (RectTransform)Transform;
 
     /// <summary>The children laid out this pass, in sibling order.</summary>
-    protected List<RectTransform> RectChildren => _children;
+    protected List<RectTransform> RectChildren => _children ??= new List<RectTransform>();
 
     public float MinWidth => _min.X;
     public float PreferredWidth => _preferred.X;
@@ -35,12 +35,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     /// <inheritdoc />
     public virtual void CalculateLayoutInputHorizontal()
     {
-        _children.Clear();
+        RectChildren.Clear();
         if (Transform is not RectTransform) return;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             if (Transform.GetChild(i) is not RectTransform c || !c.GameObject.ActiveInHierarchy || LayoutUtility.Ignored(c)) continue;
-            _children.Add(c);
+            RectChildren.Add(c);
         }
     }
 

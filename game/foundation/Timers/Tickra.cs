@@ -166,6 +166,8 @@ public sealed partial class Tickra : Behaviour
         if (runtime == null) return;
         if (s_HookedRuntime != runtime)
         {
+            // A new runtime restarts game time, so timers of an earlier one can never come due on it.
+            if (s_HookedRuntime != null) DropAll();
             runtime.AddHook(FramePhase.Timers, s_Hook);
             s_HookedRuntime = runtime;
             m_MainObject = null;
@@ -239,10 +241,21 @@ public sealed partial class Tickra : Behaviour
         m_Pool.Enqueue(e);
     }
 
+    private static void DropAll()
+    {
+        for (int i = m_Active.Count - 1; i >= 0; i--)
+        {
+            var e = m_Active[i];
+            e.Id = 0;
+            Recycle(e, i);
+        }
+        m_EventIterator = 0;
+    }
+
     /// <summary>Forgets every timer and the host (tests start each case from a clean service).</summary>
     internal static void ResetForTests()
     {
-        m_Active.Clear();
+        DropAll();
         m_Pool.Clear();
         m_EventCount = 0;
         m_EventBatch = 0;

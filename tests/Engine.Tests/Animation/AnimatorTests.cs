@@ -142,3 +142,23 @@ public class AnimatorTests
         finally { Log.Sink = null; }
     }
 }
+
+public class AnimatorOnUiTests
+{
+    [Fact]
+    public void ClipsDriveAnchoredPositionAndGraphicColourOfUiObjects()
+    {
+        var rt = RenderFixtures.NewWorld();
+        var go = new GameObject("card", true);
+        var image = go.AddComponent<Belvora.Engine.UI.Image>();
+        var anim = go.AddComponent<Animator>();
+        anim.Controller = AnimationFormats.ParseController("""
+            {"defaultState": "in", "states": [{"name": "in", "clip": "in"}], "clips": [{"name": "in", "length": 1, "curves": [
+              {"property": "anchoredPosition", "keys": [{"t": 0, "v": [0, -100]}, {"t": 1, "v": [0, 0]}]},
+              {"property": "alpha", "keys": [{"t": 0, "v": 0}, {"t": 1, "v": 1}]}]}]}
+            """);
+        for (var i = 0; i < 30; i++) rt.Step();
+        Assert.Equal(-50f, ((Belvora.Engine.UI.RectTransform)go.Transform).AnchoredPosition.Y, 1);
+        Assert.Equal(0.5f, image.Color.A, 2);
+    }
+}

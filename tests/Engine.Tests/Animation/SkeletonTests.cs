@@ -83,6 +83,17 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void SortingOrderMovesAllPartsTogether()
+    {
+        var (_, sk, _) = Setup();
+        var hat = new GameObject("hat").AddComponent<SpriteRenderer>();
+        hat.Transform.SetParent(sk.Transform, false);
+        hat.SortingOrder = 1;
+        sk.SortingOrder = 2000;
+        Assert.Equal((2000, 2001), (sk.GetComponent<SpriteRenderer>()!.SortingOrder, hat.SortingOrder));
+    }
+
+    [Fact]
     public void TimeScaleSpeedsTheWholeSkeleton()
     {
         var (rt, sk, log) = Setup();

@@ -39,16 +39,18 @@ public class HeadlessHostTests
     });
 
     [Fact]
-    public void TheLaunchSceneRunsAndAThrowingUpdateIsLoggedWhileTheLoopGoesOn()
+    public void TheLaunchSceneRunsAndThrowingCallbacksAreLoggedWhileTheLoopGoesOn()
     {
         using var fx = LaunchContent();
         fx.Build();
         Ticker.Journal = [];
         using var host = Start(fx, Path.Combine(fx.Dir, "data"));
+        host.Runtime.AddHook(FramePhase.Hub, new ActionHook(() => throw new InvalidOperationException("hook")));
         Assert.NotNull(GameObject.Find("LoadingCanvas"));
         host.StepFrames(2);
         Assert.Equal(["a.Start@1", "b.Start@1", "a.Update@1", "b.Update@1", "a.Update@2", "b.Update@2"], Ticker.Journal);
         Assert.Equal(2, host.Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains("boom")));
+        Assert.Equal(2, host.Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains("hook")));
         Assert.Throws<InvalidOperationException>(host.AssertNoErrors);
     }
 

@@ -67,6 +67,26 @@ public class DrawOrderTests
         Assert.Equal([("main", "world"), ("e_Camera", "overlay")], DrawList());
     }
 
+    private sealed class Owner : Renderer
+    {
+        public override bool DrawsSubtreeRenderers => true;
+        public override void Draw(DrawBatch batch) { }
+    }
+
+    [Fact]
+    public void DrawListGivesScreenRectsAndSkipsRenderersAnOwnerDraws()
+    {
+        RenderFixtures.NewWorld(500, 500);
+        RenderFixtures.AddCamera("cam", 2.5f);
+        RenderFixtures.Square("free", Color.Red, new Vector3(1, 0, 0), order: 3);
+        var owner = new GameObject("owner").AddComponent<Owner>();
+        RenderFixtures.Square("owned", Color.Red, Vector3.Zero, parent: owner.Transform);
+
+        var entry = Assert.Single(FrameRenderer.DrawList());
+        Assert.Equal(("free", "free", 3), (entry.ObjectName, entry.TextureName, entry.SortingOrder));
+        Assert.Equal((300f, 200f, 100f, 100f), entry.ScreenRect);
+    }
+
     [Fact]
     public void SpriteBoundsFollowPivotScaleAndFlip()
     {

@@ -106,10 +106,13 @@ public class SceneHelperTests : FreshRuntime
     public void GetOrAddComponentSetsTheEnabledFlag()
     {
         var go = new GameObject("x");
-        var added = go.GetOrAddComponent<Probe>(false);
+        var added = GameObejctExtension.GetOrAddComponent<Probe>(go, false);
         Assert.False(added.Enabled);
-        Assert.Same(added, go.GetOrAddComponent<Probe>(true));
+        Assert.Same(added, GameObejctExtension.GetOrAddComponent<Probe>(go, true));
         Assert.True(added.Enabled);
+        var onTransform = GameObejctExtension.GetOrAddComponent<Probe, Transform>(go.Transform, false);
+        Assert.Same(added, onTransform);
+        Assert.False(added.Enabled);
     }
 
     private sealed class Panel : Belvora.Engine.UI.Graphic;

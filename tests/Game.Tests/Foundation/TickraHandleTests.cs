@@ -127,4 +127,22 @@ public class TickraHandleTests : FreshRuntime
         Assert.True(log.Count(l => l == "other") >= 5);
         Assert.Equal(2, Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains($"timer {id}") && l.Text.Contains("boom")));
     }
+
+    [Fact]
+    public void TimersOfAnEarlierRuntimeAreDroppedWhenANewOneSchedules()
+    {
+        var old = new Tickra.Handle();
+        int oldRuns = 0;
+        Tickra.In(0.5f, () => oldRuns++, old);
+        StepFrames(1);
+
+        var next = new Runtime(new ManualWallClock(new DateTime(2026, 3, 5, 12, 0, 0, DateTimeKind.Utc)));
+        int newRuns = 0;
+        Tickra.In(0.1f, () => newRuns++, null);
+        Assert.False(old.Active);
+        for (int i = 0; i < 60; i++) next.Step();
+        Assert.Equal(0, oldRuns);
+        Assert.Equal(1, newRuns);
+        Assert.NotNull(GameObject.Find("Timers"));
+    }
 }

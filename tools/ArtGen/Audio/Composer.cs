@@ -24,6 +24,7 @@ public static class Composer
             Melody(b, s, degree, line, t0, beat, last, rng);
         }
         b.Echo(beat * 0.75, 0.3f, 0.22f);
+        b.Soften(0.55f);
         b.Finish(0.7f);
         return b;
     }

@@ -53,6 +53,20 @@ public sealed class SampleBuffer
         }
     }
 
+    /// <summary>A gentle one-pole low-pass that warms the top end; run twice around a loop so the seam is steady.</summary>
+    public void Soften(float alpha)
+    {
+        float y = 0;
+        int passes = Loop ? 2 : 1;
+        var src = (float[])Data.Clone();
+        for (int pass = 0; pass < passes; pass++)
+            for (int i = 0; i < Data.Length; i++)
+            {
+                y += (src[i] - y) * alpha;
+                if (pass == passes - 1) Data[i] = y;
+            }
+    }
+
     /// <summary>Scales to the peak level and rounds the tail of a one-shot to silence.</summary>
     public void Finish(float peak)
     {

@@ -68,7 +68,7 @@ public static class Emblems
         using var glow = Shapes.Circle(cx, cy, r * 0.9f);
         Ink.Glow(c, glow, Palette.Light(Palette.Lavender, 0.2f).WithAlpha(160), r * 0.18f);
         using var star = Shapes.Star(cx, cy + r * 0.05f, r * 0.95f, r * 0.48f, 5, -90, 0.22f);
-        Ink.Soft(c, star, Palette.Mix(Palette.Butter, Palette.Leaf, 0.25f), Math.Max(1.5f, r * 0.09f), outlineColor: Palette.Outline(Palette.Leaf));
+        Ink.Soft(c, star, new SKColor(0xBE, 0xEC, 0x72), Math.Max(1.5f, r * 0.09f), outlineColor: Palette.Outline(Palette.Leaf));
         Ink.Sparkle(c, cx - r * 0.28f, cy - r * 0.18f, r * 0.2f, SKColors.White);
     }
 

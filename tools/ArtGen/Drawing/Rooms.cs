@@ -113,10 +113,10 @@ public static class Rooms
         foreach (var side in new[] { -1f, 1f })
         {
             using var curtain = new SKPath();
-            float cx = w * 0.5f + side * 170;
-            curtain.MoveTo(cx - 40, h * 0.1f); curtain.LineTo(cx + 40, h * 0.1f);
-            curtain.QuadTo(cx + 10 * side, h * 0.3f, cx + 36, h * 0.4f); curtain.LineTo(cx - 36, h * 0.4f);
-            curtain.QuadTo(cx - 10 * side, h * 0.3f, cx - 40, h * 0.1f); curtain.Close();
+            float cx = w * 0.5f + side * 165;
+            curtain.MoveTo(cx - 32, h * 0.1f); curtain.LineTo(cx + 32, h * 0.1f);
+            curtain.QuadTo(cx + 10 * side, h * 0.3f, cx + 28, h * 0.4f); curtain.LineTo(cx - 28, h * 0.4f);
+            curtain.QuadTo(cx - 10 * side, h * 0.3f, cx - 32, h * 0.1f); curtain.Close();
             Ink.Soft(c, curtain, Palette.Pink, 3.5f, gloss: false);
         }
         var blooms = new[]
@@ -127,13 +127,13 @@ public static class Rooms
         };
         if (shop)
         {
-            foreach (var sx in new[] { 30f, w - 230 })
+            foreach (var sx in new[] { 8f, w - 168 })
                 for (int tier = 0; tier < 3; tier++)
                 {
                     float y = h * 0.2f + tier * 170;
-                    using var shelf = Shapes.RoundRect(sx, y, 200, 20, 8);
+                    using var shelf = Shapes.RoundRect(sx, y, 160, 20, 8);
                     Ink.Soft(c, shelf, Palette.Wood, 3f);
-                    for (int i = 0; i < 3; i++) FurniturePainter.Pot(c, sx + 36 + i * 64, y, 0.6f, i % 2 == 0 ? Palette.Apricot : Palette.Pink, blooms[(tier + i) % 3]);
+                    for (int i = 0; i < 3; i++) FurniturePainter.Pot(c, sx + 30 + i * 50, y, 0.5f, i % 2 == 0 ? Palette.Apricot : Palette.Pink, blooms[(tier + i) % 3]);
                 }
             FurniturePainter.Counter(c, w * 0.5f, h * 0.86f, 1.5f, Palette.Wood, Palette.Cream);
         }
@@ -172,6 +172,11 @@ public static class Rooms
         }
         using var seat = Shapes.RoundRect(w * 0.3f, h * 0.9f, 300, 30, 10);
         using var backRest = Shapes.RoundRect(w * 0.3f, h * 0.86f, 300, 26, 10);
+        foreach (var lx in new[] { w * 0.3f + 30, w * 0.3f + 254 })
+        {
+            using var leg = Shapes.RoundRect(lx, h * 0.86f, 16, 80, 6);
+            Ink.Soft(c, leg, Palette.WoodDark, 3f, gloss: false);
+        }
         Ink.Soft(c, backRest, Palette.Wood, 3.5f);
         Ink.Soft(c, seat, Palette.Wood, 3.5f);
         Scenery.Meadow(c, w, h * 0.62f, h * 0.7f, 30, 43, 1.2f);

@@ -57,21 +57,30 @@ public static class UiIcons
     static void CoinPack(SKCanvas c, int n)
     {
         Base(c, Palette.Butter);
-        int count = new[] { 1, 3, 5, 7, 10, 13 }[n - 1];
+        if (n == 1) { Emblems.Coin(c, 100, 104, 52); Ink.Sparkle(c, 150, 50, 12, SKColors.White); return; }
         if (n >= 5)
         {
+            int spill = n == 5 ? 5 : 8;
+            foreach (var (x, y) in Pile.Take(spill).OrderBy(p => p.Y))
+                Emblems.Coin(c, 100 + x * 0.9f, 74 + y * 0.5f, 20, 0.72f);
             using var bag = new SKPath();
-            bag.AddRoundRect(new SKRect(44, 78, 156, 178), 46, 46);
-            using var neck = Shapes.RoundRect(72, 60, 56, 30, 12);
-            Ink.Soft(c, bag, Palette.Wood, 3.5f);
-            Ink.Soft(c, neck, Palette.Shade(Palette.Wood, 0.1f), 3f);
-            Emblems.Coin(c, 100, 130, 26);
+            bag.MoveTo(70, 84);
+            bag.CubicTo(20, 110, 30, 182, 100, 182);
+            bag.CubicTo(170, 182, 180, 110, 130, 84);
+            bag.QuadTo(100, 96, 70, 84);
+            bag.Close();
+            Ink.Soft(c, bag, Palette.Light(Palette.Wood, 0.2f), 3.5f);
+            using var tie = Shapes.RoundRect(66, 80, 68, 16, 8);
+            Ink.Soft(c, tie, Palette.Rose, 3f);
+            Emblems.Coin(c, 100, 136, 28);
+            if (n == 6) { Emblems.Coin(c, 44, 164, 18, 0.72f); Emblems.Coin(c, 158, 166, 18, 0.72f); }
         }
-        var order = Pile.Take(count).OrderBy(p => p.Y).ToArray();
-        float size = n >= 5 ? 20 : 30 - n;
-        foreach (var (x, y) in order)
-            Emblems.Coin(c, 100 + x * (n >= 5 ? 1.1f : 0.9f), (n >= 5 ? 80 : 112) + y * 0.8f + (n >= 5 ? -8 : 0), size, 0.72f);
-        if (n == 1) { c.Clear(SKColors.Transparent); Base(c, Palette.Butter); Emblems.Coin(c, 100, 104, 52); }
+        else
+        {
+            int count = new[] { 1, 3, 5, 7 }[n - 1];
+            foreach (var (x, y) in Pile.Take(count).OrderBy(p => p.Y))
+                Emblems.Coin(c, 100 + x * 0.9f, 112 + y * 0.8f, 30 - n, 0.72f);
+        }
         Ink.Sparkle(c, 150, 50, 12, SKColors.White);
     }
 
