@@ -13,7 +13,7 @@ public static class Catalog
     public static IReadOnlyList<AtlasDef> Atlases() => new[]
     {
         new AtlasDef("UIAtlas", UiButtons.All().Concat(UiPanels.All()).Concat(UiControls.All()).Concat(UiIcons.All())
-            .Concat(UiGuide.All()).Concat(UiEffects.All()).Concat(TitleArt.All()).Concat(UiChapter.All()).Concat(FurnitureSprites.All()).ToList()),
+            .Concat(UiGuide.All()).Concat(UiEffects.All()).Concat(TitleArt.All()).Concat(UiChapter.All()).Concat(UiHud.All()).Concat(FurnitureSprites.All()).ToList()),
         new AtlasDef("FlowerAtlas", Flowers.All().ToList()),
         new AtlasDef("CommuAtlas", Commu().ToList()),
         new AtlasDef("GardenAtlas", Garden.All().ToList()),
@@ -30,6 +30,7 @@ public static class Catalog
     {
         for (int i = 0; i < Cast.Roles.Length; i++)
             yield return PeopleSprites.Portrait(Cast.Roles[i].Key, Cast.Roles[i], Backs[i]);
+        foreach (var p in Photos.All()) yield return p;
     }
 
     static IEnumerable<SpriteDef> Hall()

@@ -57,6 +57,7 @@ public static partial class Model
         saveObject = null;
         ecology = Ecology.None;
         ScreenFitRate = 1f;
+        ResetCameraForTests();
     }
 
     /// <summary>The story's running state; its members belong to the story.</summary>

@@ -7,7 +7,7 @@ using Zylo.Standins;
 
 namespace Zylo;
 
-/// <summary>The demo scene "BoxDemo", built in code: its camera, the <c>Main</c> behaviour, "Count", "Button" and the "blood" text template.</summary>
+/// <summary>The demo scene "BoxDemo", built in code: its cameras and the <c>Main</c> behaviour; the HUD canvas is made when the scene starts.</summary>
 public static class DemoScene
 {
     /// <summary>The scene's name.</summary>
@@ -26,49 +26,53 @@ public static class DemoScene
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = 20f;
         camera.BackgroundColor = new Color(0.12f, 0.14f, 0.18f, 1f);
+        camera.CullingMask = ~(1 << Canvas.UILayer);
+        var uiCam = Child(root, "UICamera");
+        uiCam.Transform.Position = new Vector3(0, 0, -10);
+        var ui = uiCam.AddComponent<Camera>();
+        ui.OrthographicSize = camera.OrthographicSize;
+        ui.Depth = 10;
+        ui.ClearFlags = CameraClearFlags.Depth;
+        ui.CullingMask = 1 << Canvas.UILayer;
         Child(root, "GameMain").AddComponent<global::Main>();
-        var canvas = Child(root, "HudCanvas", ui: true);
-        canvas.Layer = Canvas.UILayer;
-        canvas.AddComponent<Canvas>();
-        var count = Child(canvas, "Count", ui: true);
-        var countText = Label(count, 48, new Vector2(0, 400));
-        countText.Value = "0";
-        var button = Child(canvas, "Button", ui: true);
-        Label(button, 36, new Vector2(0, -420)).Value = "回放";
-        button.AddComponent<Button>();
-        var blood = Child(canvas, "blood", ui: true);
-        var bloodText = Label(blood, 26, Vector2.Zero);
-        bloodText.Color = new Color(1f, 0.95f, 0.4f, 1f);
-        blood.SetActive(false);
         return root;
     }
 
     /// <summary>Registers the scene's builder with the content store under "Scenes/BoxDemo".</summary>
     public static void Register() => AssetBuilders.Register<GameObject>("Scenes/" + Name, Build);
 
-    /// <summary>Finds the scene objects the demo reads by name, inactive ones included, and puts the HUD canvas over the camera's view.</summary>
-    public static void FindSceneObjects()
+    /// <summary>Builds the HUD canvas over the UI camera's view with "Count", "Button" and the "blood" text template.</summary>
+    public static void PrepareScene()
     {
-        Blood = null;
-        foreach (var r in Runtime.Current?.RootsSnapshot() ?? Array.Empty<GameObject>())
-        {
-            if (r.Name != "HudCanvas")
-                continue;
-            if (r.GetComponent<Canvas>() is { } c)
-            {
-                c.WorldCamera = Camera.Main;
-                c.PlaneDistance = 10f;
-                c.UpdateView();
-            }
-            Blood = r.Transform.Find("blood")?.GameObject;
-        }
+        var uiCam = Runtime.Current?.RootsSnapshot().FirstOrDefault(g => g.Name == "UICamera")?.GetComponent<Camera>();
+        var canvasGo = new GameObject("HudCanvas", true) { Layer = Canvas.UILayer };
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvas.WorldCamera = uiCam;
+        canvas.PlaneDistance = 10f;
+        canvas.UpdateView();
+        Label(UiChild(canvasGo, "Count"), 48, new Vector2(0, 400)).Value = "0";
+        var button = UiChild(canvasGo, "Button");
+        Label(button, 36, new Vector2(0, -420)).Value = "回放";
+        button.AddComponent<Button>();
+        Blood = UiChild(canvasGo, "blood");
+        Label(Blood, 26, Vector2.Zero).Color = new Color(1f, 0.95f, 0.4f, 1f);
+        Blood.SetActive(false);
     }
 
-    private static GameObject Child(GameObject root, string name, bool ui = false)
+    /// <summary>Gives a copied graphic a plain white tint; copies of graphics come out with a clear one.</summary>
+    public static void ClearTint(Graphic g) => g.CrossFadeColor(Color.White, 0);
+
+    private static GameObject Child(GameObject root, string name)
     {
-        var go = GameObject.CreateTemplate(name, ui);
+        var go = GameObject.CreateTemplate(name);
         go.Transform.SetParent(root.Transform);
-        if (ui) go.Layer = Canvas.UILayer;
+        return go;
+    }
+
+    private static GameObject UiChild(GameObject parent, string name)
+    {
+        var go = new GameObject(name, true) { Layer = Canvas.UILayer };
+        go.Transform.SetParent(parent.Transform, false);
         return go;
     }
 

@@ -60,8 +60,8 @@ public sealed class HPComponent : ACell, IHP
     public void Born()
     {
         var blood = DemoScene.Blood;
-        if (blood.Alive())
-            HUD.Register<Text>(this, blood, Tag, "self");
+        if (blood.Alive() && HUD.Register<Text>(this, blood, Tag, "self")?.component is { } text)
+            DemoScene.ClearTint(text);
         if (Parent is AComponent { TF: { } tf })
             HUD.SetTo3DPos<Text>(this, tf.Position, Tag);
         Dispatcher.Dispatch(AreaCode.UI, ExcuteCode.UI_BloodTextShow, this, HP);

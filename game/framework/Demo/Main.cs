@@ -14,10 +14,10 @@ public sealed class Main : Behaviour
         Singeton<DataBase>.Dock.Active();
     }
 
-    /// <summary>Finds the scene objects the demo reads and enters the demo mode.</summary>
+    /// <summary>Builds the HUD and enters the demo mode.</summary>
     protected override void Start()
     {
-        DemoScene.FindSceneObjects();
+        DemoScene.PrepareScene();
         FlowProcess.On<BoxGameFlow>(null);
     }
 }

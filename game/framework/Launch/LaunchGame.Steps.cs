@@ -97,8 +97,19 @@ public sealed partial class LaunchGame
         if (!loadingPage.Alive())
             return;
         loadingPage.SetActive(true);
+        ShowLine(Failure);
+    }
+
+    /// <summary>Shows a line on the loading page in place of its animated text.</summary>
+    private void ShowLine(string line)
+    {
+        if (!loadingPage.Alive())
+            return;
+        var dots = loadingPage.GetComponent<loading>();
+        if (dots != null)
+            dots.Enabled = false;
         var label = loadingPage.Transform.Find("LoadingText");
-        if (label != null && !HudText.Write(label.GetComponent<Text>(), Failure))
+        if (label != null && !LabelText.Set(LabelText.Find(label.GameObject), line))
             Belvora.Engine.Log.Warning("LaunchGame: \"LoadingText\" has no text to show the failure");
     }
 

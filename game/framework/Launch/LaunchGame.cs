@@ -33,7 +33,7 @@ public sealed partial class LaunchGame : Behaviour
     /// <summary>Fits the camera, activates the framework's services in their order and finds the loading page.</summary>
     protected override void Awake()
     {
-        ModelCamera.CameraFit();
+        Model.CameraFit();
         Singeton<InputSystem>.Dock.Active();
         Singeton<EventSystem>.Dock.Active();
         Singeton<FlowProcess>.Dock.Active();
@@ -53,6 +53,7 @@ public sealed partial class LaunchGame : Behaviour
             loadingPage.SetActive(true);
         var checker = new GameObject("ResourceChecker").AddComponent<CheckResManager>();
         checker.OnInitialized += OnChecked;
+        checker.OnFailed += OnCheckFailed;
         Enter(LaunchStep.ContentCheck);
         StartCoroutine(Watch());
     }
@@ -61,16 +62,31 @@ public sealed partial class LaunchGame : Behaviour
     {
         if (Step != LaunchStep.ContentCheck)
             return;
+        if (loadingPage.Alive() && loadingPage.GetComponent<loading>() is { } dots)
+            dots.Enabled = true;
         foreach (var p in PreloadPaths)
             ResourceMgr.AddPreLoadAsset(p);
         Enter(LaunchStep.Preload);
         ResourceMgr.StartPreLoadSquence(OnPreloaded);
     }
 
+    private void OnCheckFailed(string error)
+    {
+        if (Step != LaunchStep.ContentCheck)
+            return;
+        Enter(LaunchStep.ContentCheck);
+        ShowLine("资源更新失败：" + error + "，稍后重试");
+    }
+
     private void OnPreloaded()
     {
         if (Step != LaunchStep.Preload)
             return;
+        if (ResourceMgr.LoadFailure is { } failure)
+        {
+            Fail(LaunchStep.Preload, failure);
+            return;
+        }
         Enter(LaunchStep.Database);
         DataBase.OpenFailed += OnDatabaseFailed;
         DataBase.On(OnDatabaseOpen);

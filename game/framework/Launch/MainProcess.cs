@@ -22,7 +22,7 @@ public sealed class MainProcess : AFlow
 
     private static void OnMainLoaded()
     {
-        ModelCamera.CameraReset();
+        Model.CameraReset();
         Tickra.In(4f, Decide, null);
     }
 

@@ -21,13 +21,14 @@ public sealed class GOPool : ASingeton
     {
     }
 
-    /// <summary>The transform of the pool's root.</summary>
+    /// <summary>The transform of the pool's root (made again when it no longer exists).</summary>
     public static Transform PoolParentTF
     {
         get
         {
-            if (!poolParentTF.Alive())
-                poolParentTF = Singeton<GOPool>.Dock.Root.Transform;
+            var pool = Singeton<GOPool>.Dock;
+            if (!poolParentTF.Alive() || !ReferenceEquals(poolParentTF.GameObject, pool.poolObj))
+                poolParentTF = pool.Root.Transform;
             return poolParentTF;
         }
     }

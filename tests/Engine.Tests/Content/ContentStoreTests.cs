@@ -166,4 +166,27 @@ public class ContentStoreTests
         Assert.Equal(1, again.Removed);
         Assert.False(File.Exists(Path.Combine(fx.Output, "village/guidehand.ab")));
     }
+
+    [Fact]
+    public void BundlesAreReachedByNameAndTheirAssetsByFileName()
+    {
+        using var fx = Sample();
+        var store = fx.Open();
+        var order = new List<string>();
+        store.BundleLoaded += order.Add;
+        var request = store.RequestBundle("uiprefab/uiprefab.ab");
+        Assert.False(request.IsDone);
+        Assert.Empty(order);
+        store.Pump();
+        Assert.Equal(["atlas/uiatlas.ab", "uiprefab/uiprefab.ab"], order);
+        var pack = store.LoadBundle("uiprefab/uiprefab.ab")!;
+        Assert.Equal("UIRoot", store.LoadFromBundle<TextAsset>(pack, "UIRoot.prefab")!.Name);
+        Assert.NotNull(store.LoadFromBundle<TextAsset>(pack, "uimain"));
+        Assert.Null(store.LoadFromBundle<TextAsset>(pack, "UIAnswer"));
+        Assert.Equal(["UIMain", "UIRoot"], store.LoadAllFromBundle<TextAsset>(pack).Select(t => t.Name));
+        var atlas = store.LoadBundle("atlas/uiatlas.ab")!;
+        Assert.Equal("{\"sprites\":[]}", store.LoadFromBundle<string>(atlas, "UIAtlas.spriteatlas"));
+        Assert.Null(store.LoadBundle("nothing/here.ab"));
+        Assert.True(fx.Logged(LogLevel.Warning, "nothing/here.ab not found"));
+    }
 }

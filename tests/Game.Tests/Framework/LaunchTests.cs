@@ -11,6 +11,7 @@ namespace Belvora.Game.Tests.Framework;
 public sealed class LaunchTests : FrameworkFixture
 {
     private readonly TempFolder data = new();
+    private readonly ManualResetEventSlim stalled = new();
     private readonly string contentRoot;
     private float mainLoadedAt = -1;
 
@@ -71,7 +72,8 @@ public sealed class LaunchTests : FrameworkFixture
         Assert.Equal("InputSystem", order[0]);
         Assert.True(order.IndexOf("FlowProcess") < order.IndexOf("Dispatcher"));
         Assert.True(order.IndexOf("Dispatcher") < order.IndexOf("Market"));
-        Assert.Equal(LaunchGame.PreloadPaths.Select(p => "Preload " + p), StandinLog.Calls.Where(c => c.StartsWith("Preload ")));
+        Assert.Empty(ResourceMgr.Queued);
+        Assert.True(ABFW.AssetBundleMgr.GetInstance().GetGroup("atlas")?.IsRegistered("atlas/uiatlas.ab"));
         Assert.True(ConfigTables.AllLoaded);
         Assert.Contains("Market.Active", StandinLog.Calls);
         Assert.False(launch.LoadingPage!.ActiveSelf);
@@ -118,7 +120,12 @@ public sealed class LaunchTests : FrameworkFixture
         LaunchGame.StepTimeout = 2f;
         try
         {
-            CheckResManager.NeverReady = true;
+            PathTools.LocalMode = false;
+            FileTransfer.Fetch = (_, _) =>
+            {
+                stalled.Wait();
+                return "stopped";
+            };
             var launch = BuildLaunchScene();
             Assert.True(StepUntil(() => launch.Step == LaunchStep.Failed, 300));
             Assert.Contains("资源检查", launch.Failure);
@@ -126,6 +133,9 @@ public sealed class LaunchTests : FrameworkFixture
         finally
         {
             LaunchGame.StepTimeout = 30f;
+            stalled.Set();
+            PathTools.LocalMode = Define.LoacalMode;
+            FileTransfer.Fetch = FileTransfer.Default;
         }
     }
 

@@ -27,6 +27,13 @@ public static class Garden
             yield return Sprite.Of($"cloud_{k}", 260 - k * 30, 110 - k * 10, c => Scenery.Cloud(c, 4, 4, 252 - k * 30, 102 - k * 10));
         }
         yield return Sprite.Of("sky", 64, 512, c => Scenery.Sky(c, 64, 512, new SKColor(0x9F, 0xD9, 0xF6), new SKColor(0xFF, 0xEE, 0xD8)));
+        yield return Sprite.Of("sky_wide", 750, 900, c =>
+        {
+            Scenery.Sky(c, 750, 900, new SKColor(0x9F, 0xD9, 0xF6), new SKColor(0xFF, 0xEE, 0xD8), new SKPoint(560, 180));
+            Scenery.Cloud(c, 30, 160, 260, 100);
+            Scenery.Cloud(c, 420, 330, 240, 90, 220);
+            Scenery.Hills(c, 750, 900, 820, 90, Palette.Mix(Palette.Mint, Palette.Sky, 0.35f), 88, 3);
+        });
         yield return Sprite.Grounded("garden_shed", 260, 260, c => { c.Translate(130, 256); c.Scale(0.75f, 0.75f); c.Translate(-130, -256); Scenery.Shop(c, 130, 256, 0.8f); });
         yield return Sprite.Of("tool_seed", 110, 120, Seed);
         yield return Sprite.Of("tool_sickle", 120, 120, Sickle);

@@ -30,8 +30,8 @@ public static class PeopleSprites
         Ink.Radial(c, disc, new SKPoint(size / 2, size * 0.35f), r * 1.2f, Palette.Light(back, 0.6f), back);
         c.Save();
         c.ClipPath(disc, SKClipOperation.Intersect, true);
-        float k = size / 300f;
-        c.Translate(size / 2 - 210 * k, size * 0.56f - 230 * k);
+        float k = size / 330f;
+        c.Translate(size / 2 - 210 * k, size * 0.52f - 210 * k);
         c.Scale(k, k);
         Figure.Bust(c, s, face);
         c.Restore();

@@ -59,7 +59,7 @@ public static class UiButtons
         using var bottom = Shapes.RoundRect(m, m + press, w - 2 * m, h - 2 * m - press, r);
         Ink.Flat(c, bottom, Palette.Shade(col, 0.38f));
         using var face = Shapes.RoundRect(m, m + press, w - 2 * m, h - 2 * m - lipMax, r);
-        if (st == State.Pressed) Ink.Flat(c, face, Palette.Shade(col, 0.06f));
+        if (st == State.Pressed) Ink.Flat(c, face, Palette.Shade(col, 0.13f));
         else Ink.Soft(c, face, col, outline: 0, gloss: false);
         var inner = SKRect.Create(m + r * 0.5f, m + press + 5, w - 2 * m - r, (h - 2 * m - lipMax) * 0.36f);
         using (var gl = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(st == State.Pressed ? (byte)60 : (byte)120) })

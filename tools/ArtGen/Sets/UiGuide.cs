@@ -12,6 +12,14 @@ public static class UiGuide
     {
         // fingertip at (61, 8) of 190x180
         yield return new SpriteDef("guide_hand", 190, 180, Hand) { PivotX = 61f / 190, PivotY = 1 - 8f / 180 };
+        yield return new SpriteDef("guide_hand_tap", 190, 180, c =>
+        {
+            using var ripple = Shapes.Circle(61, 8, 26);
+            c.Save(); c.Translate(0, 14);
+            Ink.Stroke(c, ripple, Palette.Butter.WithAlpha(200), 5);
+            c.Restore();
+            c.Save(); c.Translate(0, 10); c.Scale(1, 0.95f, 61, 8); Hand(c); c.Restore();
+        }) { PivotX = 61f / 190, PivotY = 1 - 8f / 180 };
         yield return new SpriteDef("guide_arrow", 110, 140, Arrow) { PivotX = 0.5f, PivotY = 0.04f };
         yield return Sprite.Of("guide_ring", 160, 160, c =>
         {

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Globalization;
+using Belvora.Engine;
+
+namespace Zylo;
+
+/// <summary>
+/// The download worker: a thread that takes jobs from a queue one at a time. A download goes to a temporary file
+/// beside the target, is checked against its digest, and only then replaces the target; the outcome is posted back.
+/// </summary>
+public sealed class ThreadManager : Behaviour
+{
+    private static ThreadManager? instance;
+    private static readonly object m_lockObject = new();
+    private static readonly Queue<ThreadEvent> events = new();
+
+    private Thread? thread;
+    private volatile bool stopping;
+    private Action<NotiData>? func;
+    private Action<NotiData>? m_SyncEvent;
+    private readonly Stopwatch sw = new();
+    private string currDownFile = "";
+
+    static ThreadManager() => StaticResets.Add(static () =>
+    {
+        instance = null;
+        lock (m_lockObject) events.Clear();
+    });
+
+    /// <summary>The one worker, on its own scene object "ThreadManager", made on first use.</summary>
+    public static ThreadManager Instance
+    {
+        get
+        {
+            if (instance.Alive()) return instance;
+            return new GameObject("ThreadManager").AddComponent<ThreadManager>();
+        }
+    }
+
+    /// <summary>Becomes the instance and makes the worker thread.</summary>
+    protected override void Awake()
+    {
+        if (!instance.Alive()) instance = this;
+        m_SyncEvent = OnSyncEvent;
+        thread = new Thread(Loop) { IsBackground = true, Name = "update worker" };
+    }
+
+    /// <summary>Starts the worker thread.</summary>
+    protected override void Start() => thread?.Start();
+
+    /// <summary>Queues a job; <paramref name="func"/> receives every notice from then on.</summary>
+    public void AddEvent(ThreadEvent ev, Action<NotiData> func)
+    {
+        lock (m_lockObject)
+        {
+            this.func = func;
+            events.Enqueue(ev);
+        }
+    }
+
+    private void Loop()
+    {
+        while (!stopping)
+        {
+            ThreadEvent? job = null;
+            lock (m_lockObject)
+            {
+                if (events.Count > 0) job = events.Dequeue();
+            }
+            if (job != null)
+            {
+                try
+                {
+                    if (job.Key == NotiConst.UPDATE_DOWNLOAD) OnDownloadFile(job.evParams);
+                }
+                catch (Exception e)
+                {
+                    Belvora.Engine.Log.Error("ThreadManager: " + e.Message);
+                }
+            }
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Fetches (address, local file, digest) into a temporary file, checks it, then moves it over the local file.</summary>
+    private void OnDownloadFile(List<object> evParams)
+    {
+        var url = (string)evParams[0];
+        var file = (string)evParams[1];
+        var digest = evParams.Count > 2 ? (string)evParams[2] : null;
+        Belvora.Engine.Log.Info("down ->> " + url + " ------ " + file);
+        currDownFile = file;
+        sw.Restart();
+        var temp = file + ".download";
+        var error = FileTransfer.Fetch(url, temp);
+        if (error == null && digest != null)
+        {
+            try
+            {
+                if (!string.Equals(Utils.md5file(temp), digest, StringComparison.OrdinalIgnoreCase)) error = "digest does not match";
+            }
+            catch (Exception e)
+            {
+                error = e.Message;
+            }
+        }
+        try
+        {
+            if (error == null) File.Move(temp, file, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+        var seconds = Math.Max(sw.Elapsed.TotalSeconds, 0.001);
+        var size = error == null && File.Exists(file) ? new FileInfo(file).Length : 0;
+        sw.Reset();
+        m_SyncEvent?.Invoke(new NotiData(NotiConst.UPDATE_PROGRESS,
+            string.Format(CultureInfo.InvariantCulture, "{0} kb/s", (size / 1024.0 / seconds).ToString("0.00", CultureInfo.InvariantCulture))));
+        m_SyncEvent?.Invoke(error == null
+            ? new NotiData(NotiConst.UPDATE_DOWNLOAD, currDownFile)
+            : new NotiData(NotiConst.UPDATE_FAILED, currDownFile + "|" + error));
+    }
+
+    private void OnSyncEvent(NotiData data)
+    {
+        Action<NotiData>? f;
+        lock (m_lockObject) f = func;
+        f?.Invoke(data);
+    }
+
+    /// <summary>Stops the worker thread.</summary>
+    protected override void OnDestroy()
+    {
+        stopping = true;
+        if (instance == this) instance = null;
+    }
+}
