@@ -96,6 +96,20 @@ public class TickraTimelineTests : FreshRuntime
     }
 
     [Fact]
+    public void WhileTimeStandsStillOnlyEveryFrameTimersRun()
+    {
+        StepFrames(6);
+        int delayed = 0, everyFrame = 0;
+        Tickra.In(0.05f, () => delayed++, null);
+        Tickra.In(0.05f, () => everyFrame++, null, null);
+        Time.TimeScale = 0f;
+        try { StepFrames(30); }
+        finally { Time.TimeScale = 1f; }
+        Assert.Equal(0, delayed);
+        Assert.True(everyFrame >= 29);
+    }
+
+    [Fact]
     public void HostIsTheKeptTimersObjectAndStrayCopiesRemoveThemselves()
     {
         Tickra.In(1f, () => { }, null);
