@@ -22,6 +22,8 @@ public static class ContentBuilder
             if (!groups.TryGetValue(bundle, out var list)) groups[bundle] = list = [];
             list.Add(path);
         }
+        // A listed pack always has its folder bundle, even before any content is filed there.
+        foreach (var pack in packs) groups.TryAdd(ContentNames.FolderBundle(pack), []);
         var plain = new ContentManifest(packs, groups.Select(g => new BundleInfo(g.Key, g.Value, [])).ToList());
         var index = new ContentIndex(plain);
         var direct = DirectDependencies(files, index, result);

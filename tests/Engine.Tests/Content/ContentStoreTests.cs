@@ -6,7 +6,7 @@ namespace Engine.Tests.Content;
 public class ContentStoreTests
 {
     private static ContentFixture Sample() => new(
-        ("bundlePackFolders.txt", "UIPrefab;Audio/AudioEffect;Material"),
+        ("bundlePackFolders.txt", "UIPrefab;Audio/AudioEffect;Material;Effects"),
         ("Atlas/UIAtlas.atlas", "{\"sprites\":[]}"),
         ("Atlas/UIAtlas.png", "sheet"),
         ("Atlas/GardenAtlas.atlas", "{\"pages\":[\"GardenAtlas_0.png\",\"GardenAtlas_1.png\"],\"sprites\":[]}"),
@@ -190,6 +190,7 @@ public class ContentStoreTests
         Assert.Equal(["UIMain", "UIRoot"], store.LoadAllFromBundle<TextAsset>(pack).Select(t => t.Name));
         var atlas = store.LoadBundle("atlas/uiatlas.ab")!;
         Assert.Equal("{\"sprites\":[]}", store.LoadFromBundle<string>(atlas, "UIAtlas.spriteatlas"));
+        Assert.Empty(store.LoadBundle("effects/effects.ab")!.AssetPaths);
         Assert.Null(store.LoadBundle("nothing/here.ab"));
         Assert.True(fx.Logged(LogLevel.Warning, "nothing/here.ab not found"));
     }
