@@ -84,6 +84,34 @@ public sealed class HeadlessHost : IDisposable
         pointer = new PointerSample(clamped, down, inFrame, focused);
     }
 
+    /// <summary>Presses at <paramref name="position"/> for one frame and releases there the next frame.</summary>
+    public void Tap(Vector2 position)
+    {
+        SetPointer(position, down: true);
+        Step();
+        SetPointer(position, down: false);
+        Step();
+    }
+
+    /// <summary>The scene tree as indented text: one line per object with its components, inactive objects marked.</summary>
+    public string DumpScene()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var root in Runtime.RootsSnapshot()) Dump(root, 0, text);
+        return text.ToString();
+    }
+
+    private static void Dump(GameObject go, int depth, System.Text.StringBuilder text)
+    {
+        text.Append(' ', depth * 2).Append(go.Name);
+        if (!go.ActiveSelf) text.Append(" [inactive]");
+        var kinds = go.Components.Where(c => c is not Transform && !c.IsDestroyed).Select(c => c.GetType().Name).ToList();
+        if (kinds.Count > 0) text.Append(" (").Append(string.Join(", ", kinds)).Append(')');
+        text.Append('\n');
+        var tf = go.Transform;
+        for (var i = 0; i < tf.ChildCount; i++) Dump(tf.GetChild(i).GameObject, depth + 1, text);
+    }
+
     /// <summary>Throws when any error line (a caught exception included) was logged; tests call it to fail on isolated faults.</summary>
     public void AssertNoErrors()
     {

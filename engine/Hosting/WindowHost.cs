@@ -67,6 +67,7 @@ public sealed class WindowHost : Game
         graphics.ApplyChanges();
         base.Initialize();
         runtime = HostBootstrap.Start(options);
+        if (options.Settings.GetBool("sound", true)) AudioOutput.UseSoundDevice();
     }
 
     /// <inheritdoc />

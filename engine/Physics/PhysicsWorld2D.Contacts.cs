@@ -89,67 +89,42 @@ internal sealed partial class PhysicsWorld2D
 
     private static bool CanReceive(Collider2D c) => EngineObject.IsAlive(c) && c.GameObject.ActiveInHierarchy;
 
-    private static void TriggerEnter(Collider2D self, Collider2D other)
-    {
-        if (!CanReceive(self)) return;
-        foreach (var comp in Receivers(self))
-            if (comp is ITriggerEnter2D h) Guard(() => h.OnTriggerEnter2D(other), comp, "OnTriggerEnter2D");
-    }
+    private static void TriggerEnter(Collider2D self, Collider2D other) =>
+        Dispatch<ITriggerEnter2D, Collider2D>(self, other, static (h, o) => h.OnTriggerEnter2D(o), "OnTriggerEnter2D");
 
-    private static void TriggerStay(Collider2D self, Collider2D other)
-    {
-        if (!CanReceive(self)) return;
-        var list = self.GameObject.Components;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i] is ITriggerStay2D h)
-            {
-                try { h.OnTriggerStay2D(other); }
-                catch (Exception e) { Log.Exception(e, $"{list[i].GetType().Name}.OnTriggerStay2D on {self.Name}"); }
-            }
-        var rb = self.Rigidbody;
-        if (rb == null || ReferenceEquals(rb.GameObject, self.GameObject) || !EngineObject.IsAlive(rb)) return;
-        var rl = rb.GameObject.Components;
-        for (var i = 0; i < rl.Count; i++)
-            if (rl[i] is ITriggerStay2D h)
-            {
-                try { h.OnTriggerStay2D(other); }
-                catch (Exception e) { Log.Exception(e, $"{rl[i].GetType().Name}.OnTriggerStay2D on {rb.Name}"); }
-            }
-    }
+    private static void TriggerStay(Collider2D self, Collider2D other) =>
+        Dispatch<ITriggerStay2D, Collider2D>(self, other, static (h, o) => h.OnTriggerStay2D(o), "OnTriggerStay2D");
 
-    private static void TriggerExit(Collider2D self, Collider2D other)
-    {
-        if (!CanReceive(self)) return;
-        foreach (var comp in Receivers(self))
-            if (comp is ITriggerExit2D h) Guard(() => h.OnTriggerExit2D(other), comp, "OnTriggerExit2D");
-    }
+    private static void TriggerExit(Collider2D self, Collider2D other) =>
+        Dispatch<ITriggerExit2D, Collider2D>(self, other, static (h, o) => h.OnTriggerExit2D(o), "OnTriggerExit2D");
 
     private static void CollisionEnter(Collider2D a, Collider2D b)
     {
         var point = ContactPoint(a, b);
         var va = a.Rigidbody?.Velocity ?? Vector2.Zero;
         var vb = b.Rigidbody?.Velocity ?? Vector2.Zero;
-        if (CanReceive(a))
-        {
-            var ca = new Collision2D(b, a, point, vb - va);
-            foreach (var comp in Receivers(a))
-                if (comp is ICollisionEnter2D h) Guard(() => h.OnCollisionEnter2D(ca), comp, "OnCollisionEnter2D");
-        }
-        if (CanReceive(b))
-        {
-            var cb = new Collision2D(a, b, point, va - vb);
-            foreach (var comp in Receivers(b))
-                if (comp is ICollisionEnter2D h) Guard(() => h.OnCollisionEnter2D(cb), comp, "OnCollisionEnter2D");
-        }
+        Dispatch<ICollisionEnter2D, Collision2D>(a, new Collision2D(b, a, point, vb - va), static (h, c) => h.OnCollisionEnter2D(c), "OnCollisionEnter2D");
+        Dispatch<ICollisionEnter2D, Collision2D>(b, new Collision2D(a, b, point, va - vb), static (h, c) => h.OnCollisionEnter2D(c), "OnCollisionEnter2D");
     }
 
-    // Components of the collider's object, then those of its body's object when that is another one.
-    private static List<Component> Receivers(Collider2D c)
+    // To the components of the collider's object, then those of its body's object when that is another one.
+    private static void Dispatch<THandler, TArg>(Collider2D self, TArg arg, Action<THandler, TArg> call, string what) where THandler : class
     {
-        var list = new List<Component>(c.GameObject.Components);
-        var rb = c.Rigidbody;
-        if (rb != null && !ReferenceEquals(rb.GameObject, c.GameObject) && EngineObject.IsAlive(rb)) list.AddRange(rb.GameObject.Components);
-        return list;
+        if (!CanReceive(self)) return;
+        DispatchTo(self.GameObject, arg, call, what);
+        var rb = self.Rigidbody;
+        if (rb != null && !ReferenceEquals(rb.GameObject, self.GameObject) && EngineObject.IsAlive(rb)) DispatchTo(rb.GameObject, arg, call, what);
+    }
+
+    private static void DispatchTo<THandler, TArg>(GameObject go, TArg arg, Action<THandler, TArg> call, string what) where THandler : class
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not THandler h) continue;
+            try { call(h, arg); }
+            catch (Exception e) { Log.Exception(e, $"{list[i].GetType().Name}.{what} on {go.Name}"); }
+        }
     }
 
     private static Vector2 ContactPoint(Collider2D a, Collider2D b)
@@ -159,11 +134,5 @@ internal sealed partial class PhysicsWorld2D
         var min = Vector2.Max(amin, bmin);
         var max = Vector2.Min(amax, bmax);
         return (min + max) * 0.5f;
-    }
-
-    private static void Guard(Action a, Component c, string what)
-    {
-        try { a(); }
-        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on {c.Name}"); }
     }
 }

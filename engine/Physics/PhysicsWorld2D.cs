@@ -32,6 +32,7 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
         World = new World(new AVector2(0f, 0f));
         _query = QueryCallback;
         _ray = RayCallback;
+        _broadQuery = BroadQueryCallback;
         runtime?.AddHook(FramePhase.Physics, this);
     }
 
@@ -276,9 +277,18 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
     private readonly RayCastReportFixtureDelegate _ray;
     private readonly List<Fixture> _found = new();
 
+    private readonly BroadPhaseQueryCallback _broadQuery;
+
     private bool QueryCallback(Fixture f)
     {
         _found.Add(f);
+        return true;
+    }
+
+    // The world's own box query wraps its callback anew on every call; the broad phase is asked directly instead.
+    private bool BroadQueryCallback(int proxyId)
+    {
+        _found.Add(World.ContactManager.BroadPhase.GetProxy(proxyId).Fixture);
         return true;
     }
 
@@ -287,7 +297,7 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
     {
         _found.Clear();
         var box = new AABB(new AVector2(min.X, min.Y), new AVector2(max.X, max.Y));
-        World.QueryAABB(_query, ref box);
+        World.ContactManager.BroadPhase.Query(_broadQuery, ref box);
         return _found;
     }
 
@@ -324,13 +334,24 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
         return box;
     }
 
+    // The narrow-phase manifolds of the library cost no allocation, unlike its general overlap test.
     internal static bool Overlap(Fixture a, Fixture b)
     {
         a.Body.GetTransform(out ATransform ta);
         b.Body.GetTransform(out ATransform tb);
-        for (var i = 0; i < a.Shape.ChildCount; i++)
-            for (var j = 0; j < b.Shape.ChildCount; j++)
-                if (Collision.TestOverlap(a.Shape, i, b.Shape, j, ref ta, ref tb)) return true;
-        return false;
+        var m = new Manifold();
+        switch (a.Shape, b.Shape)
+        {
+            case (PolygonShape pa, PolygonShape pb): Collision.CollidePolygons(ref m, pa, ref ta, pb, ref tb); break;
+            case (PolygonShape pa, CircleShape cb): Collision.CollidePolygonAndCircle(ref m, pa, ref ta, cb, ref tb); break;
+            case (CircleShape ca, PolygonShape pb): Collision.CollidePolygonAndCircle(ref m, pb, ref tb, ca, ref ta); break;
+            case (CircleShape ca, CircleShape cb): Collision.CollideCircles(ref m, ca, ref ta, cb, ref tb); break;
+            default:
+                for (var i = 0; i < a.Shape.ChildCount; i++)
+                    for (var j = 0; j < b.Shape.ChildCount; j++)
+                        if (Collision.TestOverlap(a.Shape, i, b.Shape, j, ref ta, ref tb)) return true;
+                return false;
+        }
+        return m.PointCount > 0;
     }
 }

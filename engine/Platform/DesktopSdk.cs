@@ -55,14 +55,47 @@ public sealed class DesktopSdk : IFrameHook
     /// <summary>The purchase waiting for the sandbox store's answer, or null.</summary>
     public PendingPurchase? Pending { get; private set; }
 
-    /// <summary>Registers the five classes in the bridge.</summary>
-    public void Install()
+    /// <summary>The stand-in installed from the settings file, if any.</summary>
+    public static DesktopSdk? Default { get; private set; }
+
+    internal static void ClearDefault() => Default = null;
+
+    /// <summary>Names of the five classes the stand-in serves.</summary>
+    public static IReadOnlyList<string> ClassNames { get; } = [CoreClass, AdvertClass, StatisticsClass, PayClass, NotificationClass];
+
+    /// <summary>Registers the five classes in the bridge, replacing any earlier ones.</summary>
+    public void Install() => Install(replace: true);
+
+    /// <summary>
+    /// Makes the stand-in from the "platformServices" object of the settings file and the user data folder,
+    /// registers whichever of its classes are not registered yet, and points the review prompt at its store page.
+    /// </summary>
+    public static DesktopSdk InstallFromSettings()
     {
-        JavaBridge.Register(CoreClass, new Core(this));
-        JavaBridge.Register(AdvertClass, new Advert(this));
-        JavaBridge.Register(StatisticsClass, new Statistics(this));
-        JavaBridge.Register(PayClass, new Pay(this));
-        JavaBridge.Register(NotificationClass, new Notifications(this));
+        var raw = Storage.EngineSettings.Current.Raw["platformServices"];
+        PlatformServiceSettings settings;
+        if (raw == null) settings = new PlatformServiceSettings();
+        else
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(raw.ToJsonString());
+            settings = PlatformServiceSettings.FromJson(doc.RootElement);
+        }
+        var sdk = new DesktopSdk(settings, Storage.StorageLocations.DataFolder)
+        {
+            StoreDialog = new UiStoreDialog(),
+            AdvertOverlay = new UiAdvertOverlay(),
+        };
+        sdk.Install(replace: false);
+        ExternalLinks.Settings = settings;
+        Default = sdk;
+        return sdk;
+    }
+
+    private void Install(bool replace)
+    {
+        IJavaClass[] classes = [new Core(this), new Advert(this), new Statistics(this), new Pay(this), new Notifications(this)];
+        for (var i = 0; i < classes.Length; i++)
+            if (replace || !JavaBridge.Has(ClassNames[i])) JavaBridge.Register(ClassNames[i], classes[i]);
     }
 
     /// <summary>Advances a playing video's overlay.</summary>

@@ -53,6 +53,8 @@ public static class JavaBridge
 
     private static object? Invoke(string className, string method, object?[] args)
     {
+        // the SDK's classes come from the desktop stand-in unless something else was registered
+        if (!Classes.ContainsKey(className) && DesktopSdk.ClassNames.Contains(className)) DesktopSdk.InstallFromSettings();
         if (!Classes.TryGetValue(className, out var cls))
         {
             Log.Warning($"Bridge: no class {className} ({method})");

@@ -11,6 +11,7 @@ namespace Belvora.Engine.UI;
 public sealed class Font
 {
     private const float BoldExtra = 0.06f;
+    private static readonly List<WeakReference<Font>> AllFonts = new();
     private readonly Dictionary<long, float> _advances = new();
     private readonly Dictionary<int, bool> _covered = new();
     private readonly HashSet<int> _reportedMissing = new();
@@ -27,6 +28,19 @@ public sealed class Font
         int asc, desc, gap;
         unsafe { StbTrueType.stbtt_GetFontVMetrics(_info, &asc, &desc, &gap); }
         _ascentRatio = asc - desc == 0 ? 0.8f : asc / (float)(asc - desc);
+        lock (AllFonts)
+        {
+            AllFonts.RemoveAll(static w => !w.TryGetTarget(out _));
+            AllFonts.Add(new WeakReference<Font>(this));
+        }
+    }
+
+    /// <summary>Drops every font's glyph textures (they belong to a device that is gone).</summary>
+    internal static void ResetAtlases()
+    {
+        lock (AllFonts)
+            foreach (var w in AllFonts)
+                if (w.TryGetTarget(out var f)) f.System.Reset();
     }
 
     /// <summary>The asset path or name the font was loaded under.</summary>

@@ -21,6 +21,9 @@ internal static class GlyphSource
     /// <summary>The device glyphs are rasterised on, once known.</summary>
     internal static GraphicsDevice? Device { get; private set; }
 
+    /// <summary>Bumped each time a new device is taken; meshes built for an older one are rebuilt.</summary>
+    public static int Generation { get; private set; }
+
     /// <summary>Whether real glyph quads can be made.</summary>
     public static bool Ready => Device is { IsDisposed: false };
 
@@ -93,6 +96,15 @@ internal static class GlyphSource
         return p;
     }
 
+    /// <summary>Starts rasterising on a new device: glyph atlases made for the old one are dropped.</summary>
+    private static void TakeDevice(GraphicsDevice device)
+    {
+        Device = device;
+        Pages.Clear();
+        Font.ResetAtlases();
+        Generation++;
+    }
+
     /// <summary>Forgets the device and pages (a new window).</summary>
     internal static void Reset()
     {
@@ -142,7 +154,7 @@ internal static class GlyphSource
 
         internal override Texture2D? GetDeviceTexture(GraphicsDevice device)
         {
-            if (!ReferenceEquals(Device, device)) { Device = device; Pages.Clear(); }
+            if (!ReferenceEquals(Device, device)) TakeDevice(device);
             return null;
         }
     }

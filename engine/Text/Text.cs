@@ -30,7 +30,7 @@ public class Text : Graphic, ILayoutElement
     [CloneIgnore] private TextLayout? _wrapped;
     private float _wrappedWidth = float.NaN;
     [CloneIgnore] private List<Texture?>? _quadTextures;
-    [CloneIgnore] private bool _builtWithGlyphs;
+    [CloneIgnore] private int _builtGeneration = -1;
 
     /// <summary>Makes a text that the pointer passes through.</summary>
     public Text() => RaycastTarget = false;
@@ -169,7 +169,7 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <inheritdoc />
-    protected override bool NeedsRebuild => !_builtWithGlyphs && GlyphSource.Ready;
+    protected override bool NeedsRebuild => _builtGeneration != (GlyphSource.Ready ? GlyphSource.Generation : 0);
 
     /// <inheritdoc />
     protected override void OnPopulateMesh(VertexHelper vh)
@@ -177,7 +177,7 @@ public class Text : Graphic, ILayoutElement
         vh.Clear();
         var textures = _quadTextures ??= new List<Texture?>();
         textures.Clear();
-        _builtWithGlyphs = GlyphSource.Ready;
+        _builtGeneration = GlyphSource.Ready ? GlyphSource.Generation : 0;
         var rt = RectTransform;
         if (rt is null) return;
         var rect = rt.Rect;

@@ -15,7 +15,7 @@ public sealed class TextTyper : Tween
     {
         _target = target;
         _text = text ?? "";
-        _visible = RichTextReveal.CountVisible(_text);
+        _visible = target is ITextRevealTarget r ? r.CountVisible(_text) : RichTextReveal.CountVisible(_text);
     }
 
     /// <summary>The whole text being typed.</summary>

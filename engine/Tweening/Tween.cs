@@ -115,6 +115,7 @@ public abstract class Tween
     {
         if (_killed || _playing) return;
         if (!_backwards && _complete) return;
+        if (_backwards && _position <= 0d) return;
         _playing = true;
         Fire(_onPlay, "play");
     }
@@ -135,7 +136,7 @@ public abstract class Tween
         Play();
     }
 
-    /// <summary>Plays towards the start; reaching it pauses the tween and runs the rewind and pause callbacks.</summary>
+    /// <summary>Plays towards the start; reaching it pauses the tween and runs the rewind and pause callbacks (at the start already, nothing happens).</summary>
     public void PlayBackwards()
     {
         if (_killed) return;

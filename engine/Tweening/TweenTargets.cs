@@ -29,6 +29,9 @@ public interface ITextRevealTarget : ITextTarget
 {
     /// <summary>Visible characters shown; -1 shows all.</summary>
     int RevealedCharacters { get; set; }
+
+    /// <summary>How many visible characters a text has, as this target counts them.</summary>
+    int CountVisible(string text);
 }
 
 /// <summary>Tweens of colours, fades and typing on the target interfaces; the target object is the tween's target.</summary>

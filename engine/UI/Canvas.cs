@@ -79,6 +79,8 @@ public sealed class Canvas : Renderer
         if (rt.SizeDelta != size) rt.SizeDelta = size;
         var s = new Vector3(unit, unit, unit);
         if (rt.LocalScale != s) rt.LocalScale = s;
+        // A camera inside the canvas's own tree (the root layout's "UICamera") moves with it: leave the canvas where it is.
+        if (cam is not null && cam.Alive() && cam.Transform.IsChildOf(rt)) return;
         if (rt.Parent is null ? rt.LocalPosition != centre : rt.Position != centre) rt.Position = centre;
         if (rt.LocalRotation != Quaternion.Identity && rt.Parent is null) rt.LocalRotation = Quaternion.Identity;
     }

@@ -55,7 +55,12 @@ public static class Generator
             foreach (var b in bmps) b.Dispose();
         foreach (var stale in oldFiles.Except(written, StringComparer.Ordinal))
         {
-            var p = Path.Combine(outDir, stale);
+            var p = Path.GetFullPath(Path.Combine(outDir, stale));
+            if (!p.StartsWith(outDir + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                log.WriteLine($"art: stamp lists '{stale}' outside the output folder; left alone");
+                continue;
+            }
             if (File.Exists(p)) File.Delete(p);
         }
         Stamp.Write(outDir, hash, written);

@@ -14,13 +14,16 @@ public static class ContentBuilder
         var result = new BuildResult();
         var files = SourceFiles.Collect(sources, result);
         var packs = SourceFiles.ReadPacks(sources);
+        var pageOwners = AtlasPages.Owners(files, packs, result);
         var groups = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var path in files.Keys)
         {
-            var bundle = ContentNames.BundleOf(path, packs);
+            var bundle = pageOwners.GetValueOrDefault(path) ?? ContentNames.BundleOf(path, packs);
             if (!groups.TryGetValue(bundle, out var list)) groups[bundle] = list = [];
             list.Add(path);
         }
+        // A listed pack always has its folder bundle, even before any content is filed there.
+        foreach (var pack in packs) groups.TryAdd(ContentNames.FolderBundle(pack), []);
         var plain = new ContentManifest(packs, groups.Select(g => new BundleInfo(g.Key, g.Value, [])).ToList());
         var index = new ContentIndex(plain);
         var direct = DirectDependencies(files, index, result);

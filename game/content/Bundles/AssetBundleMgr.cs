@@ -29,7 +29,9 @@ public sealed partial class AssetBundleMgr : Behaviour
         if (_Instance.Alive()) return _Instance;
         var go = new GameObject("_AssetBundleMgr");
         DontDestroyOnLoad(go);
-        return _Instance = go.AddComponent<AssetBundleMgr>();
+        _Instance = go.AddComponent<AssetBundleMgr>();
+        _Instance.Init(null);
+        return _Instance;
     }
 
     /// <summary>Forgets the loader, its manifest and the loads under way (a new run or a new store).</summary>
@@ -51,9 +53,6 @@ public sealed partial class AssetBundleMgr : Behaviour
 
     /// <summary>The group of that name, or null.</summary>
     public MultiABMgr? GetGroup(string scenesName) => _DicAllScenes.GetValueOrDefault(scenesName);
-
-    /// <summary>Starts the start-up routine.</summary>
-    protected override void Awake() => StartCoroutine(InitRoutine(null));
 
     /// <summary>Starts the start-up routine again; it and its callback run only if no start-up ran or runs.</summary>
     public void Init(Action? callback) => StartCoroutine(InitRoutine(callback));

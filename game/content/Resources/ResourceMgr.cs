@@ -44,7 +44,7 @@ public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
         if (loadType == ResourceLoadType.AssetBundle) AssetBundleMgr.GetInstance().Init(null);
     }
 
-    /// <summary>The asset of type T at an asset path, or null.</summary>
+    /// <summary>The asset of type T at an asset path, or null; the engine's built-in assets (made in code) come straight from the store.</summary>
     public static T? Load<T>(string path) where T : class
     {
         switch (Service.loadType)
@@ -52,6 +52,8 @@ public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
             case ResourceLoadType.Resources:
                 return ContentStore.Current.Load<T>(path);
             case ResourceLoadType.AssetBundle:
+                var store = ABStore.Store;
+                if (store.Resolve(path, typeof(T)) == null && store.Exists(path)) return store.Load<T>(path);
                 var n = ResourcePaths.OfAsset(path);
                 var asset = AssetBundleMgr.GetInstance().LoadAsset<T>(n.Group, n.Bundle, n.AssetName, true, true);
                 if (asset != null) ResetShader(asset);

@@ -58,6 +58,8 @@ public static partial class Model
         ecology = Ecology.None;
         ScreenFitRate = 1f;
         ResetCameraForTests();
+        ConfirmWipe = null;
+        SaveWiped = null;
     }
 
     /// <summary>The story's running state; its members belong to the story.</summary>

@@ -23,6 +23,7 @@ public sealed class ThreadManager : Behaviour
 
     static ThreadManager() => StaticResets.Add(static () =>
     {
+        if (instance is not null) instance.stopping = true;
         instance = null;
         lock (m_lockObject) events.Clear();
     });

@@ -133,3 +133,22 @@ public class SilentAudioTests
         Assert.False(s.IsPlaying);
     }
 }
+
+public class AudioContentTests
+{
+    [Fact]
+    public void ClipsLoadFromTheContentStoreUnderTheirMp3Names()
+    {
+        using var f = new Engine.Tests.Content.ContentFixture();
+        Directory.CreateDirectory(Path.Combine(f.Assets, "Audio", "AudioEffect"));
+        File.WriteAllBytes(Path.Combine(f.Assets, "Audio", "BM_Home.wav"), SilentAudioTests.Wav(2f));
+        File.WriteAllBytes(Path.Combine(f.Assets, "Audio", "AudioEffect", "button.wav"), SilentAudioTests.Wav(0.25f));
+        File.WriteAllBytes(Path.Combine(f.Assets, "Audio", "AudioEffect", "field.wav"), SilentAudioTests.Wav(0.5f));
+        var store = f.Open();
+        var music = store.Load<AudioClip>("Audio/BM_Home.mp3");
+        Assert.NotNull(music);
+        Assert.Equal("BM_Home", music.Name);
+        Assert.Equal(2f, music.Length, 3);
+        Assert.Equal(["button", "field"], store.LoadAll<AudioClip>("Audio/AudioEffect").Select(c => c.Name));
+    }
+}

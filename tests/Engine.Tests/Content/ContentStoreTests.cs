@@ -6,9 +6,12 @@ namespace Engine.Tests.Content;
 public class ContentStoreTests
 {
     private static ContentFixture Sample() => new(
-        ("bundlePackFolders.txt", "UIPrefab;Audio/AudioEffect;Material"),
+        ("bundlePackFolders.txt", "UIPrefab;Audio/AudioEffect;Material;Effects"),
         ("Atlas/UIAtlas.atlas", "{\"sprites\":[]}"),
         ("Atlas/UIAtlas.png", "sheet"),
+        ("Atlas/GardenAtlas.atlas", "{\"pages\":[\"GardenAtlas_0.png\",\"GardenAtlas_1.png\"],\"sprites\":[]}"),
+        ("Atlas/GardenAtlas_0.png", "page0"),
+        ("Atlas/GardenAtlas_1.png", "page1"),
         ("UIPrefab/UIMain.template", "{\"name\":\"UIMain\",\"components\":[{\"type\":\"Transform\",\"fields\":{}}],\"x\":{\"asset\":\"Atlas/UIAtlas.spriteatlas\"}}"),
         ("UIPrefab/UIRoot.template", "{\"name\":\"UIRoot\"}"),
         ("Material/UIGray.material", "{}"),
@@ -46,6 +49,7 @@ public class ContentStoreTests
 
     [Theory]
     [InlineData("Atlas/UIAtlas.spriteatlas", "atlas/uiatlas.ab")]
+    [InlineData("Atlas/GardenAtlas_1.png", "atlas/gardenatlas.ab")]
     [InlineData("UIPrefab/UIMain", "uiprefab/uiprefab.ab")]
     [InlineData("Audio/AudioEffect/Deep/c.wav", "audio/audioeffect/audioeffect.ab")]
     [InlineData("Audio/BM_Home", "audio/bm_home.ab")]
@@ -186,6 +190,7 @@ public class ContentStoreTests
         Assert.Equal(["UIMain", "UIRoot"], store.LoadAllFromBundle<TextAsset>(pack).Select(t => t.Name));
         var atlas = store.LoadBundle("atlas/uiatlas.ab")!;
         Assert.Equal("{\"sprites\":[]}", store.LoadFromBundle<string>(atlas, "UIAtlas.spriteatlas"));
+        Assert.Empty(store.LoadBundle("effects/effects.ab")!.AssetPaths);
         Assert.Null(store.LoadBundle("nothing/here.ab"));
         Assert.True(fx.Logged(LogLevel.Warning, "nothing/here.ab not found"));
     }

@@ -52,6 +52,8 @@ public class HeadlessHostTests
         Assert.Equal(2, host.Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains("boom")));
         Assert.Equal(2, host.Lines.Count(l => l.Level == LogLevel.Error && l.Text.Contains("hook")));
         Assert.Throws<InvalidOperationException>(host.AssertNoErrors);
+        GameObject.Find("Bad")!.SetActive(false);
+        Assert.Equal("LoadingCanvas (Ticker)\nBad [inactive] (Ticker)\n", host.DumpScene());
     }
 
     [Fact]
@@ -99,6 +101,10 @@ public class HeadlessHostTests
             host.Step();
             Assert.Equal(new PointerSample(new Vector2(0, 960), false, false, true), PointerInput.Current);
             Assert.True(PointerInput.Previous.Down);
+            var downs = new List<bool>();
+            host.Runtime.AddHook(FramePhase.Input, new ActionHook(() => downs.Add(PointerInput.Current.Down)));
+            host.Tap(new Vector2(10, 10));
+            Assert.Equal([true, false], downs);
         }
         Assert.True(File.Exists(Path.Combine(data, Prefs.FileName)));
         using var again = Start(fx, data);

@@ -140,3 +140,68 @@ public class DesktopSdkTests
         }
     }
 }
+
+public class SdkFromSettingsTests
+{
+    [Fact]
+    public void FirstCallInstallsTheStandInFromTheSettingsFile()
+    {
+        using var f = new SdkFixture();
+        JavaBridge.Clear();
+        var file = Path.Combine(f.DataFolder, "settings.json");
+        Directory.CreateDirectory(f.DataFolder);
+        File.WriteAllText(file, """{"platformServices": {"sandboxAnswer": "cancel", "storePageUrl": "https://store.example.org/belvora"}}""");
+        var previous = Belvora.Engine.Storage.EngineSettings.Current;
+        try
+        {
+            Belvora.Engine.Storage.EngineSettings.Current = Belvora.Engine.Storage.EngineSettings.Load(file);
+            Belvora.Engine.Storage.StorageLocations.DataFolder = f.DataFolder;
+            JavaBridge.CallStatic(DesktopSdk.PayClass, "InternalPay", JavaActivity.Current, SdkFixture.Key, "com.quorvo.belvora_4");
+            f.Frames(1);
+            Assert.Equal(["internalPayResult(0)"], f.Receiver.Calls);
+            Assert.True(File.Exists(Path.Combine(f.DataFolder, "platform-events.jsonl")));
+            Assert.Equal("https://store.example.org/belvora", ExternalLinks.Settings.StorePageUrl);
+        }
+        finally
+        {
+            Belvora.Engine.Storage.EngineSettings.Current = previous;
+            Belvora.Engine.Storage.StorageLocations.Reset();
+        }
+    }
+}
+
+public class PlatformPanelTests
+{
+    [Theory]
+    [InlineData("Confirm", "internalPayResult(1)")]
+    [InlineData("Cancel", "internalPayResult(0)")]
+    public void StoreDialogPanelAnswersWithItsButtons(string button, string expected)
+    {
+        using var f = new SdkFixture("ask");
+        var dialog = new UiStoreDialog();
+        f.Sdk.StoreDialog = dialog;
+        JavaBridge.CallStatic(DesktopSdk.PayClass, "InternalPay", JavaActivity.Current, SdkFixture.Key, "com.quorvo.belvora_5");
+        f.Frames(2);
+        Assert.NotNull(dialog.Panel);
+        Assert.Contains("com.quorvo.belvora_5", dialog.Panel!.Transform.Find("Product")!.GetComponent<Belvora.Engine.UI.Text>()!.Value);
+        dialog.Panel.Transform.Find(button)!.GetComponent<Belvora.Engine.UI.Button>()!.Press();
+        dialog.Panel?.Transform.Find("Confirm")!.GetComponent<Belvora.Engine.UI.Button>()!.Press();
+        f.Frames(1);
+        Assert.Equal([expected], f.Receiver.Calls);
+        Assert.Null(GameObject.Find("SandboxStore"));
+    }
+
+    [Fact]
+    public void AdvertOverlayStaysForTheVideo()
+    {
+        using var f = new SdkFixture(advertSeconds: 0.5f);
+        f.Sdk.AdvertOverlay = new UiAdvertOverlay();
+        JavaBridge.CallStatic(DesktopSdk.CoreClass, "initSdk");
+        f.Frames(1);
+        JavaBridge.CallStatic(DesktopSdk.AdvertClass, "showRewardedVideoAd");
+        f.Frames(10);
+        Assert.NotNull(GameObject.Find("AdvertOverlay"));
+        f.Frames(30);
+        Assert.Null(GameObject.Find("AdvertOverlay"));
+    }
+}

@@ -56,5 +56,6 @@ public class TextTypingTests
     {
         public string Text { get; set; } = "";
         public int RevealedCharacters { get; set; } = -1;
+        public int CountVisible(string text) => RichTextReveal.CountVisible(text);
     }
 }

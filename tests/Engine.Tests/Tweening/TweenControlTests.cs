@@ -103,6 +103,20 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void PlayingBackwardsAtTheStartDoesNothing()
+    {
+        using var f = new TweenFixture();
+        var t = f.Linear(1f, 0.5f).SetAutoKill(false).Paused();
+        f.Journal.Clear();
+        t.PlayBackwards();
+        f.Run(0.1f);
+        Assert.Empty(f.Journal);
+        Assert.False(t.IsPlaying);
+        t.PlayForward();
+        Assert.Equal(["play"], f.Journal);
+    }
+
+    [Fact]
     public void CompleteCallbackMayPlayTheTweenBackwards()
     {
         using var f = new TweenFixture();

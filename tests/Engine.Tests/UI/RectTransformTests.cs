@@ -67,4 +67,24 @@ public class RectTransformTests
         Assert.Equal(new Vector2(30, -40), copy.AnchoredPosition);
         Assert.Equal(new Vector3(-150 + 30, 150 - 40, 0), copy.LocalPosition);
     }
+
+    [Fact]
+    public void CanvasWhoseCameraIsItsOwnChildStaysPutAndKeepsTheUnitScale()
+    {
+        var rt = new Runtime();
+        Belvora.Engine.Screen.SetSize(750, 1334);
+        var root = new GameObject("UIRoot", true);
+        var canvas = root.AddComponent<Canvas>();
+        var camGo = new GameObject("UICamera");
+        camGo.Transform.SetParent(root.Transform, false);
+        var cam = camGo.AddComponent<Belvora.Engine.Rendering.Camera>();
+        cam.OrthographicSize = 6.67f;
+        canvas.WorldCamera = cam;
+
+        for (var i = 0; i < 5; i++) rt.Step();
+
+        Assert.Equal(Vector3.Zero, root.Transform.Position);
+        Assert.Equal(0.01f, root.Transform.LocalScale.X, 5);
+        Assert.Equal(new Vector2(750, 1334), canvas.Size);
+    }
 }

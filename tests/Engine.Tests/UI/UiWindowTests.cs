@@ -35,34 +35,38 @@ public class UiWindowTests
     }
 
     [WindowFact]
-    public void ChineseTextDrawsGlyphsAndAnInlineSprite()
+    public void ChineseTextDrawsGlyphsAndAnInlineSpriteInEachNewWindow()
     {
-        var ui = new UiWindowFixture(450, 900);
         var font = new Font("test", File.ReadAllBytes(Path.Combine(Fonts.ContentRoot, "Font", "LXGWWenKai-Regular.ttf")))
         {
             Sprites = [Sprite.FromTexture(RenderFixtures.Solid(32, 32, Color.Green, "coin"))],
         };
-        var go = new GameObject("label", true);
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(ui.Root, false);
-        rt.SizeDelta = new Vector2(600, 120);
-        var text = go.AddComponent<Text>();
-        text.Font = font;
-        text.FontSize = 80;
-        text.Color = Color.Black;
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.Value = "金<sprite=0>币";
-        var canvasHeight = ui.Canvas.Size.Y;
+        // The second window has a new device: glyphs cached for the first must not be reused.
+        for (var window = 0; window < 2; window++)
+        {
+            var ui = new UiWindowFixture(450, 900);
+            var go = new GameObject("label", true);
+            var rt = (RectTransform)go.Transform;
+            rt.SetParent(ui.Root, false);
+            rt.SizeDelta = new Vector2(600, 120);
+            var text = go.AddComponent<Text>();
+            text.Font = font;
+            text.FontSize = 80;
+            text.Color = Color.Black;
+            text.Alignment = TextAnchor.MiddleLeft;
+            text.Value = "金<sprite=0>币";
+            var canvasHeight = ui.Canvas.Size.Y;
 
-        var shot = ui.Capture();
+            var shot = ui.Capture();
 
-        // The canvas centre is (375, h/2); the label runs from x = 75, one 80 px glyph then the 80 px sprite.
-        var glyphAdvance = font.Advance('金', 80, false);
-        var (sx, sy) = ui.Pixel(75 + glyphAdvance + 40, canvasHeight / 2);
-        shot.AssertNear(sx, sy, 0, 255, 0);
-        Assert.True(DarkPixels(shot, ui, 75, canvasHeight / 2 - 40, glyphAdvance, 80) > 40, "first glyph missing");
-        Assert.True(DarkPixels(shot, ui, 75 + glyphAdvance + 80, canvasHeight / 2 - 40, glyphAdvance, 80) > 40, "glyph after the sprite missing");
-        Assert.Equal(0, DarkPixels(shot, ui, 75, canvasHeight / 2 + 80, 300, 60));
+            // The label runs from x = 75 of the canvas: one 80 px glyph, then the 80 px sprite, then a glyph.
+            var glyphAdvance = font.Advance('金', 80, false);
+            var (sx, sy) = ui.Pixel(75 + glyphAdvance + 40, canvasHeight / 2);
+            shot.AssertNear(sx, sy, 0, 255, 0);
+            Assert.True(DarkPixels(shot, ui, 75, canvasHeight / 2 - 40, glyphAdvance, 80) > 40, "first glyph missing");
+            Assert.True(DarkPixels(shot, ui, 75 + glyphAdvance + 80, canvasHeight / 2 - 40, glyphAdvance, 80) > 40, "glyph after the sprite missing");
+            Assert.Equal(0, DarkPixels(shot, ui, 75, canvasHeight / 2 + 80, 300, 60));
+        }
     }
 
     [WindowFact]

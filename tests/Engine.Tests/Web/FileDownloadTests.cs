@@ -83,6 +83,36 @@ public sealed class FileDownloadTests : IDisposable
     }
 
     [Fact]
+    public void LoopbackServerFileArrivesWithItsSize()
+    {
+        var data = new byte[700_000];
+        new Random(9).NextBytes(data);
+        var port = 40000 + Random.Shared.Next(20000);
+        using var server = new System.Net.HttpListener();
+        server.Prefixes.Add($"http://127.0.0.1:{port}/");
+        server.Start();
+        var serving = new Thread(() =>
+        {
+            var ctx = server.GetContext();
+            ctx.Response.ContentLength64 = data.Length;
+            ctx.Response.OutputStream.Write(data);
+            ctx.Response.Close();
+        }) { IsBackground = true };
+        serving.Start();
+        var target = Path.Combine(_dir, "Android", "files.txt");
+        var progress = new List<float>();
+        var d = FileDownload.Start($"http://127.0.0.1:{port}/Android/files.txt?v=20200503020509", target, _dir);
+        d.Progressed += x => progress.Add(x.Progress);
+        Await(d);
+        serving.Join(2000);
+        Assert.True(d.Succeeded, d.Error);
+        Assert.Equal(data.Length, d.TotalBytes);
+        Assert.Equal(data, File.ReadAllBytes(target));
+        Assert.True(progress.Count >= 2);
+        Assert.Equal(1f, progress[^1]);
+    }
+
+    [Fact]
     public void MissingSourceFails()
     {
         var d = FileDownload.Start(new Uri(Path.Combine(_dir, "nothing.bin")).AbsoluteUri, Path.Combine(_dir, "t.bin"), _dir);

@@ -114,4 +114,16 @@ public sealed class DemoSceneTests : FrameworkFixture
         Assert.Equal(2, Model.Battle.Player.Count);
         Assert.True(flow.Operater.Enable);
     }
+
+    [Fact]
+    public void A_ball_fired_at_the_boxes_strikes_one_found_through_its_collider()
+    {
+        var player = Model.Battle.Player!;
+        player.Aim(new Vector3(0, -1, 0));
+        player.Fire();
+        for (var i = 0; i < 180 && Model.Battle.Score == 0; i++)
+            Frames(1);
+        Assert.True(Model.Battle.Score > 0);
+        Assert.Contains(Singeton<ObjectPool>.Dock.PoolOf<Box>().Objects, b => b.HP.HP.Value == 50 - DemoPhysics.BallDamage);
+    }
 }

@@ -10,7 +10,7 @@ public static class Composer
         var rng = new Rng(s.Seed);
         double beat = 60.0 / s.Bpm;
         double bar = beat * s.Meter;
-        var motif = MakeMotif(s, rng);
+        var melody = MelodyWriter.Write(s, rng);
         int bars = s.Progression.Length * s.Passes;
         for (int i = 0; i < bars; i++)
         {
@@ -19,9 +19,7 @@ public static class Composer
             Chords(b, s, degree, t0, beat, rng);
             Bass(b, s, degree, t0, beat, rng);
             Drums(b, s, t0, beat, rng);
-            bool last = i == bars - 1;
-            var line = i / s.Progression.Length % 2 == 1 && i % 2 == 1 ? Vary(motif, s, rng) : motif;
-            Melody(b, s, degree, line, t0, beat, last, rng);
+            Melody(b, s, melody[i], t0, beat, rng);
         }
         b.Echo(beat * 0.75, 0.3f, 0.22f);
         b.Soften(0.55f);
@@ -38,48 +36,13 @@ public static class Composer
         return s.Root + s.Scale[d] + 12 * (o + octave);
     }
 
-    // A motif: per eighth step, an offset above the chord root in scale degrees, or null for a rest.
-    static int?[] MakeMotif(Song s, Rng rng)
-    {
-        int steps = s.Meter * 2;
-        var m = new int?[steps];
-        int cur = 2 * rng.Int(3);
-        for (int i = 0; i < steps; i++)
-        {
-            bool strong = i % 2 == 0;
-            if (i == 0 || rng.Chance(strong ? s.Density + 0.2 : s.Density - 0.1))
-            {
-                int step = rng.Int(5) - 2;
-                cur = Math.Clamp(cur + step, -1, 7);
-                if (strong && rng.Chance(0.6)) cur = (int)Math.Round(cur / 2.0) * 2;
-                m[i] = cur;
-            }
-        }
-        return m;
-    }
-
-    static int?[] Vary(int?[] motif, Song s, Rng rng)
-    {
-        var v = (int?[])motif.Clone();
-        for (int i = 0; i < v.Length; i++)
-            if (v[i] is int p && rng.Chance(0.35)) v[i] = Math.Clamp(p + (rng.Chance(0.5) ? 1 : -1), -1, 8);
-            else if (v[i] is null && rng.Chance(0.2)) v[i] = 2 * rng.Int(3);
-        return v;
-    }
-
-    static void Melody(SampleBuffer b, Song s, int degree, int?[] line, double t0, double beat, bool last, Rng rng)
+    static void Melody(SampleBuffer b, Song s, List<MelodyWriter.Note> notes, double t0, double beat, Rng rng)
     {
         double step = beat / 2;
-        for (int i = 0; i < line.Length; i++)
+        foreach (var n in notes)
         {
-            if (line[i] is not int off) continue;
-            int len = 1;
-            while (i + len < line.Length && line[i + len] is null && len < 3) len++;
-            int note = Pitch(s, degree + off, 1);
-            if (last && i >= line.Length - 2) { note = Pitch(s, 0, 1); len = line.Length - i; }
-            float vel = (i % 4 == 0 ? 0.34f : 0.27f) * (s.Melody == Timbre.Lead ? 0.55f : 1f);
-            Voices.Note(b, t0 + i * step, step * len * 0.92, note, s.Melody, vel, rng);
-            if (last && i >= line.Length - 2) break;
+            float vel = (n.Step % 4 == 0 ? 0.34f : 0.27f) * (s.Melody == Timbre.Lead ? 0.55f : 1f);
+            Voices.Note(b, t0 + n.Step * step, step * n.Length * 0.92, Pitch(s, n.Degree, 1), s.Melody, vel, rng);
         }
     }
 

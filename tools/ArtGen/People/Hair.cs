@@ -90,14 +90,13 @@ public static class Hair
             case HairStyle.Spiky:
                 for (int i = 0; i < 5; i++)
                     all.Add(Shapes.Petal(128 + i * 40, 140, 66 + (i % 2) * 12, 46, 75 + i * 8 - 16, 0f));
-                all.Add(Shapes.Petal(196, 84, 40, 34, -120, 0.3f));
-                all.Add(Shapes.Petal(226, 82, 34, 30, -70, 0.3f));
+                all.Add(Shapes.Petal(236, 84, 26, 20, -55, 0.3f));
                 all.Add(Shapes.Petal(104, 150, 70, 44, 110, 0.2f));
                 all.Add(Shapes.Petal(316, 150, 70, 44, 70, 0.2f));
                 break;
             case HairStyle.Grey:
-                all.Add(Shapes.Petal(96, 146, 100, 62, 100, 0.8f));
-                all.Add(Shapes.Petal(324, 146, 100, 62, 80, 0.8f));
+                all.Add(Shapes.Petal(98, 132, 78, 44, 104, 0.8f));
+                all.Add(Shapes.Petal(322, 132, 78, 44, 76, 0.8f));
                 all.Add(Shapes.Petal(200, 90, 44, 30, -105, 0.5f));
                 break;
             case HairStyle.Short:

@@ -50,7 +50,8 @@ public static class Comics
         }
     }
 
-    static void Panel(SKCanvas c, float w, float h, Scene scene, Actor[] actors)
+    /// <summary>Paints a framed scene with its actors standing near the bottom edge.</summary>
+    public static void Panel(SKCanvas c, float w, float h, Scene scene, Actor[] actors)
     {
         using var frame = Shapes.RoundRect(14, 14, w - 28, h - 28, 28);
         c.Save();

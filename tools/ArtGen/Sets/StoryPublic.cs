@@ -17,6 +17,19 @@ public static class StoryPublic
         yield return Sprite.Of("bg_park", 750, 1334, c => Rooms.Park(c, 750, 1334));
         yield return Sprite.Of("bg_title", 750, 1334, c => TitleArt.Backdrop(c, 750, 1334, shop: true));
 
+        var cards = new (Comics.Scene, Comics.Actor[])[]
+        {
+            (Comics.Scene.Shop, new[] { new Comics.Actor(People.Cast.Heroine, People.Expression.Happy, People.Pose.Wave, 375, 0.62f) }),
+            (Comics.Scene.Park, new[] { new Comics.Actor(People.Cast.Heroine, People.Expression.Happy, People.Pose.Stand, 270, 0.58f), new Comics.Actor(People.Cast.Friend, People.Expression.Happy, People.Pose.Wave, 480, 0.58f, true) }),
+            (Comics.Scene.Street, new[] { new Comics.Actor(People.Cast.Kid, People.Expression.Happy, People.Pose.Cheer, 300, 0.55f), new Comics.Actor(People.Cast.Neighbour, People.Expression.Shy, People.Pose.Stand, 480, 0.58f, true) }),
+            (Comics.Scene.Night, new[] { new Comics.Actor(People.Cast.Heroine, People.Expression.Shy, People.Pose.Stand, 300, 0.58f), new Comics.Actor(People.Cast.Gardener, People.Expression.Happy, People.Pose.Stand, 470, 0.58f, true) }),
+        };
+        for (int i = 0; i < cards.Length; i++)
+        {
+            var (scene, actors) = cards[i];
+            yield return Sprite.Of($"card_sc{i + 1}", 750, 520, c => Comics.Panel(c, 750, 520, scene, actors));
+        }
+
         yield return Bubble("bubble_round", BubbleKind.Round, false);
         yield return Bubble("bubble_round_r", BubbleKind.Round, true);
         yield return Bubble("bubble_think", BubbleKind.Think, false);
@@ -79,7 +92,7 @@ public static class StoryPublic
     enum BubbleKind { Round, Think, Shout }
 
     static SpriteDef Bubble(string name, BubbleKind kind, bool mirror) => Sprite.Sliced(name, 240, 180,
-        kind == BubbleKind.Round ? (mirror ? new Border(50, 80, 80, 50) : new Border(80, 80, 50, 50)) : Border.None, c =>
+        kind == BubbleKind.Round ? (mirror ? new Border(56, 80, 96, 56) : new Border(96, 80, 56, 56)) : Border.None, c =>
         {
             if (mirror) { c.Translate(240, 0); c.Scale(-1, 1); }
             SKPath body;

@@ -35,7 +35,7 @@ public static class TinyGames
     static IEnumerable<SpriteDef> AppleThrow()
     {
         yield return Sprite.Of("apple", 80, 80, Apple);
-        yield return Sprite.Of("hand", 140, 140, c => { c.Scale(0.7f, 0.7f); c.Translate(10, 20); UiGuideHand(c); });
+        yield return Sprite.Of("hand", 150, 150, c => { c.Scale(0.76f, 0.76f); c.RotateDegrees(30, 95, 90); UiGuide.Hand(c); });
         yield return Sprite.Of("dog", 220, 180, c => Dog(c, hit: false));
         yield return Sprite.Of("dog_hit", 220, 180, c => Dog(c, hit: true));
         yield return Sprite.Of("hit_effect", 120, 120, c => { using var s = Shapes.Star(60, 60, 56, 26, 8, -90, 0.1f); Ink.Soft(c, s, Palette.Butter, 3f); });
@@ -156,14 +156,6 @@ public static class TinyGames
         Ink.Soft(c, u, Palette.Coral, 3f);
         Ink.Line(c, 40, 24, 44, 8, Palette.WoodDark, 5);
         FlowerPainter.LeafAt(c, Flowers.Kinds[0], 44, 14, 24, -20);
-    }
-
-    static void UiGuideHand(SKCanvas c)
-    {
-        using var palm = Shapes.RoundRect(30, 40, 120, 110, 50);
-        Ink.Soft(c, palm, Palette.Skin, 4f, outlineColor: Palette.Outline(Palette.Skin));
-        using var sleeve = Shapes.RoundRect(50, 130, 80, 60, 16);
-        Ink.Soft(c, sleeve, Palette.Pink, 4f);
     }
 
     static void Dog(SKCanvas c, bool hit)

@@ -56,6 +56,7 @@ public static class TitleArt
             c.Restore();
         });
         yield return Sprite.Of("LoadingFlower", 120, 120, c => FlowerPainter.Bloom(c, Blossom, 60, 60, 52));
+        yield return Sprite.Of("White", 8, 8, c => c.Clear(SKColors.White));
     }
 
     static void Logo(SKCanvas c)

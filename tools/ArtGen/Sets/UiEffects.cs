@@ -46,6 +46,15 @@ public static class UiEffects
                 new[] { Palette.Light(Palette.Butter, 0.5f).WithAlpha(220), Palette.Butter.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
             c.DrawPath(p, paint);
         });
+        yield return Sprite.Of("fx_dust", 96, 64, c =>
+        {
+            foreach (var (x, y, r) in new[] { (30f, 40f, 20f), (52f, 30f, 24f), (72f, 42f, 18f) })
+            {
+                using var puff = Shapes.Circle(x, y, r);
+                Ink.Flat(c, puff, Palette.Light(Palette.Wood, 0.55f).WithAlpha(220));
+            }
+        });
+        yield return Sprite.Of("fx_leaf", 48, 48, c => FlowerPainter.LeafAt(c, Flowers.Kinds[0], 10, 38, 36, -40));
         var confetti = new[] { Palette.Pink, Palette.Butter, Palette.Mint, Palette.Sky, Palette.Lavender };
         for (int i = 0; i < confetti.Length; i++)
         {

@@ -30,7 +30,8 @@ public static class UiGuide
         });
     }
 
-    static void Hand(SKCanvas c)
+    /// <summary>Paints the pointing hand with its fingertip at (61, 8) of a 190×180 box.</summary>
+    public static void Hand(SKCanvas c)
     {
         c.Save();
         c.Translate(20, 0);

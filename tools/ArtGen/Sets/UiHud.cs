@@ -46,6 +46,33 @@ public static class UiHud
             Ink.Text(c, "完成", 45, 56, 30, Palette.Rose);
             c.Restore();
         });
+        yield return Sprite.Sliced("mall_item_bg", 220, 280, new Border(50, 70, 50, 50), c =>
+        {
+            UiPanels.PaintPanel(c, 220, 280, Palette.Paper, Palette.Pink, 36);
+            using var shelf = Shapes.RoundRect(14, 180, 192, 16, 8);
+            Ink.Flat(c, shelf, Palette.Light(Palette.Pink, 0.5f));
+        });
+        yield return Sprite.Of("mall_badge", 110, 64, c =>
+        {
+            using var p = Shapes.RoundedPolygon(new SKPoint[] { new(4, 8), new(106, 8), new(96, 32), new(106, 56), new(4, 56) }, 0.08f);
+            Ink.Soft(c, p, Palette.Coral, 3f);
+        });
+        yield return Sprite.Of("sold_out", 160, 110, c =>
+        {
+            c.RotateDegrees(-12, 80, 55);
+            using var p = Shapes.RoundRect(10, 22, 140, 66, 16);
+            Ink.Stroke(c, p, Palette.Rose.WithAlpha(220), 6);
+            Ink.Text(c, "售罄", 80, 70, 40, Palette.Rose);
+        });
+        yield return Sprite.Of("level_heart_big", 260, 240, c =>
+        {
+            using var glow = Shapes.Heart(130, 124, 230);
+            Ink.Glow(c, glow, Palette.Pink.WithAlpha(160), 12);
+            Emblems.LevelHeart(c, 130, 124, 100);
+            Ink.Sparkle(c, 60, 50, 16, SKColors.White);
+            Ink.Sparkle(c, 206, 186, 12, SKColors.White);
+        });
+        yield return Sprite.Of("level_heart_small", 120, 110, c => Emblems.Heart(c, 60, 58, 50, Palette.Pink));
         yield return Sprite.Sliced("storage_slot", 140, 140, Border.All(40), c =>
         {
             using var p = Shapes.RoundRect(5, 5, 130, 130, 28);
