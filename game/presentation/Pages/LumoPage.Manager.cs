@@ -38,7 +38,7 @@ public abstract partial class LumoPage
     {
         if (string.IsNullOrEmpty(pageName) || pageInstance == null)
         {
-            Log.Error("[UI] show page error with :" + pageName + " maybe null instance.");
+            Belvora.Engine.Log.Error("[UI] show page error with :" + pageName + " maybe null instance.");
             return null;
         }
         m_allPages ??= new Dictionary<string, LumoPage>();
@@ -78,7 +78,7 @@ public abstract partial class LumoPage
         var page = GetPage<T>();
         if (page == null)
         {
-            Log.Warning(typeof(T).Name + "havnt show yet!");
+            Belvora.Engine.Log.Warning(typeof(T).Name + "havnt show yet!");
             return;
         }
         ClosePage(page);
@@ -89,7 +89,7 @@ public abstract partial class LumoPage
     {
         if (m_allPages == null || !m_allPages.TryGetValue(pageName, out var page))
         {
-            Log.Error(pageName + " havnt show yet!");
+            Belvora.Engine.Log.Error(pageName + " havnt show yet!");
             return;
         }
         ClosePage(page);
@@ -159,7 +159,7 @@ public abstract partial class LumoPage
         m_currentPageNodes ??= new List<LumoPage>();
         if (page == null)
         {
-            Log.Error("[UI] page popup is null.");
+            Belvora.Engine.Log.Error("[UI] page popup is null.");
             return;
         }
         if (!page.CheckIfNeedBack())

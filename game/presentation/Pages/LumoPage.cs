@@ -146,7 +146,7 @@ public abstract partial class LumoPage
             var template = delegateSyncLoadUI != null ? delegateSyncLoadUI(path) : ResourceMgr.Load<GameObject>(path);
             if (template == null)
             {
-                Log.Error("[UI] Cant sync load your ui prefab.");
+                Belvora.Engine.Log.Error("[UI] Cant sync load your ui prefab.");
                 return;
             }
             var go = EngineObject.Instantiate(template);
