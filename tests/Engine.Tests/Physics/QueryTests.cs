@@ -44,8 +44,10 @@ public class QueryTests
         Assert.Equal("back", Physics2D.OverlapPoint(Vector2.Zero, 1 << 6)!.Name);
         Assert.Equal(["front", "back"], Physics2D.OverlapPointAll(Vector2.Zero).Select(c => c.Name));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(5f, 5f)));
-        front.Enabled = false;
+        back.GameObject.AddComponent<Belvora.Engine.Rendering.SpriteRenderer>().SortingOrder = 5;
         Assert.Equal("back", Physics2D.OverlapPoint(Vector2.Zero)!.Name);
+        front.Enabled = false;
+        Assert.Equal(["back"], Physics2D.OverlapPointAll(Vector2.Zero).Select(c => c.Name));
     }
 
     [Theory]
