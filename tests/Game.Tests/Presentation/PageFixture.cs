@@ -26,6 +26,7 @@ public abstract class PageFixture : IDisposable
         Model.ResetForTests();
         StorageLocations.DataFolder = data.Path;
         Prefs.Reopen();
+        Belvora.Engine.Rendering.Atlases.Reset();
         Runtime = new Runtime();
         Log.EchoInfo = false;
         Log.Sink = (l, t) => Logged.Add((l, t));
@@ -78,6 +79,7 @@ public abstract class PageFixture : IDisposable
         Tickra.ResetForTests();
         Model.ResetForTests();
         Prefs.Reopen();
+        Belvora.Engine.Rendering.Atlases.Reset();
         data.Dispose();
         GC.SuppressFinalize(this);
     }
