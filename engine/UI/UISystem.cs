@@ -40,6 +40,17 @@ public static class UISystem
         rt.AddHook(FramePhase.Layout, new ActionHook(static () => { FitCanvases(); LayoutSystem.Run(); }));
     }
 
+    /// <summary>Forgets every canvas, layout controller, the event system and the pointer source (for a new host).
+    /// Loaded fonts are content and stay; <see cref="Fonts.Reset"/> drops them.</summary>
+    public static void Reset()
+    {
+        _runtime = null;
+        Events = null;
+        Canvas.ResetAll();
+        LayoutSystem.Reset();
+        EventSystem.PointerSource = null;
+    }
+
     /// <summary>Installs the rectangle transform kind (idempotent; done when the engine loads).</summary>
     internal static void Install() => TransformFactory.RectFactory ??= static () => new RectTransform();
 
