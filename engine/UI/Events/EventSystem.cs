@@ -50,6 +50,9 @@ public sealed class EventSystem
     /// <summary>Whether this frame's pointer raycast hit a UI graphic.</summary>
     public bool IsPointerOverGameObject() => _hit.IsValid;
 
+    /// <summary>Whether this frame's pointer is over a UI graphic; false while no canvas exists.</summary>
+    public static bool IsPointerOverUI => Current?.IsPointerOverGameObject() ?? false;
+
     /// <summary>This frame's raycast hit.</summary>
     public RaycastResult CurrentRaycast => _hit;
 
