@@ -114,25 +114,20 @@ internal static class Cloner
 
     private static object MemberwiseCloneOf(object o) => MemberwiseCloneMethod.Invoke(o, null)!;
 
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> IgnoredFields = new();
+
     private static void ResetIgnored(Component copy)
     {
-        // Fields marked CloneIgnore take the values of a fresh instance.
-        foreach (var f in AllFields(copy.GetType()))
+        // Fields marked CloneIgnore take the values of a fresh instance, field initialisers included.
+        var fields = IgnoredFields.GetOrAdd(copy.GetType(), static type =>
+            AllFields(type).Where(f => f.GetCustomAttribute<CloneIgnoreAttribute>() is not null && f.DeclaringType != typeof(EngineObject)).ToArray());
+        if (fields.Length > 0)
         {
-            if (f.GetCustomAttribute<CloneIgnoreAttribute>() is null) continue;
-            if (f.DeclaringType == typeof(EngineObject)) continue;
-            f.SetValue(copy, FreshValue(f));
+            var fresh = Activator.CreateInstance(copy.GetType(), nonPublic: true)!;
+            foreach (var f in fields) f.SetValue(copy, f.GetValue(fresh));
         }
         copy.Destroyed = false;
         copy.RenewId();
-    }
-
-    private static object? FreshValue(FieldInfo f)
-    {
-        if (f.Name == "UpdateSlot" || f.Name == "LateSlot") return -1;
-        var t = f.FieldType;
-        if (t.IsValueType) return Activator.CreateInstance(t);
-        return null;
     }
 
     private static IEnumerable<FieldInfo> AllFields(Type t)

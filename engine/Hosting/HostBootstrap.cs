@@ -23,6 +23,7 @@ internal static class HostBootstrap
         FrameRenderer.Reset();
         Atlases.Reset();
         Materials.Reset();
+        PlatformLayerReset.ResetAll();
         ContentStore.Current = new ContentStore(StorageLocations.ContentRoot);
 
         var runtime = new Runtime(options.WallClock);

@@ -12,6 +12,8 @@ internal sealed class NavGraph
     private readonly Vector2[][] _area;
     private readonly Vector2[][] _obstacles;
     private readonly (Vector2 a, Vector2 b)[] _edges;
+    private readonly (Vector2 min, Vector2 max)[] _edgeBoxes;
+    private readonly (Vector2 min, Vector2 max)[] _obstacleBoxes;
     private readonly Vector2[] _nodes;
     private readonly List<int>[] _links;
     private readonly float _clearance;
@@ -25,6 +27,8 @@ internal sealed class NavGraph
         foreach (var poly in _area.Concat(_obstacles))
             for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++) edges.Add((poly[j], poly[i]));
         _edges = edges.ToArray();
+        _edgeBoxes = _edges.Select(e => (Vector2.Min(e.a, e.b), Vector2.Max(e.a, e.b))).ToArray();
+        _obstacleBoxes = _obstacles.Select(Box).ToArray();
         _nodes = BuildNodes();
         _links = new List<int>[_nodes.Length];
         for (var i = 0; i < _nodes.Length; i++) _links[i] = new List<int>();
@@ -42,15 +46,34 @@ internal sealed class NavGraph
         var inside = false;
         foreach (var poly in _area) if (NavGeometry.Contains(poly, p)) inside = !inside;
         if (!inside) return false;
-        foreach (var poly in _obstacles) if (NavGeometry.ContainsStrict(poly, p)) return false;
+        for (var i = 0; i < _obstacles.Length; i++)
+        {
+            var (min, max) = _obstacleBoxes[i];
+            if (p.X < min.X || p.Y < min.Y || p.X > max.X || p.Y > max.Y) continue;
+            if (NavGeometry.ContainsStrict(_obstacles[i], p)) return false;
+        }
         return true;
+    }
+
+    private static (Vector2 min, Vector2 max) Box(Vector2[] poly)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in poly) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        return (min, max);
     }
 
     /// <summary>Whether one can walk straight from a to b.</summary>
     public bool SegmentClear(Vector2 a, Vector2 b)
     {
-        foreach (var (c, d) in _edges)
-            if (NavGeometry.ProperlyCross(a, b, c, d)) return false;
+        var lo = Vector2.Min(a, b);
+        var hi = Vector2.Max(a, b);
+        for (var i = 0; i < _edges.Length; i++)
+        {
+            var (emin, emax) = _edgeBoxes[i];
+            if (emax.X < lo.X || emax.Y < lo.Y || emin.X > hi.X || emin.Y > hi.Y) continue;
+            if (NavGeometry.ProperlyCross(a, b, _edges[i].a, _edges[i].b)) return false;
+        }
         return IsWalkable(Vector2.Lerp(a, b, 0.5f)) && IsWalkable(Vector2.Lerp(a, b, 0.25f)) && IsWalkable(Vector2.Lerp(a, b, 0.75f));
     }
 

@@ -11,8 +11,9 @@ public static class Physics2D
     public static Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
     /// <summary>
-    /// The key by which the topmost of several colliders under a point is chosen (larger is on top);
-    /// by default the collider whose object is nearer the camera (smaller z), then the one made later.
+    /// Replaces the choice of the topmost of several colliders under a point (a larger key is on top). By default
+    /// the collider whose object draws on top wins: by its renderer's sorting layer and order, then the nearer z,
+    /// then the collider made later.
     /// </summary>
     public static Func<Collider2D, float>? DrawOrder { get; set; }
 
@@ -63,13 +64,17 @@ public static class Physics2D
         }
         result.Sort(static (a, b) =>
         {
-            var byOrder = Order(b).CompareTo(Order(a));
+            var byOrder = DrawOrder is { } key ? key(b).CompareTo(key(a)) : Drawn(b).CompareTo(Drawn(a));
             return byOrder != 0 ? byOrder : b.Id.CompareTo(a.Id);
         });
         return result;
     }
 
-    private static float Order(Collider2D c) => DrawOrder?.Invoke(c) ?? -c.Transform.Position.Z;
+    private static (int Layer, int Order, float NegZ) Drawn(Collider2D c)
+    {
+        var r = c.GetComponent<Rendering.Renderer>();
+        return r is null ? (0, 0, -c.Transform.Position.Z) : (r.SortingLayer, r.SortingOrder, -r.SortDepth);
+    }
 
     /// <summary>
     /// The first collider on the masked layers along a ray; a collider containing the origin is hit at once.

@@ -58,6 +58,8 @@ public sealed class DesktopSdk : IFrameHook
     /// <summary>The stand-in installed from the settings file, if any.</summary>
     public static DesktopSdk? Default { get; private set; }
 
+    internal static void ClearDefault() => Default = null;
+
     /// <summary>Names of the five classes the stand-in serves.</summary>
     public static IReadOnlyList<string> ClassNames { get; } = [CoreClass, AdvertClass, StatisticsClass, PayClass, NotificationClass];
 

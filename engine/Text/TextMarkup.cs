@@ -93,16 +93,6 @@ public static class TextMarkup
         return sb.ToString();
     }
 
-    /// <summary>The text with every recognised tag removed and sprites dropped.</summary>
-    public static string Strip(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return string.Empty;
-        var sb = new System.Text.StringBuilder(text.Length);
-        foreach (var t in Tokenize(text, true))
-            if (t.Kind == Kind.Char || (t.Kind is Kind.Open or Kind.Close && !t.Matched)) sb.Append(text, t.Start, t.Length);
-        return sb.ToString();
-    }
-
     private static List<Token> Tokenize(string text, bool rich)
     {
         var tokens = _tokens ??= new List<Token>(64);

@@ -56,9 +56,6 @@ public abstract class Graphic : Behaviour
     /// <summary>Marks everything for rebuilding.</summary>
     public virtual void SetAllDirty() => _dirty = true;
 
-    /// <summary>Marks the layout of this graphic's rectangle for recalculation (layout runs every frame).</summary>
-    public void SetLayoutDirty() { }
-
     /// <summary>Fades the transition tint (multiplied with <see cref="Color"/>) to a colour over real time.</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale = true, bool useAlpha = true)
     {

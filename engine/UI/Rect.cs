@@ -11,14 +11,23 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>A rectangle from two corners.</summary>
     public static Rect MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 
+    /// <summary>Left edge.</summary>
     public float XMin => X;
+    /// <summary>Bottom edge.</summary>
     public float YMin => Y;
+    /// <summary>Right edge.</summary>
     public float XMax => X + Width;
+    /// <summary>Top edge.</summary>
     public float YMax => Y + Height;
+    /// <summary>Lower-left corner.</summary>
     public Vector2 Position => new(X, Y);
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
+    /// <summary>Lower-left corner.</summary>
     public Vector2 Min => new(X, Y);
+    /// <summary>Upper-right corner.</summary>
     public Vector2 Max => new(X + Width, Y + Height);
+    /// <summary>Middle point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     /// <summary>Whether a point lies inside or on the edge.</summary>

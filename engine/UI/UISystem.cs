@@ -40,8 +40,19 @@ public static class UISystem
         rt.AddHook(FramePhase.Layout, new ActionHook(static () => { FitCanvases(); LayoutSystem.Run(); }));
     }
 
-    /// <summary>Installs the rectangle transform kind (idempotent; also done on first use of the UI).</summary>
-    public static void Install() => TransformFactory.RectFactory ??= static () => new RectTransform();
+    /// <summary>Forgets every canvas, layout controller, the event system and the pointer source (for a new host).
+    /// Loaded fonts are content and stay; <see cref="Fonts.Reset"/> drops them.</summary>
+    public static void Reset()
+    {
+        _runtime = null;
+        Events = null;
+        Canvas.ResetAll();
+        LayoutSystem.Reset();
+        EventSystem.PointerSource = null;
+    }
+
+    /// <summary>Installs the rectangle transform kind (idempotent; done when the engine loads).</summary>
+    internal static void Install() => TransformFactory.RectFactory ??= static () => new RectTransform();
 
     /// <summary>Applies scalers and fits every root canvas to its camera.</summary>
     public static void FitCanvases()

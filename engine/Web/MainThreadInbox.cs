@@ -17,6 +17,12 @@ public static class MainThreadInbox
         lock (Gate) _incoming.Add(action);
     }
 
+    internal static void Clear()
+    {
+        lock (Gate) _incoming.Clear();
+        _hook = null;
+    }
+
     /// <summary>Number of actions waiting.</summary>
     public static int Pending { get { lock (Gate) return _incoming.Count; } }
 

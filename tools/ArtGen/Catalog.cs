@@ -37,9 +37,9 @@ public static class Catalog
     {
         for (int i = 0; i < Cast.Customers.Length; i++)
         {
-            var (skin, picture, spec) = Cast.Customers[i];
-            yield return PeopleSprites.Portrait(picture, spec, Backs[(i + 1) % Backs.Length], 140);
-            foreach (var f in PeopleSprites.Walker(skin, spec)) yield return f;
+            var (skin, picture, look) = Cast.Customers[i];
+            yield return PeopleSprites.Portrait(picture, look, Backs[(i + 1) % Backs.Length], 140);
+            foreach (var f in PeopleSprites.Walker(skin, look)) yield return f;
         }
     }
 

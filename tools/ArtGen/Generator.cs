@@ -28,13 +28,15 @@ public static class Generator
 
         var audio = Task.Run(() => WriteAudio(audioDir));
 
+        var atlases = Catalog.Atlases();
+        var built = new (IReadOnlyList<SKBitmap> Bitmaps, IReadOnlyList<string> Pages)[atlases.Count];
+        Parallel.For(0, atlases.Count, i => built[i] = AtlasBuilder.Build(atlases[i], atlasDir));
         var sets = new List<(AtlasDef, IReadOnlyList<SKBitmap>)>();
-        foreach (var atlas in Catalog.Atlases())
+        for (int i = 0; i < atlases.Count; i++)
         {
-            var (bitmaps, pages) = AtlasBuilder.Build(atlas, atlasDir);
-            sets.Add((atlas, bitmaps));
-            written.Add($"Atlas/{atlas.Name}.atlas");
-            written.AddRange(pages.Select(p => $"Atlas/{p}"));
+            sets.Add((atlases[i], built[i].Bitmaps));
+            written.Add($"Atlas/{atlases[i].Name}.atlas");
+            written.AddRange(built[i].Pages.Select(p => $"Atlas/{p}"));
         }
 
         var loose = Catalog.Textures();
@@ -55,7 +57,12 @@ public static class Generator
             foreach (var b in bmps) b.Dispose();
         foreach (var stale in oldFiles.Except(written, StringComparer.Ordinal))
         {
-            var p = Path.Combine(outDir, stale);
+            var p = Path.GetFullPath(Path.Combine(outDir, stale));
+            if (!p.StartsWith(outDir + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                log.WriteLine($"art: stamp lists '{stale}' outside the output folder; left alone");
+                continue;
+            }
             if (File.Exists(p)) File.Delete(p);
         }
         Stamp.Write(outDir, hash, written);

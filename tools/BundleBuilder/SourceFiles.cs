@@ -3,7 +3,8 @@ namespace Belvora.Tools.BundleBuilder;
 /// <summary>Collects the content files of the source folders as content-relative paths.</summary>
 public static class SourceFiles
 {
-    private static readonly string[] RootFilesSkipped = ["README.md", Belvora.Engine.Content.ContentNames.PackListFile];
+    // The art tool's contact sheet is for people, not for the game.
+    private static readonly string[] RootFilesSkipped = ["README.md", "contact_sheet.png", Belvora.Engine.Content.ContentNames.PackListFile];
 
     /// <summary>Content path to full file path for every file of the sources; a path found twice is an error.</summary>
     public static SortedDictionary<string, string> Collect(IEnumerable<string> sources, BuildResult result)

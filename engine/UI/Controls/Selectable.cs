@@ -23,6 +23,7 @@ public enum SelectionState
 /// <summary>Tint colours of a control's states.</summary>
 public struct ColorBlock
 {
+    /// <summary>Tints of the five states.</summary>
     public Color NormalColor, HighlightedColor, PressedColor, SelectedColor, DisabledColor;
 
     /// <summary>Multiplies the state colour.</summary>
@@ -47,6 +48,7 @@ public struct ColorBlock
 /// <summary>Sprites of a control's states for sprite-swap transitions (null keeps the normal sprite).</summary>
 public struct SpriteState
 {
+    /// <summary>Sprites shown in the non-normal states.</summary>
     public Sprite? HighlightedSprite, PressedSprite, SelectedSprite, DisabledSprite;
 }
 
@@ -109,11 +111,17 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         Refresh(true);
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerDown(PointerEventData eventData) { if (IsInteractable()) { _pointerDown = true; Refresh(false); } }
+    /// <inheritdoc />
     public virtual void OnPointerUp(PointerEventData eventData) { _pointerDown = false; Refresh(false); }
+    /// <inheritdoc />
     public virtual void OnPointerEnter(PointerEventData eventData) { _pointerInside = true; Refresh(false); }
+    /// <inheritdoc />
     public virtual void OnPointerExit(PointerEventData eventData) { _pointerInside = false; Refresh(false); }
+    /// <inheritdoc />
     public virtual void OnSelect(BaseEventData eventData) { _selected = true; Refresh(false); }
+    /// <inheritdoc />
     public virtual void OnDeselect(BaseEventData eventData) { _selected = false; Refresh(false); }
 
     /// <summary>Shows the current state; <paramref name="instant"/> skips the fade.</summary>

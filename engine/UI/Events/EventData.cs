@@ -67,12 +67,6 @@ public sealed class PointerEventData : BaseEventData
     /// <summary>Whether a release now would click <see cref="PointerPress"/>.</summary>
     public bool EligibleForClick { get; internal set; }
 
-    /// <summary>Consecutive clicks on one object (a quick second click counts 2).</summary>
-    public int ClickCount { get; internal set; }
-
-    /// <summary>Unscaled time of the last click.</summary>
-    public float ClickTime { get; internal set; }
-
     /// <summary>Whether the drag threshold applies (a scroll view may turn it off).</summary>
     public bool UseDragThreshold { get; set; } = true;
 

@@ -41,9 +41,6 @@ public sealed class EventSystem
     /// <summary>Dead zone around a press, in reference pixels (1334 per view height), before a drag begins.</summary>
     public float DragThreshold { get; set; } = 8f;
 
-    /// <summary>Seconds within which a second click on the same object counts as a repeat.</summary>
-    public float ClickRepeatTime { get; set; } = 0.3f;
-
     /// <summary>The selected object, or null.</summary>
     public GameObject? CurrentSelectedGameObject => EngineObject.IsAlive(_selected) ? _selected : null;
 
@@ -52,6 +49,9 @@ public sealed class EventSystem
 
     /// <summary>Whether this frame's pointer raycast hit a UI graphic.</summary>
     public bool IsPointerOverGameObject() => _hit.IsValid;
+
+    /// <summary>Whether this frame's pointer is over a UI graphic; false while no canvas exists.</summary>
+    public static bool IsPointerOverUI => Current?.IsPointerOverGameObject() ?? false;
 
     /// <summary>This frame's raycast hit.</summary>
     public RaycastResult CurrentRaycast => _hit;
@@ -137,10 +137,6 @@ public sealed class EventSystem
 
         var press = ExecuteEvents.ExecuteHierarchy(hit, d, ExecuteEvents.PointerDown)
                     ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        var now = Time.UnscaledTime;
-        if (press is not null && ReferenceEquals(press, d.PointerPress) && now - d.ClickTime < ClickRepeatTime) d.ClickCount++;
-        else d.ClickCount = 1;
-        d.ClickTime = now;
         d.PointerPress = press;
 
         d.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);

@@ -5,6 +5,7 @@ public static class ExecuteEvents
 {
     [ThreadStatic] private static List<IEventSystemHandler>? _handlers;
 
+    /// <summary>Calls of each handler kind, for <see cref="Execute{T, TData}"/>.</summary>
     public static readonly Action<IPointerEnterHandler, PointerEventData> PointerEnter = static (h, d) => h.OnPointerEnter(d);
     public static readonly Action<IPointerExitHandler, PointerEventData> PointerExit = static (h, d) => h.OnPointerExit(d);
     public static readonly Action<IPointerDownHandler, PointerEventData> PointerDown = static (h, d) => h.OnPointerDown(d);

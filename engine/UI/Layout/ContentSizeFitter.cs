@@ -11,10 +11,15 @@ public enum FitMode
 /// <summary>Sizes its own rectangle to its layout elements' minimum or preferred size (a text, a group).</summary>
 public class ContentSizeFitter : Behaviour, ILayoutSelfController
 {
+    /// <summary>How the width is fitted.</summary>
     public FitMode HorizontalFit { get; set; }
+
+    /// <summary>How the height is fitted.</summary>
     public FitMode VerticalFit { get; set; }
 
+    /// <inheritdoc />
     public void SetLayoutHorizontal() => Fit(0, HorizontalFit);
+    /// <inheritdoc />
     public void SetLayoutVertical() => Fit(1, VerticalFit);
 
     private void Fit(int axis, FitMode mode)

@@ -20,13 +20,19 @@ public class GridLayoutGroup : LayoutGroup
     /// <summary>Space between cells.</summary>
     public Vector2 Spacing { get; set; }
 
+    /// <summary>Corner of the first cell.</summary>
     public GridCorner StartCorner { get; set; }
+
+    /// <summary>Whether cells fill rows or columns first.</summary>
     public GridAxis StartAxis { get; set; }
+
+    /// <summary>What fixes the number of columns or rows.</summary>
     public GridConstraint Constraint { get; set; }
 
     /// <summary>Columns or rows for a fixed constraint.</summary>
     public int ConstraintCount { get; set; } = 2;
 
+    /// <inheritdoc />
     public override void CalculateLayoutInputHorizontal()
     {
         base.CalculateLayoutInputHorizontal();
@@ -40,6 +46,7 @@ public class GridLayoutGroup : LayoutGroup
             Padding.Horizontal + (CellSize.X + Spacing.X) * preferredColumns - Spacing.X, -1, 0);
     }
 
+    /// <inheritdoc />
     public override void CalculateLayoutInputVertical()
     {
         var n = RectChildren.Count;
@@ -56,7 +63,9 @@ public class GridLayoutGroup : LayoutGroup
         SetLayoutInputForAxis(h, h, -1, 1);
     }
 
+    /// <inheritdoc />
     public override void SetLayoutHorizontal() => SetCells(0);
+    /// <inheritdoc />
     public override void SetLayoutVertical() => SetCells(1);
 
     private void SetCells(int axis)

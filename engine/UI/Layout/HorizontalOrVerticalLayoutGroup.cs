@@ -121,17 +121,25 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 /// <summary>Places children left to right.</summary>
 public class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
+    /// <inheritdoc />
     public override void CalculateLayoutInputHorizontal() { base.CalculateLayoutInputHorizontal(); CalcAlongAxis(0, false); }
+    /// <inheritdoc />
     public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, false);
+    /// <inheritdoc />
     public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, false);
+    /// <inheritdoc />
     public override void SetLayoutVertical() => SetChildrenAlongAxis(1, false);
 }
 
 /// <summary>Places children top to bottom.</summary>
 public class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
+    /// <inheritdoc />
     public override void CalculateLayoutInputHorizontal() { base.CalculateLayoutInputHorizontal(); CalcAlongAxis(0, true); }
+    /// <inheritdoc />
     public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, true);
+    /// <inheritdoc />
     public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, true);
+    /// <inheritdoc />
     public override void SetLayoutVertical() => SetChildrenAlongAxis(1, true);
 }

@@ -24,12 +24,19 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     /// <summary>The children laid out this pass, in sibling order.</summary>
     protected List<RectTransform> RectChildren => _children ??= new List<RectTransform>();
 
+    /// <inheritdoc />
     public float MinWidth => _min.X;
+    /// <inheritdoc />
     public float PreferredWidth => _preferred.X;
+    /// <inheritdoc />
     public float FlexibleWidth => _flexible.X;
+    /// <inheritdoc />
     public float MinHeight => _min.Y;
+    /// <inheritdoc />
     public float PreferredHeight => _preferred.Y;
+    /// <inheritdoc />
     public float FlexibleHeight => _flexible.Y;
+    /// <inheritdoc />
     public int LayoutPriority => 0;
 
     /// <inheritdoc />

@@ -9,11 +9,17 @@ public interface ILayoutElement
     /// <summary>Computes the vertical sizes (children first, then parents).</summary>
     void CalculateLayoutInputVertical();
 
+    /// <summary>Smallest width.</summary>
     float MinWidth { get; }
+    /// <summary>Width asked for.</summary>
     float PreferredWidth { get; }
+    /// <summary>Share of extra width taken (0 none).</summary>
     float FlexibleWidth { get; }
+    /// <summary>Smallest height.</summary>
     float MinHeight { get; }
+    /// <summary>Height asked for.</summary>
     float PreferredHeight { get; }
+    /// <summary>Share of extra height taken (0 none).</summary>
     float FlexibleHeight { get; }
 
     /// <summary>Among several elements on one object, the highest priority that gives a value wins.</summary>

@@ -24,7 +24,7 @@ public sealed partial class Tickra : Behaviour
     private const float StartOfGameTime = 0.05f;
 
     internal static GameObject? m_MainObject;
-    internal static readonly List<Event> m_Active = new();
+    internal static readonly List<Event?> m_Active = new();
     internal static readonly Queue<Event> m_Pool = new();
     internal static int m_EventCount;
     internal static int m_EventBatch;
@@ -33,7 +33,7 @@ public sealed partial class Tickra : Behaviour
     private static Runtime? s_HookedRuntime;
     private static readonly IFrameHook s_Hook = new ActionHook(OnTimersPhase);
     private static bool s_InPass;
-    private static bool s_PassStopped;
+    private static int s_Vacated;
 
     /// <summary>True while the game runs and this behaviour sits on the host object "Timers".</summary>
     public bool WasAddedCorrectly => Runtime.Current is { IsQuit: false } && m_MainObject is not null && m_MainObject == GameObject;
@@ -77,20 +77,12 @@ public sealed partial class Tickra : Behaviour
         {
             if (i >= m_Active.Count) continue;
             var e = m_Active[i];
-            if (e.Keep) continue;
+            if (e == null || e.Keep) continue;
             e.Id = 0;
             Recycle(e, i);
         }
-        if (s_InPass)
-        {
-            // The walk position no longer matches the list: end this frame's walk and start next frame at the newest.
-            s_PassStopped = true;
-            m_EventIterator = m_Active.Count;
-        }
-        else if (m_Active.Count > 0)
-        {
-            m_EventIterator = m_Active.Count - 1;
-        }
+        // Inside the walk, ended records only leave empty slots; outside it the kept timers have moved, so restart at the newest.
+        if (!s_InPass && m_Active.Count > 0) m_EventIterator = m_Active.Count - 1;
     }
 
     /// <inheritdoc />
@@ -185,11 +177,11 @@ public sealed partial class Tickra : Behaviour
     }
 
     /// <summary>One frame's walk over the live timers.</summary>
+    /// <remarks>Records that end during the walk leave an empty slot, so no index moves; the slots are closed after the walk.</remarks>
     internal static void RunPass()
     {
         m_EventBatch = 0;
         s_InPass = true;
-        s_PassStopped = false;
         try
         {
             while (m_Active.Count > 0)
@@ -203,6 +195,11 @@ public sealed partial class Tickra : Behaviour
                 if (m_EventIterator > m_Active.Count - 1) m_EventIterator = m_Active.Count - 1;
 
                 var e = m_Active[m_EventIterator];
+                if (e == null)
+                {
+                    m_EventIterator--;
+                    continue;
+                }
                 if (Now >= e.DueTime || e.Id == 0)
                 {
                     if (e.Interval == EveryFrameInterval) e.Iterations = 1;
@@ -214,13 +211,27 @@ public sealed partial class Tickra : Behaviour
                 }
                 m_EventIterator--;
                 m_EventBatch++;
-                if (s_PassStopped) break;
             }
         }
         finally
         {
             s_InPass = false;
+            if (s_Vacated > 0) CloseVacatedSlots();
         }
+    }
+
+    /// <summary>Removes the empty slots left by the walk and keeps the walk position on the same timer.</summary>
+    private static void CloseVacatedSlots()
+    {
+        int live = 0;
+        int last = Math.Min(m_EventIterator, m_Active.Count - 1);
+        for (int i = 0; i <= last; i++)
+        {
+            if (m_Active[i] != null) live++;
+        }
+        if (m_EventIterator >= 0) m_EventIterator = live - 1;
+        m_Active.RemoveAll(static e => e == null);
+        s_Vacated = 0;
     }
 
     /// <summary>Clears the record and returns it to the pool once; <paramref name="indexHint"/> is where it probably sits in the live list.</summary>
@@ -236,7 +247,18 @@ public sealed partial class Tickra : Behaviour
         e.Keep = false;
         if (!e.InActive) return;
         int i = indexHint >= 0 && indexHint < m_Active.Count && ReferenceEquals(m_Active[indexHint], e) ? indexHint : m_Active.LastIndexOf(e);
-        if (i >= 0) m_Active.RemoveAt(i);
+        if (i >= 0)
+        {
+            if (s_InPass)
+            {
+                m_Active[i] = null;
+                s_Vacated++;
+            }
+            else
+            {
+                m_Active.RemoveAt(i);
+            }
+        }
         e.InActive = false;
         m_Pool.Enqueue(e);
     }
@@ -246,9 +268,12 @@ public sealed partial class Tickra : Behaviour
         for (int i = m_Active.Count - 1; i >= 0; i--)
         {
             var e = m_Active[i];
+            if (e == null) continue;
             e.Id = 0;
             Recycle(e, i);
         }
+        m_Active.Clear();
+        s_Vacated = 0;
         m_EventIterator = 0;
     }
 
@@ -263,6 +288,5 @@ public sealed partial class Tickra : Behaviour
         m_MainObject = null;
         s_HookedRuntime = null;
         s_InPass = false;
-        s_PassStopped = false;
     }
 }

@@ -125,7 +125,6 @@ public sealed class EventSystemPellet<T> : ASingeton where T : class, InstanceID
 
     private void Pass(PassQueue q, CEvent e, bool keep)
     {
-        q.Begin();
         while (q.TryTake(out var id))
         {
             if (ObjectEvents.TryGetValue(id, out var obj))
@@ -152,10 +151,6 @@ public sealed class EventSystemPellet<T> : ASingeton where T : class, InstanceID
         {
             if (queued.Add(id))
                 first.Enqueue(id);
-        }
-
-        public void Begin()
-        {
         }
 
         public bool TryTake(out long id) => first.TryDequeue(out id);

@@ -41,6 +41,22 @@ public class CloneAndSceneTests
     }
 
     [Fact]
+    public void IgnoredFieldsTakeFreshInstanceValues()
+    {
+        _ = new Runtime();
+        var tpl = GameObject.CreateTemplate("s");
+        var s = tpl.AddComponent<Scratchpad>();
+        s.Cache.Add(2);
+        s.Tint = Belvora.Engine.Color.Clear;
+        s.Kept = 9;
+        var copy = EngineObject.Instantiate(s);
+        Assert.Equal(new[] { 1 }, copy.Cache);
+        Assert.NotSame(s.Cache, copy.Cache);
+        Assert.Equal(Belvora.Engine.Color.White, copy.Tint);
+        Assert.Equal(9, copy.Kept);
+    }
+
+    [Fact]
     public void InactiveTemplateClonesInactiveAndAwakesOnActivation()
     {
         var rt = new Runtime();

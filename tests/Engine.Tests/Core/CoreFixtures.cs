@@ -43,3 +43,11 @@ public sealed class RoutineHost : Behaviour
         }
     }
 }
+
+/// <summary>Has per-instance state that a copy must not share.</summary>
+public sealed class Scratchpad : Behaviour
+{
+    [CloneIgnore] public List<int> Cache = new() { 1 };
+    [CloneIgnore] public Belvora.Engine.Color Tint = Belvora.Engine.Color.White;
+    public int Kept = 3;
+}

@@ -44,8 +44,10 @@ public class QueryTests
         Assert.Equal("back", Physics2D.OverlapPoint(Vector2.Zero, 1 << 6)!.Name);
         Assert.Equal(["front", "back"], Physics2D.OverlapPointAll(Vector2.Zero).Select(c => c.Name));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(5f, 5f)));
-        front.Enabled = false;
+        back.GameObject.AddComponent<Belvora.Engine.Rendering.SpriteRenderer>().SortingOrder = 5;
         Assert.Equal("back", Physics2D.OverlapPoint(Vector2.Zero)!.Name);
+        front.Enabled = false;
+        Assert.Equal(["back"], Physics2D.OverlapPointAll(Vector2.Zero).Select(c => c.Name));
     }
 
     [Theory]
@@ -91,5 +93,37 @@ public class QueryTests
         Assert.Equal(0f, floating.Transform.Position.Y, 3);
         Assert.True(pushed.Transform.Position.X > 20f);
         Assert.InRange(falling.Transform.Position.Y, -5.5f, -4.3f);
+    }
+}
+
+public class UiColliderTests
+{
+    [Theory]
+    [InlineData(60f, true)]
+    [InlineData(300f, false)]
+    public void UiCollidersMeetAtTheirUiWorldPositions(float gap, bool meet)
+    {
+        using var f = new PhysicsFixture();
+        var canvas = new GameObject("canvas", true);
+        canvas.Transform.LocalScale = new Vector3(0.01f);
+        canvas.Transform.Position = new Vector3(0f, 3f, 0f);
+        BoxCollider2D Piece(string name, float x, bool trigger)
+        {
+            var go = new GameObject(name, true);
+            go.Transform.SetParent(canvas.Transform, false);
+            ((Belvora.Engine.UI.RectTransform)go.Transform).AnchoredPosition = new Vector2(x, 0f);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(100f, 100f);
+            box.IsTrigger = trigger;
+            return box;
+        }
+        var bubble = Piece("bubble", 0f, true);
+        var log = bubble.GameObject.AddComponent<ContactLog>();
+        var child = Piece("child", gap + 500f, false).Transform;
+        f.Frames(1);
+        ((Belvora.Engine.UI.RectTransform)child).AnchoredPosition = new Vector2(gap, 0f);
+        f.Frames(1);
+        Assert.Equal(meet, log.Events.Contains("enter:child"));
+        Assert.Equal("bubble", Physics2D.OverlapPoint(new Vector2(-0.4f, 3.4f))!.Name);
     }
 }

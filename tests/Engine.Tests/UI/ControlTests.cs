@@ -91,4 +91,32 @@ public class ControlTests
         Assert.Equal(1, button.OnClick.ListenerCount);
         Assert.Equal(Color.White, copy.GetComponent<Image>()!.CurrentTint());   // the copy is drawn, not faded out
     }
+
+    [Fact]
+    public void ButtonShowsHoverPressAndDisabledStatesByTintOrSprite()
+    {
+        var ui = new UiFixture();
+        var tinted = UiFixture.Box(ui.Root, "tinted", new Vector2(-200, 0), new Vector2(100, 100));
+        var tb = tinted.GameObject.AddComponent<Button>();
+        tb.Colors = ColorBlock.Default with { FadeDuration = 0 };
+        var swapped = UiFixture.Box(ui.Root, "swapped", new Vector2(200, 0), new Vector2(100, 100));
+        var normal = new Belvora.Engine.Rendering.Sprite("n", new Belvora.Engine.Rendering.CpuTexture(4, 4), new(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        var pressed = new Belvora.Engine.Rendering.Sprite("p", new Belvora.Engine.Rendering.CpuTexture(4, 4), new(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        swapped.Sprite = normal;
+        var sb = swapped.GameObject.AddComponent<Button>();
+        sb.Transition = Transition.SpriteSwap;
+        sb.SpriteState = new SpriteState { PressedSprite = pressed };
+
+        ui.Pointer(false, new Vector2(-200, 0));
+        Assert.Equal(ColorBlock.Default.HighlightedColor, tinted.CurrentTint());
+        ui.Pointer(true, new Vector2(-200, 0));
+        Assert.Equal(ColorBlock.Default.PressedColor, tinted.CurrentTint());
+        ui.Pointer(false, new Vector2(0, 400));
+        Assert.Equal(SelectionState.Selected, tb.CurrentState);
+
+        ui.Pointer(true, new Vector2(200, 0));
+        Assert.Same(pressed, swapped.Sprite);
+        ui.Pointer(false, new Vector2(200, 0));
+        Assert.Same(normal, swapped.Sprite);
+    }
 }

@@ -115,6 +115,7 @@ public class GraphicMeshTests
         try
         {
             var text = UiFixture.Node(ui.Root, "t", Vector2.Zero, new Vector2(300, 50)).GameObject.AddComponent<Text>();
+            text.Font = new Font("fresh", File.ReadAllBytes(Path.Combine(Fonts.ContentRoot, "Font", "LXGWWenKai-Regular.ttf")));
             text.Value = "a\U0001F600b\U0001F600";
             text.GetMesh();
             text.Value = "\U0001F600";

@@ -104,7 +104,7 @@ public class PointerEventTests
         Assert.False(EventSystem.Current!.IsPointerOverGameObject());
 
         ui.Pointer(true, Vector2.Zero);
-        Assert.True(EventSystem.Current.IsPointerOverGameObject());
+        Assert.True(EventSystem.IsPointerOverUI);
         ui.Pointer(true, new Vector2(300, 300));
         ui.Pointer(false, new Vector2(300, 300));
         Assert.Equal("button.Down button.Up", string.Join(' ', probe.Log));

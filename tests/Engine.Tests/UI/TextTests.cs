@@ -70,4 +70,31 @@ public class TextTests
         foreach (var ch in "加载中…售罄加速资源不足ABCxyz0123")
             Assert.True(font!.HasCharacter(ch), $"no glyph for {ch}");
     }
+
+    [Theory]
+    [InlineData("一\n二", 1f, 2f)]
+    [InlineData("一\n二", 1.5f, 2.5f)]
+    [InlineData("<size=40>一</size>\n二", 1f, 3f)]
+    public void LineSpacingAndSizeTagsSetTheHeight(string value, float spacing, float linesOf20)
+    {
+        var ui = new UiFixture();
+        var text = UiFixture.Node(ui.Root, "t", Vector2.Zero, new Vector2(300, 300)).GameObject.AddComponent<Text>();
+        text.FontSize = 20;
+        text.LineSpacing = spacing;
+        text.Value = value;
+        Assert.Equal(text.Font!.LineHeight(20) * linesOf20, text.PreferredHeight, 1);
+    }
+
+    [Fact]
+    public void BoldIsWiderThanPlain()
+    {
+        var ui = new UiFixture();
+        var text = UiFixture.Node(ui.Root, "t", Vector2.Zero, new Vector2(300, 300)).GameObject.AddComponent<Text>();
+        text.FontSize = 30;
+        text.Value = "粗体";
+        var plain = text.PreferredWidth;
+        text.Value = "<b>粗体</b>";
+        Assert.True(text.PreferredWidth > plain);
+        Assert.Equal(2, text.CharacterCount);
+    }
 }

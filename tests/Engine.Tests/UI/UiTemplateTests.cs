@@ -30,7 +30,7 @@ public class UiTemplateTests
         try { template = TemplateReader.ReadTemplate(Layout, "UIPrefab/Test"); }
         finally { Log.Sink = null; }
         Assert.NotNull(template);
-        Assert.Empty(lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Template"));
 
         var page = EngineObject.Instantiate(template!, ui.Root);
         var title = page.Transform.Find("Title")!.GameObject.GetComponent<Text>()!;

@@ -96,6 +96,57 @@ public class TickraTimelineTests : FreshRuntime
     }
 
     [Fact]
+    public void WalkPositionSurvivesTimersEndingAcrossTheBudget()
+    {
+        var ran = new List<int>[3] { new(), new(), new() };
+        StepFrames(1);
+        for (int i = 0; i < 1000; i++)
+        {
+            int index = i;
+            Tickra.In(i % 2 == 0 ? 0f : 100f, () => ran[Time.FrameCount - 2].Add(index), null);
+        }
+        Tickra.m_EventIterator = Tickra.m_Active.Count - 1;
+        StepFrames(3);
+        Assert.Equal(Enumerable.Range(250, 250).Select(i => i * 2).Reverse(), ran[0]);
+        Assert.Equal(Enumerable.Range(0, 250).Select(i => i * 2).Reverse(), ran[1]);
+        Assert.Empty(ran[2]);
+        Assert.Equal(500, Tickra.m_Active.Count);
+    }
+
+    [Fact]
+    public void KeptTimersRunOncePerFrameThroughACancelAllInsideTheWalk()
+    {
+        var runs = new int[3];
+        StepFrames(1);
+        Tickra.In(0f, () => runs[0]++, 0, 0f, new Tickra.Handle(keep: true));
+        Tickra.In(0.1f, () => Tickra.CancelAll(), null);
+        Tickra.In(0f, () => runs[1]++, 0, 0f, new Tickra.Handle(keep: true));
+        Tickra.In(0f, () => runs[2]++, 0, 0f, null);
+        Tickra.m_EventIterator = Tickra.m_Active.Count - 1;
+        StepFrames(20);
+        Assert.Equal(20, runs[0]);
+        Assert.Equal(20, runs[1]);
+        Assert.InRange(runs[2], 6, 8);
+    }
+
+    [Fact]
+    public void CancelAllInsideABudgetedWalkKeepsTheWalkPositionOnTheSameTimer()
+    {
+        var ran = new List<int>[2] { new(), new() };
+        StepFrames(1);
+        for (int i = 0; i < 999; i++)
+        {
+            int index = i;
+            Tickra.In(0f, () => ran[Time.FrameCount - 2].Add(index), 0, 0f, new Tickra.Handle(keep: i % 2 == 0));
+        }
+        Tickra.In(0f, Tickra.CancelAll, null);
+        Tickra.m_EventIterator = Tickra.m_Active.Count - 1;
+        StepFrames(2);
+        Assert.Equal(Enumerable.Range(1, 499).Select(i => i * 2).Reverse(), ran[0]);
+        Assert.Equal(new[] { 0 }, ran[1]);
+    }
+
+    [Fact]
     public void WhileTimeStandsStillOnlyEveryFrameTimersRun()
     {
         StepFrames(6);

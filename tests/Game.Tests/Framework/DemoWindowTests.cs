@@ -24,7 +24,7 @@ public sealed class DemoWindowTests : IDisposable
     public static string ShotPath => Path.Combine(Path.GetTempPath(), "belvora-demo-scene.png");
 
     [WindowFact]
-    public void The_demo_scene_draws_its_boxes_the_fire_line_and_floating_hit_points()
+    public void The_demo_scene_draws_its_boxes_the_aimed_fire_line_and_floating_hit_points_after_a_hit()
     {
         SingetonReset.All();
         MessageRecorder.FolderOverride = folder.Path;
@@ -37,12 +37,20 @@ public sealed class DemoWindowTests : IDisposable
                    {
                        var files = rt.Scenes.Provider;
                        rt.Scenes.Provider = n => n == DemoScene.Name ? DemoScene.Build() : files?.Invoke(n);
+                       var frame = 0;
+                       rt.AddHook(Belvora.Engine.FramePhase.Late, new Belvora.Engine.ActionHook(() =>
+                       {
+                           if (++frame != 5 || Model.Battle.Player is not { } p) return;
+                           p.Aim(new System.Numerics.Vector3(0, -1, 0));
+                           p.Fire();
+                       }));
                    },
-               }, frameLimit: 10, screenshotPath: ShotPath))
+               }, frameLimit: 60, screenshotPath: ShotPath))
         {
-            for (var i = 0; i < 40 && !host.ScreenshotWritten; i++) host.RunOneFrame();
+            for (var i = 0; i < 120 && !host.ScreenshotWritten; i++) host.RunOneFrame();
             Assert.True(host.ScreenshotWritten);
         }
+        Assert.True(Model.Battle.Score > 0);
         var px = PngDecoder.Decode(File.ReadAllBytes(ShotPath), out var w, out var h, out var error);
         Assert.Null(error);
         var (box, marker, text) = (0, 0, 0);

@@ -3,17 +3,29 @@ namespace Tools.Tests.ArtGen;
 public sealed class StampTests
 {
     [Fact]
-    public void An_unchanged_set_is_skipped_and_a_missing_file_rebuilds_it()
+    public void The_stamp_skips_an_unchanged_set_rebuilds_a_missing_file_and_deletes_stale_files_only_inside_the_output()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "artgen-stamp-" + Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(Path.GetTempPath(), "artgen-stamp-" + Guid.NewGuid().ToString("N"));
+        var dir = Path.Combine(root, "out");
         try
         {
+            var outside = Path.Combine(root, "keep.txt");
+            var stale = Path.Combine(dir, "Atlas", "Old.atlas");
+            Directory.CreateDirectory(Path.GetDirectoryName(stale)!);
+            File.WriteAllText(outside, "x");
+            File.WriteAllText(stale, "x");
+            File.WriteAllText(Path.Combine(dir, global::ArtGen.Stamp.FileName), "old\n../keep.txt\nAtlas/Old.atlas\n");
+
             Assert.True(global::ArtGen.Generator.Run(dir, force: false, TextWriter.Null));
+            Assert.True(File.Exists(outside));
+            Assert.False(File.Exists(stale));
+
             Assert.False(global::ArtGen.Generator.Run(dir, force: false, TextWriter.Null));
+
             File.Delete(Path.Combine(dir, "Atlas", "UIAtlas_0.png"));
             Assert.True(global::ArtGen.Generator.Run(dir, force: false, TextWriter.Null));
             Assert.True(File.Exists(Path.Combine(dir, "Atlas", "UIAtlas_0.png")));
         }
-        finally { Directory.Delete(dir, recursive: true); }
+        finally { Directory.Delete(root, recursive: true); }
     }
 }

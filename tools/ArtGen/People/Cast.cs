@@ -43,7 +43,7 @@ public static class Cast
     };
 
     /// <summary>Customer skins (the SkinID of Customer.json) with their portrait numbers.</summary>
-    public static readonly (string Skin, string Picture, CharacterSpec Spec)[] Customers =
+    public static readonly (string Skin, string Picture, CharacterSpec Look)[] Customers =
     {
         ("man_a", "11", new CharacterSpec("man_a", HairStyle.Short, new SKColor(0x6A, 0x4E, 0x3E), new SKColor(0x4A, 0x3A, 0x30), Outfit.Hoodie, Palette.Leaf, new SKColor(0x7A, 0x70, 0x66)) { Lashes = false }),
         ("man_b", "12", new CharacterSpec("man_b", HairStyle.Spiky, new SKColor(0x3E, 0x3A, 0x48), new SKColor(0x3E, 0x4A, 0x66), Outfit.Vest, Palette.Apricot, new SKColor(0x60, 0x6A, 0x8A)) { Lashes = false, Extras = Extra.Cap }),

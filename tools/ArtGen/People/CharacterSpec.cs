@@ -16,7 +16,7 @@ public enum Pose { Stand, Wave, Cheer, HandsOnHips, Think, Walk1, Walk2 }
 
 /// <summary>Extra pieces a character wears.</summary>
 [Flags]
-public enum Extra { None = 0, FlowerClip = 1, Ribbon = 2, Glasses = 4, Beard = 8, Beret = 16, Cap = 32, Bandage = 64 }
+public enum Extra { None = 0, FlowerClip = 1, Ribbon = 2, Glasses = 4, Beard = 8, Beret = 16, Cap = 32 }
 
 /// <summary>The parameters one character is drawn from; every expression and pose comes from them.</summary>
 public sealed record CharacterSpec(string Key, HairStyle Hair, SKColor HairColor, SKColor Eyes, Outfit Outfit, SKColor Top, SKColor Bottom)

@@ -92,7 +92,7 @@ public static class StoryPublic
     enum BubbleKind { Round, Think, Shout }
 
     static SpriteDef Bubble(string name, BubbleKind kind, bool mirror) => Sprite.Sliced(name, 240, 180,
-        kind == BubbleKind.Round ? (mirror ? new Border(50, 80, 80, 50) : new Border(80, 80, 50, 50)) : Border.None, c =>
+        kind == BubbleKind.Round ? (mirror ? new Border(56, 80, 96, 56) : new Border(96, 80, 56, 56)) : Border.None, c =>
         {
             if (mirror) { c.Translate(240, 0); c.Scale(-1, 1); }
             SKPath body;

@@ -148,7 +148,7 @@ public static class UiPanels
     });
 
     static SpriteDef Bubble(string name, bool mirror) => Sprite.Sliced(name, 220, 160,
-        mirror ? new Border(44, 70, 70, 44) : new Border(70, 70, 44, 44), c =>
+        mirror ? new Border(44, 70, 80, 44) : new Border(80, 70, 44, 44), c =>
         {
             if (mirror) { c.Translate(220, 0); c.Scale(-1, 1); }
             using var body = Shapes.RoundRect(4, 4, 212, 122, 40);
