@@ -6,5 +6,9 @@ namespace Belvora;
 public static class Program
 {
     /// <summary>Runs the game; see <see cref="HostCommandLine"/> for the arguments.</summary>
-    public static int Main(string[] args) => HostCommandLine.Run(args, _ => Zylo.FrameworkKinds.Register());
+    public static int Main(string[] args) => HostCommandLine.Run(args, _ =>
+    {
+        Zylo.FrameworkKinds.Register();
+        Zylo.PresentationKinds.Register();
+    });
 }

@@ -90,7 +90,7 @@ public sealed class LaunchTests : FrameworkFixture
         var enteredAt = Belvora.Engine.Time.GameTime;
         Model.SaveObject.Chapter = chapter;
         Model.SaveObject.Section = section;
-        Assert.True(StepUntil(() => StandinLog.Calls.Contains("ShowPage UIMain")));
+        Assert.True(StepUntil(() => LumoPage.GetPage<UIMain>() != null));
         Assert.InRange(Belvora.Engine.Time.GameTime - enteredAt, 0.19f, 0.24f);
         Assert.True(StepUntil(() => Singeton<FlowProcess>.Dock.Current is StoryProcess or HallProcess));
         Assert.InRange(Belvora.Engine.Time.GameTime - mainLoadedAt, 3.98f, 4.05f);
@@ -135,7 +135,7 @@ public sealed class LaunchTests : FrameworkFixture
             LaunchGame.StepTimeout = 30f;
             stalled.Set();
             PathTools.LocalMode = Define.LoacalMode;
-            FileTransfer.Fetch = FileTransfer.Default;
+            FileTransfer.Fetch = null;
         }
     }
 
