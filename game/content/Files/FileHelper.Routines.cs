@@ -81,15 +81,15 @@ public sealed partial class FileHelper
             yield break;
         }
         var temp = target + ".download";
-        var fetch = Task.Run(() => FileTransfer.Fetch(url, temp));
-        while (!fetch.IsCompleted) yield return null;
-        if (fetch.Result == null)
+        var download = Belvora.Engine.FileDownload.Start(FileTransfer.ForPlatform(url), temp, StorageLocations.DataFolder);
+        while (!download.IsDone) yield return null;
+        if (download.Succeeded)
         {
             byte[]? bytes = null;
             Guard("read " + temp, () => bytes = File.ReadAllBytes(temp));
             if (bytes != null) CreateassetbundleFile(StorageLocations.DataFolder, name, bytes, bytes.Length);
         }
-        else Belvora.Engine.Log.Warning("FileHelper: " + url + ": " + fetch.Result);
+        else Belvora.Engine.Log.Warning("FileHelper: " + url + ": " + download.Error);
         Guard("delete " + temp, () => File.Delete(temp));
         action?.Invoke();
     }

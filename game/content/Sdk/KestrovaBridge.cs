@@ -1,21 +1,22 @@
+using Belvora.Engine;
+
 namespace Zylo;
 
-/// <summary>Static calls into the SDK's platform classes by class and method name; the platform layer sets the route.</summary>
+/// <summary>Static calls into the SDK's platform classes by class and method name, through the platform layer's bridge unless a route is set.</summary>
 public static class KestrovaBridge
 {
-    /// <summary>Runs a static call (class, method, arguments) and returns its result.</summary>
+    /// <summary>A route for the static calls (class, method, arguments) in place of the platform's bridge (tests); null uses the bridge.</summary>
     public static Func<string, string, object?[], object?>? Call { get; set; }
 
-    /// <summary>The object passed where a call expects the current activity.</summary>
-    public static object? Activity { get; set; }
+    private static object? activity;
 
-    internal static object? Invoke(string cls, string method, params object?[] args)
+    /// <summary>The object passed where a call expects the current activity: the platform's activity unless set.</summary>
+    public static object? Activity
     {
-        if (Call == null)
-        {
-            Belvora.Engine.Log.Warning("SDK: no platform bridge for " + cls + "." + method);
-            return null;
-        }
-        return Call(cls, method, args);
+        get => activity ?? JavaActivity.Current;
+        set => activity = value;
     }
+
+    internal static object? Invoke(string cls, string method, params object?[] args) =>
+        Call != null ? Call(cls, method, args) : JavaBridge.CallStatic<object>(cls, method, args);
 }

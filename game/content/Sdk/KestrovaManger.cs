@@ -11,6 +11,8 @@ public sealed class KestrovaManger : Behaviour, IMessageReceiver
     /// <summary>The receiver.</summary>
     public static KestrovaManger? Instance { get; private set; }
 
+    static KestrovaManger() => StaticResets.Add(static () => Instance = null);
+
     public event Action<string>? MOnPayResultEvent;
     public event Action<string, float>? MOnAdLoadedEvent;
     public event Action<string, string>? MOnAdFailedEvent;

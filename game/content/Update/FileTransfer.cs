@@ -1,43 +1,24 @@
-using System.Net.Http;
-
 namespace Zylo;
 
-/// <summary>
-/// Fetches an update file into a local file: "file://" addresses are copied, "https" addresses are downloaded with a
-/// time-out. Any other address is refused. Runs on the worker thread.
-/// </summary>
+/// <summary>How update files are fetched: the platform's file download, unless a route is set (tests).</summary>
 public static class FileTransfer
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    /// <summary>A route run on a worker thread: (address, target file) → null on success, else the reason; null uses the platform's download.</summary>
+    public static Func<string, string, string?>? Fetch { get; set; }
 
-    /// <summary>The transfer in use: (address, target file) → null on success, else the reason. Tests replace it.</summary>
-    public static Func<string, string, string?> Fetch { get; set; } = Default;
-
-    /// <summary>Copies or downloads the address into the target file.</summary>
-    public static string? Default(string url, string target)
+    /// <summary>The address the platform's download is given: a local file address loses its request stamp.</summary>
+    public static string ForPlatform(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return "not an absolute address";
-        try
-        {
-            if (uri.IsFile)
-            {
-                var q = url.IndexOf('?');
-                var source = new Uri(q < 0 ? url : url[..q]).LocalPath;
-                if (!File.Exists(source)) return "not found";
-                File.Copy(source, target, true);
-                return null;
-            }
-            if (uri.Scheme != Uri.UriSchemeHttps) return "only https and file addresses are fetched";
-            using var response = Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).GetAwaiter().GetResult();
-            if (!response.IsSuccessStatusCode) return "server answered " + (int)response.StatusCode;
-            using var body = response.Content.ReadAsStream();
-            using var file = File.Create(target);
-            body.CopyTo(file);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException)
-        {
-            return e.Message;
-        }
+        var q = url.IndexOf('?');
+        return q >= 0 && url.StartsWith("file:", StringComparison.OrdinalIgnoreCase) ? url[..q] : url;
+    }
+
+    /// <summary>Copies a local file address into the target (a route for tests that wrap it).</summary>
+    public static string? CopyLocal(string url, string target)
+    {
+        var source = new Uri(ForPlatform(url)).LocalPath;
+        if (!File.Exists(source)) return "not found";
+        File.Copy(source, target, true);
+        return null;
     }
 }

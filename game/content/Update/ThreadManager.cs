@@ -5,14 +5,16 @@ using Belvora.Engine;
 namespace Zylo;
 
 /// <summary>
-/// The download worker: a thread that takes jobs from a queue one at a time. A download goes to a temporary file
-/// beside the target, is checked against its digest, and only then replaces the target; the outcome is posted back.
+/// The download worker: a thread that takes jobs from a queue one at a time and hands each download to the main
+/// thread, which starts it with the platform's file download. The file goes to a temporary file beside the target,
+/// is checked against its digest, and only then replaces the target; the outcome is posted back.
 /// </summary>
 public sealed class ThreadManager : Behaviour
 {
     private static ThreadManager? instance;
     private static readonly object m_lockObject = new();
     private static readonly Queue<ThreadEvent> events = new();
+    private readonly Queue<(string Url, string File, string? Digest)> toStart = new();
 
     private Thread? thread;
     private volatile bool stopping;
@@ -83,48 +85,84 @@ public sealed class ThreadManager : Behaviour
         }
     }
 
-    /// <summary>Fetches (address, local file, digest) into a temporary file, checks it, then moves it over the local file.</summary>
+    /// <summary>Hands (address, local file, digest) to the main thread, which starts the transfer.</summary>
     private void OnDownloadFile(List<object> evParams)
     {
-        var url = (string)evParams[0];
-        var file = (string)evParams[1];
-        var digest = evParams.Count > 2 ? (string)evParams[2] : null;
+        var job = ((string)evParams[0], (string)evParams[1], evParams.Count > 2 ? (string)evParams[2] : null);
+        lock (m_lockObject) toStart.Enqueue(job);
+    }
+
+    /// <summary>Starts the transfers the worker handed over.</summary>
+    protected override void Update()
+    {
+        while (true)
+        {
+            (string Url, string File, string? Digest) job;
+            lock (m_lockObject)
+            {
+                if (toStart.Count == 0) return;
+                job = toStart.Dequeue();
+            }
+            Begin(job.Url, job.File, job.Digest);
+        }
+    }
+
+    private void Begin(string url, string file, string? digest)
+    {
         Belvora.Engine.Log.Info("down ->> " + url + " ------ " + file);
         currDownFile = file;
         sw.Restart();
-        var temp = file + ".download";
-        var error = FileTransfer.Fetch(url, temp);
-        if (error == null && digest != null)
+        Func<string, bool>? verify = digest == null ? null : temp => Matches(temp, digest);
+        if (FileTransfer.Fetch is { } fetch)
         {
-            try
-            {
-                if (!string.Equals(Utils.md5file(temp), digest, StringComparison.OrdinalIgnoreCase)) error = "digest does not match";
-            }
-            catch (Exception e)
-            {
-                error = e.Message;
-            }
+            Task.Run(() => Finish(file, Fetched(fetch, url, file, verify)));
+            return;
         }
+        var download = FileDownload.Start(FileTransfer.ForPlatform(url), file, PathTools.GetABLoadFilePath(), verify);
+        download.Completed += d => Finish(file, d.Succeeded ? null : d.Error ?? "failed");
+    }
+
+    private static string? Fetched(Func<string, string, string?> fetch, string url, string file, Func<string, bool>? verify)
+    {
+        var temp = file + ".download";
         try
         {
+            var error = fetch(url, temp);
+            if (error == null && verify != null && !verify(temp)) error = "the file failed its check";
             if (error == null) File.Move(temp, file, true);
+            return error;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = e.Message;
+            return e.Message;
         }
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
+    }
+
+    private static bool Matches(string file, string digest)
+    {
+        try
+        {
+            return string.Equals(Utils.md5file(file), digest, StringComparison.OrdinalIgnoreCase);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private void Finish(string file, string? error)
+    {
         var seconds = Math.Max(sw.Elapsed.TotalSeconds, 0.001);
         var size = error == null && File.Exists(file) ? new FileInfo(file).Length : 0;
-        sw.Reset();
         m_SyncEvent?.Invoke(new NotiData(NotiConst.UPDATE_PROGRESS,
             string.Format(CultureInfo.InvariantCulture, "{0} kb/s", (size / 1024.0 / seconds).ToString("0.00", CultureInfo.InvariantCulture))));
         m_SyncEvent?.Invoke(error == null
-            ? new NotiData(NotiConst.UPDATE_DOWNLOAD, currDownFile)
-            : new NotiData(NotiConst.UPDATE_FAILED, currDownFile + "|" + error));
+            ? new NotiData(NotiConst.UPDATE_DOWNLOAD, file)
+            : new NotiData(NotiConst.UPDATE_FAILED, file + "|" + error));
     }
 
     private void OnSyncEvent(NotiData data)

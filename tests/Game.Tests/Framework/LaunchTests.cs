@@ -135,7 +135,7 @@ public sealed class LaunchTests : FrameworkFixture
             LaunchGame.StepTimeout = 30f;
             stalled.Set();
             PathTools.LocalMode = Define.LoacalMode;
-            FileTransfer.Fetch = FileTransfer.Default;
+            FileTransfer.Fetch = null;
         }
     }
 

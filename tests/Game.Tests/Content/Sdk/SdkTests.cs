@@ -16,7 +16,7 @@ public sealed class SdkTests : IDisposable
         AdManagerSettings.Source = _ => "{\"AndroidBannerID\":[\"b1\"],\"AndroidVideoID\":[\"v1\",\"v2\"],\"GooglePlayKey\":\"k\"}";
         KestrovaBridge.Call = (cls, method, args) =>
         {
-            calls.Add(method + "(" + string.Join(",", args.Skip(method == "InternalPay" ? 2 : 0)) + ")");
+            calls.Add(method + "(" + string.Join(",", args.Skip(method switch { "InternalPay" => 2, "initSdk" => 1, _ => 0 })) + ")");
             switch (method)
             {
                 case "hasRewardedVideo": return true;
@@ -103,7 +103,7 @@ public sealed class SdkTests : IDisposable
         Belvora.Engine.Log.Sink = (_, m) => lines.Add(m);
         try { _ = Singeton<SDK>.Dock; }
         finally { Belvora.Engine.Log.Sink = null; }
-        Assert.Contains("initSdk(,{\"bannerIds\":[\"b1\"],\"interstIds\":[],\"videoIds\":[\"v1\",\"v2\"]},,,)", calls);
+        Assert.Contains("initSdk({\"bannerIds\":[\"b1\"],\"interstIds\":[],\"videoIds\":[\"v1\",\"v2\"]},,,)", calls);
         Assert.DoesNotContain(lines, l => l.Contains("bannerIds") || l.Contains("v1"));
     }
 
