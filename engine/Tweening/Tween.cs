@@ -207,8 +207,9 @@ public abstract class Tween
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        if (_killed || !_playing) return;
+        if (_killed) return;
         if (IsTargetGone) { KillSilently(); return; }
+        if (!_playing) return;
         var dt = UsesUnscaledTime ? unscaledDeltaTime : deltaTime;
         if (!_backwards && _delayLeft > 0f)
         {

@@ -27,9 +27,9 @@ public static class Tweens
     /// <summary>An empty sequence to which tweens and callbacks are added.</summary>
     public static Sequence Sequence() => Register(new Sequence());
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Kills every tween whose target is <paramref name="target"/> (for a scene object, also its components); returns how many.</summary>
     public static int Kill(object target, bool complete = false) =>
-        TweenRunner.Instance.KillWhere(t => ReferenceEquals(t.Target, target), complete);
+        TweenRunner.Instance.KillWhere(t => Targets(t, target), complete);
 
     /// <summary>Kills every running tween; returns how many.</summary>
     public static int KillAll(bool complete = false) => TweenRunner.Instance.KillWhere(_ => true, complete);
@@ -38,9 +38,12 @@ public static class Tweens
     public static bool IsTweening(object target)
     {
         var found = false;
-        TweenRunner.Instance.ForEachLive(t => found |= ReferenceEquals(t.Target, target));
+        TweenRunner.Instance.ForEachLive(t => found |= Targets(t, target));
         return found;
     }
+
+    private static bool Targets(Tween t, object target) =>
+        ReferenceEquals(t.Target, target) || (target is GameObject go && t.Target is Component c && ReferenceEquals(c.Owner, go));
 
     internal static T Register<T>(T tween) where T : Tween
     {

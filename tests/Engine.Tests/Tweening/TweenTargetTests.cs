@@ -40,6 +40,20 @@ public class TweenTargetTests
         Assert.False(moveA.IsActive || scaleA.IsActive);
         Assert.True(moveB.IsActive);
         Assert.True(Tweens.IsTweening(b.Transform));
+        Assert.Equal(1, Tweens.Kill(b));
+    }
+
+    [Fact]
+    public void PausedTweenOfADestroyedTargetIsDropped()
+    {
+        using var f = new TweenFixture();
+        var go = TweenFixture.Object();
+        var t = go.Transform.TweenScaleX(0f, 0.5f).SetAutoKill(false).Paused();
+        f.Runtime.Step();
+        EngineObject.DestroyImmediate(go);
+        f.Runtime.Step();
+        Assert.False(t.IsActive);
+        Assert.Equal(0, Tweens.LiveCount);
     }
 
     [Fact]

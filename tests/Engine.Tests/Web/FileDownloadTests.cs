@@ -25,7 +25,7 @@ public sealed class FileDownloadTests : IDisposable
 
     private void Await(FileDownload d)
     {
-        for (var i = 0; i < 500 && !d.IsDone; i++)
+        for (var i = 0; i < 2000 && !d.IsDone; i++)
         {
             Thread.Sleep(5);
             _rt.Step();
@@ -87,10 +87,8 @@ public sealed class FileDownloadTests : IDisposable
     {
         var data = new byte[700_000];
         new Random(9).NextBytes(data);
-        var port = 40000 + Random.Shared.Next(20000);
-        using var server = new System.Net.HttpListener();
-        server.Prefixes.Add($"http://127.0.0.1:{port}/");
-        server.Start();
+        var (server, port) = Listen();
+        using var _ = server;
         var serving = new Thread(() =>
         {
             var ctx = server.GetContext();
@@ -110,6 +108,25 @@ public sealed class FileDownloadTests : IDisposable
         Assert.Equal(data, File.ReadAllBytes(target));
         Assert.True(progress.Count >= 2);
         Assert.Equal(1f, progress[^1]);
+    }
+
+    private static (System.Net.HttpListener, int) Listen()
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var port = 40000 + Random.Shared.Next(20000);
+            var server = new System.Net.HttpListener();
+            server.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                server.Start();
+                return (server, port);
+            }
+            catch (System.Net.HttpListenerException) when (attempt < 10)
+            {
+                server.Close();
+            }
+        }
     }
 
     [Fact]

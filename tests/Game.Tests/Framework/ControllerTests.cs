@@ -2,6 +2,8 @@ using System.Numerics;
 using Belvora.Engine;
 using Zylo;
 using Zylo.Standins;
+using Belvora.Game.Tests.Presentation;
+using static Belvora.Game.Tests.Presentation.TouchFeed;
 
 namespace Belvora.Game.Tests.Framework;
 
@@ -32,17 +34,17 @@ public sealed class ControllerTests : FrameworkFixture
         pad.clickActions += _ => raised.Add("click");
     }
 
-    private void Frame(TouchSample s)
+    private void Frame(TouchReading s)
     {
-        InputSystem.Feed(s);
+        TouchFeed.Queue(s);
         Frames(1);
     }
 
     [Fact]
     public void A_drag_of_ten_units_pans_at_minus_point_nine_and_moves_the_camera_by_minus_point_eight_one()
     {
-        Frame(new TouchSample(Vector3.Zero, Down: true, Held: true));
-        Frame(new TouchSample(Vector3.Zero, DeltaX: 10, Held: true));
+        Frame(Touch(TouchPhase.Began));
+        Frame(Touch(TouchPhase.Moved, 10));
         Assert.Equal(-0.81f, cam.Position.X, 4);
         Assert.Equal(-0.81f, pad.speed_Camera_X, 4);
     }
@@ -61,10 +63,10 @@ public sealed class ControllerTests : FrameworkFixture
     [Fact]
     public void During_a_drag_no_action_is_raised_not_even_up_on_the_lifting_frame()
     {
-        Frame(new TouchSample(Vector3.Zero, Down: true, Held: true));
+        Frame(Touch(TouchPhase.Began));
         raised.Clear();
-        Frame(new TouchSample(Vector3.Zero, DeltaX: 20, Held: true));
-        Frame(new TouchSample(Vector3.Zero, Up: true, Click: true));
+        Frame(Touch(TouchPhase.Moved, 20));
+        Frame(Touch(TouchPhase.Ended));
         Assert.Empty(raised);
         Assert.False(pad.isMovingCamera);
     }
@@ -72,9 +74,9 @@ public sealed class ControllerTests : FrameworkFixture
     [Fact]
     public void A_tap_with_a_wobble_inside_the_dead_zone_stays_a_tap()
     {
-        Frame(new TouchSample(Vector3.Zero, Down: true, Held: true));
-        Frame(new TouchSample(Vector3.Zero, DeltaX: 2, DeltaY: 1, Held: true));
-        Frame(new TouchSample(Vector3.Zero, Up: true, Click: true));
+        Frame(Touch(TouchPhase.Began));
+        Frame(Touch(TouchPhase.Moved, 2, 1));
+        Frame(Touch(TouchPhase.Ended));
         Assert.Equal(new[] { "down", "click", "up" }, raised);
         Assert.Equal(0f, cam.Position.X);
     }
@@ -83,7 +85,7 @@ public sealed class ControllerTests : FrameworkFixture
     public void A_tap_while_the_camera_glides_stops_it_and_raises_down()
     {
         pad.speed_Camera_X = 0.5f;
-        Frame(new TouchSample(Vector3.Zero, Down: true, Held: true));
+        Frame(Touch(TouchPhase.Began));
         Assert.Equal(0f, pad.speed_Camera_X);
         Assert.Contains("down", raised);
     }
@@ -96,7 +98,8 @@ public sealed class ControllerTests : FrameworkFixture
         ObjectPool<Pad>.Recicle(pad);
         Assert.Same(pad, ObjectPool<Pad>.Create(null));
         Assert.False(pad.CameraControlFlag);
-        Frame(new TouchSample(Vector3.Zero, Down: true, Held: true));
+        Frame(Touch(TouchPhase.Began));
+        Frame(Touch(TouchPhase.Stationary));
         Assert.Equal(1, held);
         Assert.Empty(raised);
         Assert.Equal(100, pad.rightBound);

@@ -4,6 +4,7 @@ using Game.Tests.Content;
 using Zylo;
 using Belvora.Engine.UI;
 using Zylo.Standins;
+using Belvora.Game.Tests.Presentation;
 
 namespace Belvora.Game.Tests.Framework;
 
@@ -104,7 +105,7 @@ public sealed class DemoSceneTests : FrameworkFixture
     [Fact]
     public void A_tapped_run_is_recorded_and_replayed_by_the_button_with_the_operator_off_meanwhile()
     {
-        InputSystem.Feed(new TouchSample(new Vector3(400, 700, 0), Up: true, Click: true));
+        TouchFeed.Queue(TouchFeed.Touch(TouchPhase.Began, at: new Vector2(400, 700)), TouchFeed.Touch(TouchPhase.Ended, at: new Vector2(400, 700)));
         Frames(3);
         Assert.Equal(1, Model.Battle.Player!.Count);
         var flow = (BoxGameFlow)Singeton<FlowProcess>.Dock.Current!;

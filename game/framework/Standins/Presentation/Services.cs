@@ -1,12 +1,5 @@
 namespace Zylo.Standins;
 
-/// <summary>Stand-in for the audio service; it loads nothing.</summary>
-public sealed class AudioSystem : ASingeton
-{
-    /// <summary>Makes the service.</summary>
-    public AudioSystem() : base(typeof(AudioSystem)) { }
-}
-
 /// <summary>Stand-in for the effect templates; it loads nothing.</summary>
 public sealed class EffectDictionary : ASingeton
 {

@@ -1,0 +1,112 @@
+using Belvora.Engine;
+using Belvora.Engine.Prefs;
+
+namespace Zylo;
+
+public sealed partial class AudioSystem
+{
+    // Looping effects and the game mode that was current when each started.
+    private readonly Dictionary<AudioSource, AFlow?> loopOwners = new();
+    private readonly Dictionary<AudioSource, Tickra.Handle> returnTimers = new();
+    private readonly List<AudioSource> scratch = new();
+
+    /// <summary>Changes the effect volume and stores it; playing effects fade to it over the time.</summary>
+    public void TurnAEvol(float vol, float p_time, Action? endAction)
+    {
+        if (MathF.Abs(ae_vol - vol) <= Off)
+        {
+            endAction?.Invoke();
+            return;
+        }
+        var old = ae_vol;
+        ae_vol = vol;
+        Prefs.SetFloat(EffectVolumeKey, vol);
+        endAction?.Invoke();
+        if (sourceList == null) return;
+        foreach (var s in sourceList)
+            if (s.Alive() && s.IsPlaying)
+                SmoothHelper.SmoothProcess(s, old, vol, p_time, SetVolume, null, SetVolume, keep: true);
+    }
+
+    /// <summary>Stops an effect source in use and puts it back on the idle stack.</summary>
+    public void RecicleAESouce(AudioSource source)
+    {
+        if (sourceList == null || !sourceList.Remove(source)) return;
+        Idle(source);
+    }
+
+    /// <summary>Stops every effect source in use, looping ones included, and puts them back on the idle stack.</summary>
+    public void RecicleAllAEsources()
+    {
+        if (sourceList == null) return;
+        foreach (var s in sourceList) Idle(s);
+        sourceList.Clear();
+    }
+
+    /// <summary>Empties the source lists and destroys every effect clip.</summary>
+    public void Release()
+    {
+        sourceList?.Clear();
+        sourcePool?.Clear();
+        loopOwners.Clear();
+        if (AEclipPool == null) return;
+        foreach (var c in AEclipPool.Values) c.Release();
+        AEclipPool.Clear();
+    }
+
+    private AudioSource StartEffectSource(AudioSource? given)
+    {
+        var s = given ?? GetASource();
+        s.Volume = ae_vol;
+        sourceList ??= new List<AudioSource>();
+        if (!sourceList.Contains(s)) sourceList.Add(s);
+        return s;
+    }
+
+    private void Idle(AudioSource s)
+    {
+        loopOwners.Remove(s);
+        if (returnTimers.Remove(s, out var h)) h.Cancel();
+        if (!s.Alive()) return;
+        s.Stop();
+        s.Clip = null;
+        s.Enabled = false;
+        sourcePool ??= new Stack<AudioSource>();
+        sourcePool.Push(s);
+    }
+
+    // A one-shot effect's source comes back after the clip; a recycled and reused source keeps its new sound.
+    private void ReturnLater(AudioSource s, float after)
+    {
+        loopOwners.Remove(s);
+        if (!returnTimers.TryGetValue(s, out var h)) returnTimers[s] = h = new Tickra.Handle(true);
+        Tickra.In(after, () =>
+        {
+            returnTimers.Remove(s);
+            RecicleAESouce(s);
+        }, h);
+    }
+
+    private void RememberLoop(AudioSource s)
+    {
+        if (returnTimers.Remove(s, out var h)) h.Cancel();
+        loopOwners[s] = CurrentMode;
+    }
+
+    private static AFlow? CurrentMode => Singeton<FlowProcess>.Exists ? Singeton<FlowProcess>.Dock.Current : null;
+
+    private void StopLoopsOfExitedModes()
+    {
+        if (loopOwners.Count == 0) return;
+        var mode = CurrentMode;
+        scratch.Clear();
+        foreach (var (s, owner) in loopOwners)
+            if (!ReferenceEquals(owner, mode) || !s.Alive())
+                scratch.Add(s);
+        foreach (var s in scratch)
+        {
+            loopOwners.Remove(s);
+            RecicleAESouce(s);
+        }
+    }
+}
