@@ -101,8 +101,8 @@ public sealed class EventSystem
         d.PointerCurrentRaycast = _hit;
         UpdateHover(_hit.GameObject);
 
-        if (s.Held && !_wasHeld) Press();
-        else if (s.Held && s.Canceled) Cancel();
+        if (s.Held && s.Canceled) { if (_wasHeld) Cancel(); }
+        else if (s.Held && !_wasHeld) Press();
         else if (s.Held) Hold();
         else if (_wasHeld) Release();
 
@@ -189,6 +189,8 @@ public sealed class EventSystem
     {
         var d = _data;
         d.IsPressed = false;
+        // The pressed object still hears its up (no click), so a held control never stays pressed.
+        if (d.PointerPress is not null) ExecuteEvents.Execute(d.PointerPress, d, ExecuteEvents.PointerUp);
         if (d.Dragging && d.PointerDrag is not null) ExecuteEvents.Execute(d.PointerDrag, d, ExecuteEvents.EndDrag);
         d.Dragging = false;
         d.PointerPress = null;
