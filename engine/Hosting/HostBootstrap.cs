@@ -23,8 +23,10 @@ internal static class HostBootstrap
         FrameRenderer.Reset();
         Atlases.Reset();
         Materials.Reset();
+        UI.UISystem.Reset();
         PlatformLayerReset.ResetAll();
         ContentStore.Current = new ContentStore(StorageLocations.ContentRoot);
+        UI.Fonts.Reset();
 
         var runtime = new Runtime(options.WallClock);
         Templates.InstallSceneProvider(runtime);

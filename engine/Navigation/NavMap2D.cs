@@ -75,7 +75,7 @@ public sealed class NavMap2D : Behaviour
         _checkedFrame = global::Belvora.Engine.Time.FrameCount;
         var reg = NavRegistry.Current;
         var sig = HashCode.Combine(reg.Version, Transform.Version, _radius);
-        foreach (var o in reg.Obstacles) sig = HashCode.Combine(sig, o.Transform.Version, o.ShapeVersion);
+        foreach (var o in reg.Obstacles) sig = HashCode.Combine(sig, o.Signature());
         if (_graph != null && sig == _signature) return;
         _signature = sig;
         var area = _polygons.Select(p => p.Select(ToWorld).ToArray()).ToList();

@@ -57,6 +57,23 @@ public sealed class NavObstacle2D : Behaviour
         if (_points != null) _points = (Vector2[])_points.Clone();
     }
 
+    /// <summary>Changes when the outline may have changed (own settings, or the collider it is taken from).</summary>
+    internal int Signature()
+    {
+        if (_points is { Length: >= 3 }) return HashCode.Combine(ShapeVersion, Transform.Version);
+        var collider = Source();
+        return collider is null
+            ? HashCode.Combine(ShapeVersion, Transform.Version, 0)
+            : HashCode.Combine(ShapeVersion, Transform.Version, collider.InstanceId, collider.ShapeRevision);
+    }
+
+    private Collider2D? Source()
+    {
+        Collider2D? c = GetComponent<PolygonCollider2D>();
+        if (c is null || c.IsDestroyed) c = GetComponent<BoxCollider2D>();
+        return c is null || c.IsDestroyed ? null : c;
+    }
+
     /// <summary>The outline in world units, grown by the clearance and the extra offset.</summary>
     internal Vector2[] WorldPolygon(float clearance)
     {
@@ -68,7 +85,7 @@ public sealed class NavObstacle2D : Behaviour
         }
         else
         {
-            var collider = GetComponent<PolygonCollider2D>() as Collider2D ?? GetComponent<BoxCollider2D>();
+            var collider = Source();
             if (collider is null) return [];
             world = collider.GetWorldOutline();
         }

@@ -22,6 +22,7 @@ public abstract class Collider2D : Behaviour
     [CloneIgnore] internal int BuiltLayer = -1;
     [CloneIgnore] internal bool ShapeDirty;
     [CloneIgnore] internal bool Registered;
+    [CloneIgnore] internal int ShapeRevision;
 
     /// <summary>Whether it only reports overlaps (trigger) instead of blocking.</summary>
     public bool IsTrigger
@@ -72,6 +73,7 @@ public abstract class Collider2D : Behaviour
     protected void ShapeChanged()
     {
         ShapeDirty = true;
+        ShapeRevision++;
         if (Registered) PhysicsWorld2D.Current.Refresh(this);
     }
 

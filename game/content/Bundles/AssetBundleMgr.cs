@@ -63,8 +63,17 @@ public sealed partial class AssetBundleMgr : Behaviour
         isLoading = true;
         var packs = ABStore.FileOf(Zylo.PathTools.GetABLoadWWWPath() + ContentNames.PackListFile);
         if (packs != null && File.Exists(packs))
-            foreach (var piece in File.ReadAllText(packs).Split(';'))
-                folerPacks.Add(piece.Trim().ToLowerInvariant());
+        {
+            try
+            {
+                foreach (var piece in File.ReadAllText(packs).Split(';'))
+                    folerPacks.Add(piece.Trim().ToLowerInvariant());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error(ClassName + ": pack list " + packs + " could not be read: " + e.Message);
+            }
+        }
         yield return StartCoroutine(ABManifestLoader.GetInstance().LoadMainifestFile());
         callback?.Invoke();
         isLoading = false;

@@ -47,6 +47,7 @@ public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
     /// <summary>The asset of type T at an asset path, or null; the engine's built-in assets (made in code) come straight from the store.</summary>
     public static T? Load<T>(string path) where T : class
     {
+        if (!Safe(path)) return null;
         switch (Service.loadType)
         {
             case ResourceLoadType.Resources:
@@ -66,6 +67,7 @@ public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
     /// <summary>Every asset of type T in a folder, or null.</summary>
     public static List<T>? LoadAll<T>(string path) where T : class
     {
+        if (!Safe(path)) return null;
         switch (Service.loadType)
         {
             case ResourceLoadType.Resources:
@@ -88,7 +90,10 @@ public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
     }
 
     /// <summary>Queues an asset or folder path for the next preload sequence.</summary>
-    public static void AddPreLoadAsset(string assetPath) => preLoadCache.Enqueue(assetPath);
+    public static void AddPreLoadAsset(string assetPath)
+    {
+        if (Safe(assetPath)) preLoadCache.Enqueue(assetPath);
+    }
 
     /// <summary>Starts a preload sequence; the callback runs once the queue has been worked off.</summary>
     public static void StartPreLoadSquence(Action? callBack)
@@ -120,7 +125,7 @@ public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
 
     private static IEnumerator PreLoadOne(string path, Action? callback)
     {
-        if (Service.loadType == ResourceLoadType.AssetBundle)
+        if (Service.loadType == ResourceLoadType.AssetBundle && Safe(path))
         {
             var n = ResourcePaths.OfAsset(path);
             var routine = Yielders.Start(AssetBundleMgr.GetInstance().LoadAssetBundlePack(n.Group, n.Bundle, LogLoaded));
@@ -134,6 +139,7 @@ public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
     /// <summary>Releases the bundle of an asset path, or the whole group of a folder path.</summary>
     public static void Release(string path)
     {
+        if (!Safe(path)) return;
         switch (Service.loadType)
         {
             case ResourceLoadType.AssetBundle:
@@ -145,6 +151,14 @@ public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
                 GC.Collect();
                 break;
         }
+    }
+
+    /// <summary>Paths built from content names must stay relative and plain (letters, digits, "_", " ", ".", "/", "-", no "..").</summary>
+    private static bool Safe(string path)
+    {
+        if (ContentPath.IsSafe(path)) return true;
+        Belvora.Engine.Log.Warning("ResourceMgr: refused path \"" + path + "\"");
+        return false;
     }
 
     /// <summary>Why the bundle manifest could not be read, or null.</summary>

@@ -135,6 +135,23 @@ public class NavigationTests
     }
 
     [Fact]
+    public void ObstacleFollowsItsColliderWhenTheShapeChanges()
+    {
+        var f = new NavFixture();
+        var wall = f.Wall(4f, 4f, 6f, 6f);
+        Assert.True(f.Map.IsWalkable(new Vector2(5f, 7f)));
+        wall.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f, 6f);
+        f.Frames(1);
+        Assert.False(f.Map.IsWalkable(new Vector2(5f, 7f)));
+        EngineObject.DestroyImmediate(wall.GetComponent<BoxCollider2D>());
+        var poly = wall.GameObject.AddComponent<PolygonCollider2D>();
+        poly.Points = [new(-1f, -1f), new(1f, -1f), new(0f, 1f)];
+        f.Frames(1);
+        Assert.True(f.Map.IsWalkable(new Vector2(5f, 7f)));
+        Assert.False(f.Map.IsWalkable(new Vector2(5f, 4.5f)));
+    }
+
+    [Fact]
     public void AgentsMeetingHeadOnKeepApart()
     {
         var f = new NavFixture();

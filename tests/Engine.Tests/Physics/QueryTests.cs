@@ -89,7 +89,12 @@ public class QueryTests
         pushed.AttachedRigidbody!.GravityScale = 0f;
         pushed.AttachedRigidbody.AddForce(new Vector2(60f, 0f), ForceMode2D.Impulse);
         var falling = PhysicsFixture.Box("falling", new Vector2(-10f, 0f), Vector2.One, body: RigidbodyType2D.Dynamic);
-        f.Frames(60);
+        var thrown = PhysicsFixture.Box("thrown", new Vector2(0f, 20f), Vector2.One, body: RigidbodyType2D.Dynamic);
+        thrown.AttachedRigidbody!.GravityScale = 0f;
+        thrown.AttachedRigidbody.AddForce(new Vector2(0f, 700f));
+        f.Frames(1);
+        Assert.Equal(700f / 60f, thrown.AttachedRigidbody.Velocity.Y, 1);
+        f.Frames(59);
         Assert.Equal(0f, floating.Transform.Position.Y, 3);
         Assert.True(pushed.Transform.Position.X > 20f);
         Assert.InRange(falling.Transform.Position.Y, -5.5f, -4.3f);

@@ -115,6 +115,35 @@ public sealed class LaunchTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_failed_content_update_is_shown_on_the_loading_page_and_retried_until_it_succeeds()
+    {
+        using var server = new TempFolder();
+        var settings = data.File("settings.json");
+        File.WriteAllText(settings, "{\"" + UpdateSettings.UrlKey + "\":\"file://" + server.Path + "/\"}");
+        EngineSettings.Current = EngineSettings.Load(settings);
+        UpdateSettings.RetrySeconds = 0.5f;
+        PathTools.LocalMode = false;
+        try
+        {
+            var launch = BuildLaunchScene();
+            var label = launch.LoadingPage!.Transform.Find("LoadingText")!.GetComponent<Text>()!;
+            Assert.True(StepUntil(() => { Thread.Sleep(1); return label.Value.Contains("资源更新失败"); }, 2000));
+            Assert.Equal(LaunchStep.ContentCheck, launch.Step);
+            Directory.CreateDirectory(Path.Combine(server.Path, "Android"));
+            File.WriteAllText(Path.Combine(server.Path, "Android", UpdateList.FileName), "");
+            Assert.True(StepUntil(() => { Thread.Sleep(1); return launch.Step != LaunchStep.ContentCheck; }, 2000));
+            Assert.NotEqual(LaunchStep.Failed, launch.Step);
+        }
+        finally
+        {
+            PathTools.LocalMode = Define.LoacalMode;
+            UpdateSettings.RetrySeconds = 5f;
+            EngineSettings.Current = new EngineSettings();
+            Belvora.Engine.Content.ContentStore.ResetCurrent();
+        }
+    }
+
+    [Fact]
     public void A_step_that_never_finishes_is_reported_after_the_timeout()
     {
         LaunchGame.StepTimeout = 2f;

@@ -18,6 +18,10 @@ public abstract class PageFixture : IDisposable
     protected readonly List<(LogLevel Level, string Text)> Logged = new();
     protected int Sounds;
     protected double ClickClock;
+    private readonly List<string> registered = new()
+    {
+        "UIPrefab/UIRoot", "UIPrefab/UIPopUp", "UIPrefab/UIGuide", "UIPrefab/UIMain", "UIPrefab/UISetting", "UIPrefab/UISceneScrap",
+    };
 
     protected PageFixture()
     {
@@ -46,20 +50,24 @@ public abstract class PageFixture : IDisposable
     protected void Seconds(float s) => Frames((int)MathF.Round(s * 60f));
 
     /// <summary>Registers a page layout: a full-screen top object with named children (a trailing '!' makes a control).</summary>
-    protected static void Layout(string name, params string[] children)
+    protected void Layout(string name, params string[] children) => Layout(name, () =>
     {
-        Templates.RegisterBuilder("UIPrefab/" + name, () =>
+        var page = LayoutKit.Page(name);
+        foreach (var child in children)
         {
-            var page = LayoutKit.Page(name);
-            foreach (var child in children)
-            {
-                var control = child.EndsWith('!');
-                var go = LayoutKit.Node(page, control ? child[..^1] : child, Vector2.Zero, new Vector2(100, 100));
-                if (control)
-                    go.AddComponent<UIBaseTrigger>();
-            }
-            return page;
-        });
+            var control = child.EndsWith('!');
+            var go = LayoutKit.Node(page, control ? child[..^1] : child, Vector2.Zero, new Vector2(100, 100));
+            if (control)
+                go.AddComponent<UIBaseTrigger>();
+        }
+        return page;
+    });
+
+    /// <summary>Registers a page layout built by the given function, for this test only.</summary>
+    protected void Layout(string name, Func<GameObject> build)
+    {
+        registered.Add("UIPrefab/" + name);
+        Templates.RegisterBuilder("UIPrefab/" + name, build);
     }
 
     /// <summary>A click on a control at the given clock reading.</summary>
@@ -80,6 +88,9 @@ public abstract class PageFixture : IDisposable
         Model.ResetForTests();
         Prefs.Reopen();
         Belvora.Engine.Rendering.Atlases.Reset();
+        // Later tests of other parts must not find these layouts.
+        foreach (var path in registered)
+            Belvora.Engine.Content.AssetBuilders.Unregister(path);
         data.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -10,7 +10,7 @@ public sealed class TriggerTests : PageFixture
     [Fact]
     public void Controls_bind_by_their_exact_trigger_name_only_when_active_at_the_first_build()
     {
-        Templates.RegisterBuilder("UIPrefab/Controls", () =>
+        Layout("Controls", () =>
         {
             var page = LayoutKit.Page("Controls");
             foreach (var name in new[] { "Option01_PopFrame_UIPopUp", "Switch_UIDressUp_", "Shop_UILobby", "shop_uilobby_", "5", "Back_UIDressUp_" })

@@ -10,6 +10,7 @@ public sealed class ChapterVODictionary : ASingeton
     public static void EnterNewSection(int chapter, int section, bool isMemory)
     {
         StandinLog.Add($"EnterNewSection {chapter}-{section} {isMemory}");
+        Belvora.Engine.Log.Info($"Story: section {chapter}-{section} would start here; the story is not built yet");
         FlowProcess.Jump<StoryProcess>(null);
     }
 }

@@ -39,6 +39,20 @@ public sealed class BundleLoaderTests : IDisposable
         Assert.True(AssetBundleMgr.GetInstance().GetGroup("shared")?.IsRegistered("shared/base.ab"));
     }
 
+    [Theory]
+    [InlineData("Hall/../Hall/a.txt")]
+    [InlineData("/Hall/a.txt")]
+    [InlineData("Hall\\a.txt")]
+    [InlineData("Hall/a.txt?x")]
+    public void A_path_that_could_leave_the_store_is_refused(string path)
+    {
+        w.Bundle("hall/a.ab", [], ("Hall/a.txt", "a")).Write();
+        w.Preload("Hall/a.txt", path);
+        Assert.Null(ResourceMgr.Load<string>(path));
+        Assert.Contains(w.Logged, l => l.Text.Contains("refused path"));
+        Assert.Single(w.Reads);
+    }
+
     [Fact]
     public void Assets_of_a_pack_subfolder_come_from_the_pack_bundle()
     {

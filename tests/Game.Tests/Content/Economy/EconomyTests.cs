@@ -32,6 +32,18 @@ public class EconomyTests
     }
 
     [Fact]
+    public void ADelayedGainArrivesOnlyAfterItsDelay()
+    {
+        using var w = new ContentWorld();
+        Started(w, coins: 30);
+        Economy.GetWealthDelay(WeathType.Coin, 5, 1f);
+        for (var i = 0; i < 30; i++) w.Runtime.Step();
+        Assert.Equal(30, Economy.CheckWealth(WeathType.Coin));
+        for (var i = 0; i < 120; i++) w.Runtime.Step();
+        Assert.Equal(35, Economy.CheckWealth(WeathType.Coin));
+    }
+
+    [Fact]
     public void NonPositiveGainIsLogged()
     {
         using var w = new ContentWorld();

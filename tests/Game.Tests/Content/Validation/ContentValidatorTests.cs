@@ -30,6 +30,8 @@ public class ContentValidatorTests
         { "Atlas/FlowerAtlas.json", "create", "{\"sprites\":[{\"name\":\"Flower1_0\"}]}", "missing sprite" },
         { "Story_101_1.json", "create", "{\"Data\":[{\"ID\":1,\"NextID\":0,\"Type\":5,\"Value\":{\"Type\":0,\"Name\":\"BM_Nowhere\",\"Loop\":2}}]}", "missing sound" },
         { "Story_101_1.json", "create", "{\"Data\":[{\"ID\":1,\"NextID\":0,\"Type\":2,\"Value\":{\"Text\":101999}}]}", "missing text" },
+        { "UIPrefab/UITest.template", "create", "{\"name\":\"UITest\",\"components\":[{\"type\":\"LocalizedText\",\"fields\":{\"_textID\":999999}}]}", "missing text" },
+        { "UIPrefab/UIOther.template", "create", "{\"name\":\"UIOther\",\"components\":[{\"type\":\"LocalizedText\",\"fields\":{\"_textID\":\"1\"}}]}", "missing text" },
     };
 
     [Theory]
@@ -37,7 +39,7 @@ public class ContentValidatorTests
     public void ABrokenTableIsRejectedWithItsRule(string file, string how, string change, string rule)
     {
         using var copy = RepoContent.CopyToTemp();
-        var path = file.StartsWith("Atlas/", StringComparison.Ordinal) ? Path.Combine(copy.Path, file) : Path.Combine(copy.Path, "Configs", file);
+        var path = file.Contains('/') ? Path.Combine(copy.Path, file) : Path.Combine(copy.Path, "Configs", file);
         switch (how)
         {
             case "delete": File.Delete(path); break;
