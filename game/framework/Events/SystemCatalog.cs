@@ -12,6 +12,7 @@ public static class SystemCatalog
     {
         FrameworkSystems.All,
         DemoSystems.All,
+        PresentationSystems.All,
     };
 
     /// <summary>Every system of every area, freshly made, in filing order.</summary>
