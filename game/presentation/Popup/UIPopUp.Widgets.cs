@@ -12,7 +12,7 @@ public sealed partial class UIPopUp
     /// <summary>True while the tip is on.</summary>
     public bool isTipsOn;
 
-    /// <summary>The tip's world position as laid out.</summary>
+    /// <summary>The tip's position in its parent as laid out.</summary>
     public Vector3 tips_oPos;
 
     /// <summary>The tip being shown.</summary>
@@ -63,7 +63,7 @@ public sealed partial class UIPopUp
         }
         if (tips == null)
             return;
-        tips_oPos = tips.Position;
+        tips_oPos = tips.LocalPosition;
         tips.GameObject.SetActive(false);
     }
 
@@ -122,7 +122,7 @@ public sealed partial class UIPopUp
         Tips1.Value = tip;
         if (Tips2 != null)
             Tips2.Value = tip;
-        Tips1.Transform.Position = tips_oPos;
+        Tips1.Transform.LocalPosition = tips_oPos;
         Tips1.GameObject.SetActive(true);
         if (handle.Active)
             handle.Cancel();
@@ -146,7 +146,7 @@ public sealed partial class UIPopUp
         curTipText = string.Empty;
         if (Tips1 != null)
         {
-            Tips1.Transform.Position = tips_oPos;
+            Tips1.Transform.LocalPosition = tips_oPos;
             Tips1.GameObject.SetActive(false);
         }
     }
@@ -159,7 +159,7 @@ public sealed partial class UIPopUp
             handle.Cancel();
         if (Tips1 == null)
             return;
-        Tips1.Transform.Position = tips_oPos;
+        Tips1.Transform.LocalPosition = tips_oPos;
         Tips1.GameObject.SetActive(false);
     }
 

@@ -108,16 +108,17 @@ public sealed class ScrollPageTool : Behaviour, IBeginDragHandler, IEndDragHandl
     /// <summary>Goes to a page (clamped), animated or at once.</summary>
     public void ChangePage(int pageNum, bool isShowAnim)
     {
+        if (pageNum >= m_pageCount)
+            pageNum = m_pageCount - 1;
+        if (pageNum <= 0)
+            pageNum = 0;
+        // The marker follows the page actually shown, also when the page asked for was out of range.
         if (IndexDic.TryGetValue(pageNum, out var chosen))
         {
             foreach (var marker in IndexDic.Values)
                 SetHighlight(marker, false);
             SetHighlight(chosen, true);
         }
-        if (pageNum >= m_pageCount)
-            pageNum = m_pageCount - 1;
-        if (pageNum <= 0)
-            pageNum = 0;
         m_nowPage = pageNum;
         ChangePageText(m_nowPage);
         var target = m_pageAreaSize * m_nowPage;

@@ -33,7 +33,9 @@ public sealed class UIMain : LumoPage
     public override void Active()
     {
         base.Active();
-        PageAudio.PlayMusic(TitleMusic);
+        var audio = Singeton<AudioSystem>.Dock;
+        audio.LoadMusic(TitleMusic);
+        audio.PlayAudio(TitleMusic, true, 0f, AudioType.Music);
         if (MainLogo == null)
             return;
         var mark = MainLogo;

@@ -31,8 +31,8 @@ public sealed class UISetting : LumoPage
         }
         MusicSlider = Triggers.GetValueOrDefault(E_UITrigger.MusicScroll_Panel_UISetting);
         SoundsSlider = Triggers.GetValueOrDefault(E_UITrigger.SoundsScroll_Panel_UISetting);
-        Wire(SoundsSlider, static v => PageAudio.TurnAEvol(v, 1f));
-        Wire(MusicSlider, static v => PageAudio.TurnBGVol(v, 1f));
+        Wire(SoundsSlider, static v => Singeton<AudioSystem>.Dock.TurnAEvol(v, 1f, null));
+        Wire(MusicSlider, static v => Singeton<AudioSystem>.Dock.TurnBGVol(v, 1f, null));
     }
 
     private static void Wire(UIBaseTrigger? control, Action<float> turn)
@@ -63,8 +63,8 @@ public sealed class UISetting : LumoPage
     {
         base.Active();
         GetOrShow<UIGuide>().HideHand(false);
-        Mirror(SoundsSlider, PageAudio.AEvol);
-        Mirror(MusicSlider, PageAudio.MusicMvol);
+        Mirror(SoundsSlider, Singeton<AudioSystem>.Dock.AEvol);
+        Mirror(MusicSlider, Singeton<AudioSystem>.Dock.MusicMvol);
     }
 
     private static void Mirror(UIBaseTrigger? control, float volume)

@@ -14,7 +14,7 @@ public class UIBaseTrigger : Behaviour, IPointerClickHandler, IPointerDownHandle
     public static Func<double> Clock { get; set; } = static () => Belvora.Engine.Time.RealtimeSinceStartup;
 
     /// <summary>Plays the click sound; replaced when the audio service is not wanted (tests).</summary>
-    public static Action ClickSound { get; set; } = static () => PageAudio.PlayEffect("button");
+    public static Action ClickSound { get; set; } = static () => Singeton<AudioSystem>.Dock.PlayAudio("button", false, 0f, AudioType.AE);
 
 #pragma warning disable CS1591
     public VoidDelegate? onClick, onSilenceClick, onDown, onEnter, onExit, onUp, onSelect, onUpdateSelect, onDeselect, onScoll, onDoubleClick;

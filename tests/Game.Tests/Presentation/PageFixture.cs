@@ -18,6 +18,7 @@ public abstract class PageFixture : IDisposable
     protected readonly List<(LogLevel Level, string Text)> Logged = new();
     protected int Sounds;
     protected double ClickClock;
+    private readonly Belvora.Engine.Content.ContentStore previousStore;
     private readonly List<string> registered = new()
     {
         "UIPrefab/UIRoot", "UIPrefab/UIPopUp", "UIPrefab/UIGuide", "UIPrefab/UIMain", "UIPrefab/UISetting", "UIPrefab/UISceneScrap",
@@ -31,6 +32,9 @@ public abstract class PageFixture : IDisposable
         StorageLocations.DataFolder = data.Path;
         Prefs.Reopen();
         Belvora.Engine.Rendering.Atlases.Reset();
+        // A store of its own, so layouts are built anew for each test.
+        previousStore = Belvora.Engine.Content.ContentStore.Current;
+        Belvora.Engine.Content.ContentStore.Current = new Belvora.Engine.Content.ContentStore(data.Path);
         Runtime = new Runtime();
         Log.EchoInfo = false;
         Log.Sink = (l, t) => Logged.Add((l, t));
@@ -91,6 +95,7 @@ public abstract class PageFixture : IDisposable
         // Later tests of other parts must not find these layouts.
         foreach (var path in registered)
             Belvora.Engine.Content.AssetBuilders.Unregister(path);
+        Belvora.Engine.Content.ContentStore.Current = previousStore;
         data.Dispose();
         GC.SuppressFinalize(this);
     }
