@@ -19,5 +19,6 @@ public static class PresentationKinds
         Templates.RegisterBuilder("UIPrefab/UIMain", TitleLayout.Build);
         Templates.RegisterBuilder("UIPrefab/UISetting", SettingLayout.Build);
         Templates.RegisterBuilder("UIPrefab/UISceneScrap", FreezeLayout.Build);
+        LookKinds.Register();
     }
 }
