@@ -57,9 +57,11 @@ public sealed class Line
         RefreshSignObjects();
     }
 
-    /// <summary>Turns the direction by degrees about an axis.</summary>
+    /// <summary>Turns the direction by degrees about an axis; a zero axis changes nothing.</summary>
     public void Rotate(Vector3 rotateAixs, float angle)
     {
+        if (rotateAixs == Vector3.Zero)
+            return;
         var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(rotateAixs), angle * MathF.PI / 180f);
         dir = Vector3.Normalize(Vector3.Transform(dir, q));
         RefreshSignObjects();

@@ -77,8 +77,12 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
     {
         if (!HudObjPrefs!.TryGetValue(tag, out var inner) || !inner.TryGetValue(cpName, out var template))
             return null;
-        if (u_tagObjs!.TryGetValue(tag, out var ids) && ids.Contains(id))
-            return u_hudObjs![id];
+        if (Find(id, tag) is { } live)
+            return live;
+        // One live object per id: one still held under another tag goes back first, so the maps agree.
+        if (u_hudObjs!.TryGetValue(id, out var other))
+            RecicleHUD(other);
+        u_tagObjs!.TryGetValue(tag, out var ids);
         HudObject obj;
         if (a_hudObjs!.TryGetValue(tag, out var stack) && stack.Count > 0)
         {
@@ -203,9 +207,11 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
         if (o != null) RecicleHUD(o);
     }
 
-    /// <summary>Returns the object to its tag's idle stack.</summary>
+    /// <summary>Returns the object to its tag's idle stack; an object that is not live is left alone.</summary>
     public void RecicleHUD(HudObject obj)
     {
+        if (u_hudObjs == null || !u_hudObjs.TryGetValue(obj.id, out var live) || !ReferenceEquals(live, obj))
+            return;
         obj.OnDormancy();
         if (a_hudObjs!.TryGetValue(obj.tag, out var stack))
             stack.Push(obj);
@@ -365,7 +371,7 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
     {
         if (u_tagObjs == null || !u_tagObjs.TryGetValue(tag, out var ids) || !ids.Contains(id))
             return null;
-        return u_hudObjs!.TryGetValue(id, out var o) ? o : null;
+        return u_hudObjs!.TryGetValue(id, out var o) && o.tag == tag ? o : null;
     }
 
     /// <summary>A pair of id queues drained into each other every frame, each id at most once.</summary>

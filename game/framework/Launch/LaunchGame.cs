@@ -92,7 +92,14 @@ public sealed partial class LaunchGame : Behaviour
         DataBase.On(OnDatabaseOpen);
     }
 
-    private void OnDatabaseFailed(string error) => Fail(LaunchStep.Database, error);
+    private void OnDatabaseFailed(string error)
+    {
+        DataBase.OpenFailed -= OnDatabaseFailed;
+        Fail(LaunchStep.Database, error);
+    }
+
+    /// <summary>Drops the database listener when the launch object goes away before the database answered.</summary>
+    protected override void OnDestroy() => DataBase.OpenFailed -= OnDatabaseFailed;
 
     private void OnDatabaseOpen()
     {

@@ -79,7 +79,7 @@ public sealed partial class Pool<T> : IPool<T> where T : class, IPoolObject, new
         return true;
     }
 
-    /// <summary>Disposes every object; live ones are first taken out of their event service.</summary>
+    /// <summary>Disposes every object; live ones are first taken out of their event service and their hub.</summary>
     public void Release()
     {
         DropPending();
@@ -90,6 +90,8 @@ public sealed partial class Pool<T> : IPool<T> where T : class, IPoolObject, new
             {
                 EventSystem.Remove(go);
                 go.Active = false;
+                if (go is IHubPort)
+                    HubIndex.Unfile(id, typeof(T));
             }
             go.OnDisppose();
         }

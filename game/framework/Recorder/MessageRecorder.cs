@@ -132,9 +132,16 @@ public sealed class MessageRecorder : ASingeton
         var count = RecordFiles.ReadCount(CountPath);
         if (count == null)
             return;
-        for (var i = count.Value; i >= 1; i--)
-            File.Delete(BookPath(i));
-        File.Delete(CountPath);
+        try
+        {
+            for (var i = count.Value; i >= 1; i--)
+                File.Delete(BookPath(i));
+            File.Delete(CountPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Belvora.Engine.Log.Error($"MessageRecorder: cannot delete the recordings: {e.Message}");
+        }
     }
 
     /// <summary>Keeps a handled operate message for the frame's record.</summary>

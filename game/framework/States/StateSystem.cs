@@ -104,15 +104,18 @@ public sealed class StateSystem : ASingeton
             checkBool = true;
             ReasonTick = 0;
         }
-        foreach (var (holder, map) in stateList)
+        // Walked by index, so a state's action may add or forget holders and conditions without ending the pass.
+        for (var h = 0; h < stateList.Count; h++)
         {
+            var (holder, map) = stateList.GetAt(h);
             if (!holder.Active_FSM || !curStateList!.TryGetValue(holder, out var cur))
                 continue;
-            if (checkBool && cur.Ditection != null)
-                foreach (var c in cur.Ditection)
-                    if (c.Reason() && map.TryGetValue(c, out var next))
-                        ChangeState(holder, next);
-            curStateList[holder].Do?.Invoke();
+            var tests = checkBool ? cur.Ditection : null;
+            for (var i = 0; tests != null && i < tests.Count; i++)
+                if (tests[i].Reason() && map.TryGetValue(tests[i], out var next))
+                    ChangeState(holder, next);
+            if (curStateList.TryGetValue(holder, out var now))
+                now.Do?.Invoke();
         }
         checkBool = false;
     }

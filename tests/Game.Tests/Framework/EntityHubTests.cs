@@ -99,11 +99,17 @@ public sealed class EntityHubTests : EntityFixture
         Assert.DoesNotContain(Sys, s => s.Contains("create"));
     }
 
-    [Fact]
-    public void An_entity_recycled_straight_through_the_pool_is_no_longer_filed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_entity_recycled_or_released_straight_through_the_pool_is_no_longer_filed(bool release)
     {
         var a = Plants.Create<Rose>(null);
-        ObjectPool<Rose>.Recicle(a);
+        if (release)
+            ObjectPool<Rose>.Release();
+        else
+            ObjectPool<Rose>.Recicle(a);
+        Assert.Equal(0, Plants.GetCount<Rose>());
         var walked = 0;
         Plants.DoForeach<Rose>(_ => walked++);
         Assert.Equal(0, walked);

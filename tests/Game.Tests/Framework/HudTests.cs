@@ -77,6 +77,25 @@ public sealed class HudTests : EntityFixture
     }
 
     [Fact]
+    public void An_id_moved_to_another_tag_and_an_object_recycled_twice_never_share_one_object()
+    {
+        var a = ObjectPool<Crate>.Create(null);
+        var b = ObjectPool<Crate>.Create(null);
+        var first = HUD.Register<Text>(a, Template(), "DEFAULT", "self")!;
+        var second = HUD.Register<Text>(a, Template("timer"), "timer", "self")!;
+        Assert.Null(HUD.GetValue<Text>(a, "DEFAULT"));
+        Assert.NotNull(HUD.Register<Text>(a, Template(), "DEFAULT", "self"));
+        HUD.Recicle<Text>(a, "DEFAULT");
+        Texts.RecicleHUD(second);
+        Texts.RecicleHUD(second);
+        var x = HUD.Register<Text>(a, Template("timer"), "timer", "self");
+        var y = HUD.Register<Text>(b, Template("timer"), "timer", "self");
+        Assert.NotSame(x, y);
+        Assert.Equal(1, Texts.IdleCount("DEFAULT"));
+        Assert.Same(first, HUD.Register<Text>(b, Template(), "DEFAULT", "self"));
+    }
+
+    [Fact]
     public void HideAll_then_ShowAll_reshow_live_objects_and_leave_idle_ones_hidden()
     {
         var a = ObjectPool<Crate>.Create(null);

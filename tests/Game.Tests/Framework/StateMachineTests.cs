@@ -48,4 +48,23 @@ public sealed class StateMachineTests : FrameworkFixture
         h.SetState(first);
         Assert.Equal(new[] { "first.in" }, log);
     }
+
+    [Fact]
+    public void A_state_that_adds_a_holder_when_entered_does_not_end_the_pass()
+    {
+        var fsm = Singeton<StateSystem>.Dock;
+        fsm.Active();
+        var a = new Holder();
+        var b = new Holder();
+        var always = new Condition(() => true);
+        var dos = new List<string>();
+        var next = new State(() => b.AddState(new Condition(() => false), new State(null, null, null), null),
+            () => dos.Add("a"), null);
+        var start = new State(null, null, null) { Ditection = new List<Condition> { always } };
+        a.AddState(always, next, null);
+        start.SetDefault(a);
+        Frames(7);
+        Assert.Equal(new[] { "a" }, dos);
+        Assert.DoesNotContain(Logged, l => l.level == Belvora.Engine.LogLevel.Error);
+    }
 }
