@@ -124,8 +124,9 @@ public sealed class Animator : Behaviour
             return;
         }
         // Looping: fire events pass by pass, then sample at the wrapped time.
+        // A pass that starts here (from its time 0) includes the events at 0.
         var passStart = MathF.Floor(from / len) * len;
-        var f = from == 0 ? -1f : from - passStart;
+        var f = from - passStart <= 0f ? -1f : from - passStart;
         var remaining = to - passStart;
         while (remaining > len)
         {
@@ -133,7 +134,7 @@ public sealed class Animator : Behaviour
             ClipEnded?.Invoke(state.Name);
             if (!ReferenceEquals(state, _state)) return;
             remaining -= len;
-            f = 0f;
+            f = -1f;
         }
         ClipSampler.FireEvents(clip, GameObject, f, remaining);
         if (!ReferenceEquals(state, _state)) return;

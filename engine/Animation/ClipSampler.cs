@@ -22,13 +22,15 @@ internal static class ClipSampler
                 case AnimatedProperty.Position: target.LocalPosition = new Vector3(v.X, v.Y, v.Z); break;
                 case AnimatedProperty.Scale: target.LocalScale = new Vector3(v.X, v.Y, v.Z); break;
                 case AnimatedProperty.Rotation: target.LocalRotation = Mathf.Euler(0, 0, v.X); break;
-                case AnimatedProperty.Color: SetColor(target.GameObject, _ => new Color(v.X, v.Y, v.Z, v.W)); break;
-                case AnimatedProperty.Alpha: SetColor(target.GameObject, old => old.WithAlpha(v.X)); break;
+                case AnimatedProperty.Color: SetColor(target.GameObject, v, alphaOnly: false); break;
+                case AnimatedProperty.Alpha: SetColor(target.GameObject, v, alphaOnly: true); break;
                 case AnimatedProperty.Active:
                     var on = v.X > 0.5f;
                     if (target.GameObject.ActiveSelf != on) target.GameObject.SetActive(on);
                     break;
-                case AnimatedProperty.AnchoredPosition: SetProperty(target, "AnchoredPosition", new Vector2(v.X, v.Y)); break;
+                case AnimatedProperty.AnchoredPosition:
+                    if (target is UI.RectTransform rt) rt.AnchoredPosition = new Vector2(v.X, v.Y);
+                    break;
             }
         }
         foreach (var track in clip.SpriteTracks)
@@ -38,6 +40,7 @@ internal static class ClipSampler
             if (target == null || sref == null) continue;
             var sr = target.GameObject.GetComponent<SpriteRenderer>();
             if (sr != null) { if (!ReferenceEquals(sr.SpriteReference, sref)) sr.SpriteReference = sref; }
+            else if (target.GameObject.GetComponent<UI.Image>() is { } image) image.Sprite = sref.Resolve();
             else
             {
                 var s = sref.Resolve();
@@ -55,15 +58,18 @@ internal static class ClipSampler
 
     private static Transform? Find(Transform root, string path) => path.Length == 0 ? root : root.Find(path);
 
-    private static void SetColor(GameObject go, Func<Color, Color> change)
+    private static Color Change(Color old, Vector4 v, bool alphaOnly) => alphaOnly ? old.WithAlpha(v.X) : new Color(v.X, v.Y, v.Z, v.W);
+
+    private static void SetColor(GameObject go, Vector4 v, bool alphaOnly)
     {
         var sr = go.GetComponent<SpriteRenderer>();
-        if (sr != null) { sr.Color = change(sr.Color); return; }
+        if (sr != null) { sr.Color = Change(sr.Color, v, alphaOnly); return; }
+        if (go.GetComponent<UI.Graphic>() is { } g) { g.Color = Change(g.Color, v, alphaOnly); return; }
         foreach (var comp in Components(go))
         {
             var p = Prop(comp.GetType(), "Color");
             if (p?.PropertyType != typeof(Color)) continue;
-            p.SetValue(comp, change((Color)p.GetValue(comp)!));
+            p.SetValue(comp, Change((Color)p.GetValue(comp)!, v, alphaOnly));
             return;
         }
     }

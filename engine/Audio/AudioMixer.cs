@@ -6,10 +6,12 @@ internal sealed class AudioMixer : IFrameHook
     private static AudioMixer? _current;
     private readonly Runtime? _runtime;
     private readonly List<AudioSource> _playing = new();
+    private readonly Action _feed;
 
     private AudioMixer(Runtime? runtime)
     {
         _runtime = runtime;
+        _feed = FeedVoices;
         if (runtime == null) return;
         runtime.AddHook(FramePhase.Late, this, 1000);
         runtime.Paused += () => ForEachVoice(v => v.Pause());
@@ -37,11 +39,14 @@ internal sealed class AudioMixer : IFrameHook
         for (var i = 0; i < _playing.Count; i++) _playing[i].Advance(dt);
         _playing.RemoveAll(s => !s.IsPlaying);
         if (!AudioOutput.IsAudible) return;
-        AudioOutput.Guard(() =>
-        {
-            foreach (var s in _playing) s.Voice?.Feed();
-            AudioOutput.Backend.Update();
-        });
+        AudioOutput.Guard(_feed);
+    }
+
+    // made once: the frame's feed runs without a new delegate each frame
+    private void FeedVoices()
+    {
+        for (var i = 0; i < _playing.Count; i++) _playing[i].Voice?.Feed();
+        AudioOutput.Backend.Update();
     }
 
     public void DropVoices()

@@ -45,6 +45,13 @@ public static class AudioOutput
         catch (Exception e) when (IsDeviceFailure(e)) { Fail(e); }
     }
 
+    internal static void Guard<T>(Action<T> action, T state)
+    {
+        if (!Backend.IsAudible) { action(state); return; }
+        try { action(state); }
+        catch (Exception e) when (IsDeviceFailure(e)) { Fail(e); }
+    }
+
     private static void Fail(Exception e)
     {
         if (!_failureLogged)

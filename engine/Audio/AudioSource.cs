@@ -37,7 +37,8 @@ public sealed class AudioSource : Behaviour
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            AudioOutput.Guard(() => Voice?.SetVolume(_volume));
+            // fades set this every frame: no delegate is made for it
+            if (Voice != null) AudioOutput.Guard(static s => s.Voice?.SetVolume(s._volume), this);
         }
     }
 

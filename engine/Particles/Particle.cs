@@ -17,6 +17,9 @@ public struct Particle
     public Vector2 StartSize;
     /// <summary>Colour at birth.</summary>
     public Color StartColor;
+    /// <summary>A number given at birth that no other particle of the system shares; it stays with the particle
+    /// when earlier ones die and the buffer slots shift, so per-particle state can be keyed by it.</summary>
+    public uint RandomSeed;
 
     /// <summary>Share of its life used so far, 0..1.</summary>
     public readonly float Age01 => StartLifetime > 0 ? Math.Clamp(1f - RemainingLifetime / StartLifetime, 0f, 1f) : 1f;

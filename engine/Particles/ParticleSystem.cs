@@ -14,6 +14,7 @@ public sealed class ParticleSystem : Behaviour
     [CloneIgnore] private float _time, _emitCarry;
     [CloneIgnore] private bool _playing, _emitting;
     [CloneIgnore] private int _cycle;
+    [CloneIgnore] private uint _born;
     [CloneIgnore] private List<int> _burstsDone = new();
 
     /// <summary>Length of one emission cycle in seconds.</summary>
@@ -270,6 +271,7 @@ public sealed class ParticleSystem : Behaviour
             StartLifetime = StartLifetime,
             StartSize = StartSize3D ? new Vector2(size * StartSizeXMultiplier, size * StartSizeYMultiplier) : new Vector2(size, size),
             StartColor = StartColor,
+            RandomSeed = ++_born,
         };
     }
 

@@ -124,13 +124,6 @@ internal static class FillMesh
     {
         var u0 = Uv(full, uv, part.Min);
         var u1 = Uv(full, uv, part.Max);
-        Color32 c = color;
-        var i = vh.CurrentVertCount;
-        vh.AddVert(new Vector3(part.XMin, part.YMin, 0), c, new Vector2(u0.X, u0.Y));
-        vh.AddVert(new Vector3(part.XMin, part.YMax, 0), c, new Vector2(u0.X, u1.Y));
-        vh.AddVert(new Vector3(part.XMax, part.YMax, 0), c, new Vector2(u1.X, u1.Y));
-        vh.AddVert(new Vector3(part.XMax, part.YMin, 0), c, new Vector2(u1.X, u0.Y));
-        vh.AddTriangle(i, i + 1, i + 2);
-        vh.AddTriangle(i + 2, i + 3, i);
+        Graphic.AddQuad(vh, part, new Vector4(u0.X, u1.Y, u1.X, u0.Y), color);
     }
 }

@@ -85,7 +85,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Adds a quad over a local rectangle with a uv region (uMin, vMin, uMax, vMax; v from the top).</summary>
-    protected static void AddQuad(VertexHelper vh, Rect r, Vector4 uv, Color32 color)
+    protected internal static void AddQuad(VertexHelper vh, Rect r, Vector4 uv, Color32 color)
     {
         var i = vh.CurrentVertCount;
         vh.AddVert(new Vector3(r.XMin, r.YMin, 0), color, new Vector2(uv.X, uv.W));

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Http;
 
 namespace Belvora.Engine;
@@ -12,6 +11,10 @@ namespace Belvora.Engine;
 public sealed class FileDownload
 {
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
+
+    /// <summary>How long a remote source may send nothing before the download fails (the connection's own limit covers the headers).</summary>
+    internal static TimeSpan ReadTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
     private long _received;
     private long _total = -1;
     private volatile bool _done;
@@ -114,10 +117,12 @@ public sealed class FileDownload
             File.Move(temp, target, overwrite: true);
             MainThreadInbox.Post(() => Finish(true, null));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException or WebException or InvalidOperationException)
+        catch (Exception e)
         {
+            // the worker is a thread of its own: whatever goes wrong here (the verifier included) ends the
+            // download with an error instead of taking the process down
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            var message = e.Message;
+            var message = e is OperationCanceledException ? $"no data for {ReadTimeout.TotalSeconds:0.#} s" : e.Message;
             MainThreadInbox.Post(() => Finish(false, message));
         }
     }
@@ -135,16 +140,25 @@ public sealed class FileDownload
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"status {(int)response.StatusCode}");
         if (response.Content.Headers.ContentLength is long len) Interlocked.Exchange(ref _total, len);
         using var input = response.Content.ReadAsStream();
-        Pump(input, output);
+        using var stall = new CancellationTokenSource();
+        Pump(input, output, stall);
     }
 
-    private void Pump(Stream input, Stream output)
+    private void Pump(Stream input, Stream output, CancellationTokenSource? stall = null)
     {
         var buffer = new byte[81920];
         var lastReport = 0L;
-        int read;
-        while ((read = input.Read(buffer, 0, buffer.Length)) > 0)
+        while (true)
         {
+            int read;
+            if (stall == null) read = input.Read(buffer, 0, buffer.Length);
+            else
+            {
+                // a source that stops sending part way fails after the read timeout instead of hanging
+                stall.CancelAfter(ReadTimeout);
+                read = input.ReadAsync(buffer.AsMemory(), stall.Token).AsTask().GetAwaiter().GetResult();
+            }
+            if (read <= 0) break;
             output.Write(buffer, 0, read);
             var now = Interlocked.Add(ref _received, read);
             if (now - lastReport >= 256 * 1024)

@@ -101,8 +101,8 @@ public sealed class EventSystem
         d.PointerCurrentRaycast = _hit;
         UpdateHover(_hit.GameObject);
 
-        if (s.Held && !_wasHeld) Press();
-        else if (s.Held && s.Canceled) Cancel();
+        if (s.Held && s.Canceled) { if (_wasHeld) Release(canceled: true); }
+        else if (s.Held && !_wasHeld) Press();
         else if (s.Held) Hold();
         else if (_wasHeld) Release();
 
@@ -169,26 +169,16 @@ public sealed class EventSystem
         if (d.Delta != Vector2.Zero) ExecuteEvents.Execute(d.PointerDrag, d, ExecuteEvents.Drag);
     }
 
-    private void Release()
+    /// <summary>Ends the press: up to the pressed object, click unless canceled, end drag.</summary>
+    private void Release(bool canceled = false)
     {
         var d = _data;
         d.IsPressed = false;
+        // A canceled press still sends its up (no click), so a held control never stays pressed.
         if (d.PointerPress is not null) ExecuteEvents.Execute(d.PointerPress, d, ExecuteEvents.PointerUp);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(_hit.GameObject);
-        if (d.PointerPress is not null && d.EligibleForClick && ReferenceEquals(clickHandler, d.PointerPress))
+        if (!canceled && d.PointerPress is not null && d.EligibleForClick && ReferenceEquals(clickHandler, d.PointerPress))
             ExecuteEvents.Execute(d.PointerPress, d, ExecuteEvents.PointerClick);
-        if (d.Dragging && d.PointerDrag is not null) ExecuteEvents.Execute(d.PointerDrag, d, ExecuteEvents.EndDrag);
-        d.Dragging = false;
-        d.PointerPress = null;
-        d.RawPointerPress = null;
-        d.PointerDrag = null;
-        d.EligibleForClick = false;
-    }
-
-    private void Cancel()
-    {
-        var d = _data;
-        d.IsPressed = false;
         if (d.Dragging && d.PointerDrag is not null) ExecuteEvents.Execute(d.PointerDrag, d, ExecuteEvents.EndDrag);
         d.Dragging = false;
         d.PointerPress = null;

@@ -134,6 +134,24 @@ public class AnimatorTests
         Assert.Single(logs);
     }
 
+    [Theory]
+    [InlineData(1, 61)]   // frame by frame: passes start at 0, 0.5 and 1.0
+    [InlineData(61, 1)]   // one long step crosses two wraps
+    public void LoopingEventAtTimeZeroFiresOnEveryPass(int framesPerStep, int steps)
+    {
+        RenderFixtures.NewWorld();
+        var go = new GameObject("pulse");
+        var probe = go.AddComponent<EventProbe>();
+        var anim = go.AddComponent<Animator>();
+        anim.Enabled = false;
+        anim.Controller = AnimationFormats.ParseController("""
+            {"defaultState": "beat", "states": [{"name": "beat", "clip": "beat"}],
+             "clips": [{"name": "beat", "length": 0.5, "loop": true, "events": [{"t": 0, "function": "Beat"}]}]}
+            """);
+        for (var i = 0; i < steps; i++) anim.Advance(framesPerStep / 60f);
+        Assert.Equal(["Beat", "Beat", "Beat"], probe.Calls);
+    }
+
     [Fact]
     public void MalformedControllerGivesNone()
     {

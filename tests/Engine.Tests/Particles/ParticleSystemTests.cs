@@ -87,6 +87,8 @@ public class ParticleSystemTests
         rt.Step();
         var buf = new Particle[3];
         Assert.Equal(3, ps.GetParticles(buf));
+        var seeds = buf.Select(b => b.RandomSeed).ToArray();
+        Assert.Equal(3, seeds.Distinct().Count());
         buf[0].RemainingLifetime = 0;
         buf[1].Position = new Vector3(1, 2, 0);
         buf[2].Position = new Vector3(3, 4, 0);
@@ -96,6 +98,7 @@ public class ParticleSystemTests
         Assert.Equal(new Vector3(1, 2, 0), buf[0].Position);
         Assert.Equal(new Vector3(3, 4, 0), buf[1].Position);
         Assert.True(buf[0].RemainingLifetime < buf[0].StartLifetime);
+        Assert.Equal(seeds[1..], new[] { buf[0].RandomSeed, buf[1].RandomSeed });
     }
 
     [Fact]

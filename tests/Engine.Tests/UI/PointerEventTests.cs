@@ -110,6 +110,26 @@ public class PointerEventTests
         Assert.Equal("button.Down button.Up", string.Join(' ', probe.Log));
     }
 
+    [Theory]
+    [InlineData(0f, "b.Down b.Up", "")]
+    [InlineData(60f, "b.Down b.Up", "b.BeginDrag b.Drag b.EndDrag")]
+    public void FocusLossWhileHeldEndsThePressOnceWithoutAClick(float move, string events, string drags)
+    {
+        var ui = new UiFixture();
+        var b = UiFixture.Box(ui.Root, "b", Vector2.Zero, new Vector2(300, 300));
+        var probe = b.GameObject.AddComponent<EventProbe>();
+        var drag = b.GameObject.AddComponent<DragProbe>();
+
+        ui.Pointer(true, Vector2.Zero);
+        ui.Pointer(true, new Vector2(move, 0));
+        var lost = new PointerState(true, UiFixture.ScreenPoint(new Vector2(move, 0)), Canceled: true);
+        for (var i = 0; i < 3; i++) { EventSystem.Current!.Feed(lost); ui.Runtime.Step(); }
+        ui.Pointer(false, new Vector2(move, 0));
+
+        Assert.Equal(events, string.Join(' ', probe.Log));
+        Assert.Equal(drags, string.Join(' ', drag.Log.Distinct()));
+    }
+
     [Fact]
     public void ButtonClicksOnlyWhileInteractable()
     {

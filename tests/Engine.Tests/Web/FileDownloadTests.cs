@@ -110,6 +110,55 @@ public sealed class FileDownloadTests : IDisposable
         Assert.Equal(1f, progress[^1]);
     }
 
+    [Fact]
+    public void ThrowingVerifierFailsTheDownloadAndLeavesTheOldCopy()
+    {
+        var src = Source(1000);
+        var target = Path.Combine(_dir, "kept.bin");
+        File.WriteAllText(target, "old");
+        var d = FileDownload.Start(new Uri(src).AbsoluteUri, target, _dir, _ => throw new CryptographicException("bad digest input"));
+        Await(d);
+        Assert.False(d.Succeeded);
+        Assert.Contains("bad digest input", d.Error);
+        Assert.Equal("old", File.ReadAllText(target));
+        Assert.False(File.Exists(target + ".part"));
+    }
+
+    [Fact]
+    public void SourceThatStopsSendingPartWayFailsAfterTheReadTimeout()
+    {
+        var (server, port) = Listen();
+        using var _ = server;
+        using var release = new ManualResetEventSlim();
+        var serving = new Thread(() =>
+        {
+            var ctx = server.GetContext();
+            ctx.Response.ContentLength64 = 10_000;
+            ctx.Response.OutputStream.Write(new byte[100]);
+            ctx.Response.OutputStream.Flush();
+            release.Wait(15000);
+            ctx.Response.Abort();
+        }) { IsBackground = true };
+        serving.Start();
+        var before = FileDownload.ReadTimeout;
+        FileDownload.ReadTimeout = TimeSpan.FromMilliseconds(300);
+        try
+        {
+            var target = Path.Combine(_dir, "stalled.bin");
+            var d = FileDownload.Start($"http://127.0.0.1:{port}/stalled.bin", target, _dir);
+            Await(d);
+            Assert.False(d.Succeeded);
+            Assert.False(File.Exists(target));
+            Assert.False(File.Exists(target + ".part"));
+        }
+        finally
+        {
+            FileDownload.ReadTimeout = before;
+            release.Set();
+            serving.Join(2000);
+        }
+    }
+
     private static (System.Net.HttpListener, int) Listen()
     {
         for (var attempt = 0; ; attempt++)
