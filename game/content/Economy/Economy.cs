@@ -173,6 +173,11 @@ public sealed partial class Economy : ASingeton, IAppPause
         using var r = db.SelectFullTableData(TableName);
         while (r.Read())
         {
+            if (r.IsDBNull(1) || r.IsDBNull(2))
+            {
+                Belvora.Engine.Log.Warning("EnconomyNew: row with an empty value ignored");
+                continue;
+            }
             var kind = (WeathType)r.GetInt32(1);
             if (Wealth.TryGetValue(kind, out var c)) c.SetPropert(r.GetInt32(2));
             else Belvora.Engine.Log.Warning("EnconomyNew: row of unknown currency " + (int)kind + " ignored");

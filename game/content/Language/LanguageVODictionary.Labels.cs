@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zylo;
 
 public sealed partial class LanguageVODictionary
@@ -24,21 +22,6 @@ public sealed partial class LanguageVODictionary
     {
         if (m_MapCommonLanguageVO != null && m_MapCommonLanguageVO.TryGetValue(id, out var vo))
             label.Text = Column(vo) ?? label.Text;
-    }
-
-    /// <summary>Sets the label to the common text of the id with its {0}.. placeholders filled.</summary>
-    public void Update(int id, ITextLabel label, object[] replaceParams)
-    {
-        if (m_MapCommonLanguageVO == null || !m_MapCommonLanguageVO.TryGetValue(id, out var vo)) return;
-        var text = Column(vo) ?? "";
-        try
-        {
-            label.Text = string.Format(CultureInfo.InvariantCulture, text, replaceParams);
-        }
-        catch (FormatException)
-        {
-            label.Text = text;
-        }
     }
 
     // Labels bound before the common table arrived are filled when it does.

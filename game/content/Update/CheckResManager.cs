@@ -43,7 +43,35 @@ public sealed partial class CheckResManager : Behaviour
         running = true;
         Failure = null;
         var store = PathTools.GetABLoadFilePath();
-        StartCoroutine(Directory.Exists(store) && File.Exists(store + UpdateList.FileName) ? OnUpdateResource() : OnExtractResource());
+        StartCoroutine(Guarded(Directory.Exists(store) && File.Exists(store + UpdateList.FileName) ? OnUpdateResource() : OnExtractResource()));
+    }
+
+    // Runs a routine and the routines it waits for step by step, so a file error anywhere in them is
+    // reported (and retried) instead of ending the routine with the launch left waiting.
+    private IEnumerator Guarded(IEnumerator routine)
+    {
+        var stack = new Stack<IEnumerator>();
+        stack.Push(routine);
+        while (stack.Count > 0)
+        {
+            object? current;
+            try
+            {
+                if (!stack.Peek().MoveNext())
+                {
+                    stack.Pop();
+                    continue;
+                }
+                current = stack.Peek().Current;
+            }
+            catch (Exception e)
+            {
+                Fail("更新时文件出错: " + e.Message);
+                yield break;
+            }
+            if (current is IEnumerator nested) stack.Push(nested);
+            else yield return current;
+        }
     }
 
     /// <summary>Tries again at once after a failure.</summary>
@@ -79,6 +107,8 @@ public sealed partial class CheckResManager : Behaviour
 
     private IEnumerator RetryLater()
     {
+        // A frame first, so a failure in a routine's first step does not retry inside the same call.
+        yield return null;
         yield return new WaitForSecondsRealtime(UpdateSettings.RetrySeconds);
         Retry();
     }

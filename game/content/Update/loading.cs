@@ -8,6 +8,7 @@ public sealed class loading : Behaviour
 {
     private Component? LoadingText;
     private readonly string[] points = new string[6];
+    private readonly string[] shown = new string[6];
     private string _loadingText = "";
     private int x;
     private int count;
@@ -19,6 +20,7 @@ public sealed class loading : Behaviour
         LoadingText = child == null ? null : LabelText.Find(child.GameObject);
         for (var i = 0; i < points.Length; i++) points[i] = new string('.', i + 1);
         _loadingText = "加载中";
+        for (var i = 0; i < points.Length; i++) shown[i] = _loadingText + points[i];
     }
 
     /// <summary>Advances the dots.</summary>
@@ -26,7 +28,7 @@ public sealed class loading : Behaviour
     {
         if (x == 0)
         {
-            LabelText.Set(LoadingText, _loadingText + points[count]);
+            LabelText.Set(LoadingText, shown[count]);
             x = 40;
             count = count >= 5 ? 0 : count + 1;
         }

@@ -114,6 +114,16 @@ public class EconomyTests
     }
 
     [Fact]
+    public void DamagedCurrencyRowsAreSkippedAndTheOthersLoad()
+    {
+        using var w = new ContentWorld();
+        w.Db.CreateTable("EnconomyNew", new[] { "WeathType", "Count" }, new[] { "int", "int" }).Dispose();
+        w.Db.ExcuteNoQuery("insert into EnconomyNew values (NULL, 1, 25), (NULL, 2, NULL), (NULL, NULL, 9), (NULL, 7, 3)");
+        Started(w);
+        Assert.Equal((25, 0), (Economy.CheckWealth(WeathType.Coin), Economy.CheckWealth(WeathType.Diamond)));
+    }
+
+    [Fact]
     public void QuitPaysPendingClaimsAndWrites()
     {
         using var w = new ContentWorld();

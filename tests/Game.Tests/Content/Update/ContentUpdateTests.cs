@@ -154,6 +154,20 @@ public sealed class ContentUpdateTests : IDisposable
         Assert.Contains(w.Logged, l => l.Text.Contains("无本地包"));
     }
 
+    [Fact]
+    public void A_store_folder_that_cannot_be_made_is_reported_with_a_retry_instead_of_ending_the_check()
+    {
+        PathTools.LocalMode = false;
+        Publish(w.Root.Path, ("atlas/a.ab", "old a"));
+        File.WriteAllText(Store, "a file where the store folder belongs");
+        var checker = StartChecker();
+        var failures = new List<string>();
+        checker.OnFailed += failures.Add;
+        Assert.True(Run(() => failures.Count >= 2));
+        Assert.Contains("更新时文件出错", failures[0]);
+        Assert.False(checker.IsReady);
+    }
+
     [Theory]
     [InlineData("/atlas/uiatlas.ab|0123456789abcdef0123456789ABCDEF\n\n", null, 1)]
     [InlineData("/a.ab|0123456789abcdef0123456789abcdef\r\n/b/c.ab| 0123456789abcdef0123456789abcdef \n", null, 2)]

@@ -15,6 +15,10 @@ public sealed class GardenRules : IContentRule
             var ids = fields.Keys.ToList();
             if (!ids.SequenceEqual(Enumerable.Range(1, ids.Count)))
                 found.Add(new Violation("/FlowerLand.json", "", "field ids", "field ids must run 1..N in file order"));
+            var byId = fields.Values.OrderBy(f => f.ID).ToList();
+            for (var i = 1; i < byId.Count; i++)
+                if (byId[i].Index <= byId[i - 1].Index)
+                    found.Add(new Violation("/FlowerLand.json", byId[i].ID.ToString(), "field order", "field ids must follow the Index order"));
             var shop = c.Table<FurnitureVO>("/Shop.json");
             var levels = c.Table<LevelVO>("/StoreLV.json");
             if (shop != null && levels != null)
@@ -37,6 +41,7 @@ public sealed class GardenRules : IContentRule
             Texts.Need(c, common, f.Describe, "/Flower.json", rec, "description", found);
             for (var stage = 0; stage <= 5; stage++) Texts.NeedSprite(c, "FlowerAtlas", "Flower" + f.ID + "_" + stage, "/Flower.json", rec, found);
         }
+        Texts.NeedSprite(c, "FlowerAtlas", "杂草桩", "/Flower.json", "", found);
         if (flowers.TryGetValue(1, out var first) && first.Chapter > 2)
             found.Add(new Violation("/Flower.json", "1", "first flower", "flower 1 must be plantable by chapter 2"));
     }

@@ -17,6 +17,8 @@ public sealed class ShopRules : IContentRule
             foreach (var p in TableChecks.Furniture(shop.Values)) found.Add(new Violation(Shop, "", "tiers", p));
             foreach (var need in new[] { 4004, 5002, 5006, 99999 })
                 if (!shop.ContainsKey(need)) found.Add(new Violation(Shop, need.ToString(), "required piece", "piece " + need + " is missing"));
+            if (shop.TryGetValue(5006, out var tutorial) && tutorial.PriceType != 0)
+                found.Add(new Violation(Shop, "5006", "tutorial purchase", "piece 5006 is the tutorial's coin purchase and must be priced in coins"));
             if (shop.TryGetValue(99999, out var ext) && ext.UnlockArea.Count != 3)
                 found.Add(new Violation(Shop, "99999", "hall extension", "the hall extension needs 3 tiers"));
             if (looks != null)
