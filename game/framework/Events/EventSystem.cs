@@ -41,9 +41,6 @@ public sealed class EventSystem : ASingeton
     internal IEventSystem? Find(CEvent e, Type type, EventSystemType kind) =>
         AllEventSystems.TryGetValue((e, type, kind), out var s) ? s : null;
 
-    /// <summary>Number of filed systems.</summary>
-    internal int SystemCount => AllEventSystems.Count;
-
     /// <summary>Files a type's event service and activates it, unless the type has one.</summary>
     public void RegisterPellet(Type type, ISingeton systemPellet)
     {

@@ -31,9 +31,6 @@ public sealed class SlotMap<TKey, TValue> where TKey : notnull
     /// <summary>True when the slot holds an entry.</summary>
     public bool IsUsed(int slot) => used[slot];
 
-    /// <summary>The key of a used slot.</summary>
-    public TKey KeyAt(int slot) => keys[slot];
-
     /// <summary>The value of a used slot.</summary>
     public TValue ValueAt(int slot) => values[slot];
 

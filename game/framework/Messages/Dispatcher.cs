@@ -24,9 +24,6 @@ public sealed class Dispatcher : ASingeton
         OnUpdate = Update;
     }
 
-    /// <summary>Number of messages waiting.</summary>
-    public static int Waiting => ExcuteMessages.Count;
-
     /// <summary>The message being handled, if any.</summary>
     public Message? Current => tempAmessage;
 

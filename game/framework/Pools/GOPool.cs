@@ -237,9 +237,6 @@ public sealed class GOPool : ASingeton
         a_pool.TryAdd(name, new Stack<GameObject>());
     }
 
-    /// <summary>Number of copies of the name, live and idle, that still exist.</summary>
-    public int CountOf(string name) => u_pool.TryGetValue(name, out var l) ? l.Count(static g => g.Alive()) : 0;
-
     /// <summary>Empties the whole pool.</summary>
     public override void OnDisppose()
     {

@@ -120,9 +120,6 @@ public sealed partial class Pool<T> : IPool<T> where T : class, IPoolObject, new
     /// <summary>Every object held, live and idle (tests and tools).</summary>
     internal IEnumerable<T> Objects => u_pool.Values;
 
-    /// <summary>True when the pool holds the object, live or idle.</summary>
-    public bool Holds(long id) => u_pool.ContainsKey(id);
-
     private void Dormant(T go)
     {
         EventSystem.Handle(go, CEvent.Dormancy, null);

@@ -39,6 +39,7 @@ public sealed class MessageRecorder : ASingeton
     public void StartRecord(Action? startAction, Action? endAction)
     {
         if (!IsActive) Active();
+        EndUnfinished();
         Log.Info("Start Record");
         Mode = RecordMode.Record;
         startCallback = startAction;
@@ -89,6 +90,7 @@ public sealed class MessageRecorder : ASingeton
         var book = RecordFiles.ReadBook(BookPath(id));
         if (book == null)
             return;
+        EndUnfinished();
         startCallback = startAction;
         endCallback = endAction;
         Mode = RecordMode.Play;
@@ -121,6 +123,27 @@ public sealed class MessageRecorder : ASingeton
         var end = endCallback;
         startCallback = endCallback = null;
         end?.Invoke();
+    }
+
+    // A recording or replay still under way when another starts gives its messages back to the pool
+    // (a recording is not saved); a replay ends with its end callback.
+    private void EndUnfinished()
+    {
+        if (Mode == RecordMode.Play)
+        {
+            StopPlay();
+            return;
+        }
+        if (Mode != RecordMode.Record)
+            return;
+        if (FrameMessages != null)
+            foreach (var m in FrameMessages)
+                ObjectPool<Message>.Recicle(m);
+        FrameMessages = null;
+        recordBook?.Recicle();
+        recordBook?.Clear();
+        recordBook = null;
+        Mode = RecordMode.Dormancy;
     }
 
     /// <summary>The number of the most recent recording, 0 without a count file.</summary>

@@ -24,9 +24,6 @@ public sealed partial class SingetonHub : Behaviour, IFrameHook
         }
     }
 
-    /// <summary>The type whose callback runs now, if any.</summary>
-    internal Type? Running => curExcuteType ?? curPauseExcute ?? temp?.Type;
-
     /// <summary>Drops the hub (tests only).</summary>
     internal static void Forget()
     {

@@ -57,6 +57,31 @@ public sealed class RecorderTests : FrameworkFixture
         Assert.Equal(pool.Count, pool.IdleCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_recording_cut_short_by_a_new_recording_or_a_replay_gives_its_messages_back(bool replay)
+    {
+        Recorder.StartRecord(null, null);
+        Recorder.EndRecord();
+        Recorder.StartRecord(null, null);
+        Dispatcher.Dispatch(AreaCode.Operate, ExcuteCode.Operate_Fire);
+        Frames(1);
+        Dispatcher.Dispatch(AreaCode.Operate, ExcuteCode.Operate_Fire);
+        Frames(1);
+        if (replay)
+        {
+            Recorder.StartPlay(1, null, null);
+            Frames(3);
+        }
+        else
+        {
+            Recorder.StartRecord(null, null);
+        }
+        var pool = Singeton<ObjectPool>.Dock.PoolOf<Message>();
+        Assert.Equal(pool.Count, pool.IdleCount);
+    }
+
     [Fact]
     public void Recordings_are_numbered_and_deleted_with_their_count_file()
     {
