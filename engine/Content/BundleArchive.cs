@@ -76,6 +76,11 @@ public sealed class BundleArchive
         {
             throw new InvalidDataException("bundle is truncated");
         }
+        catch (FormatException e)
+        {
+            // A damaged path length prefix.
+            throw new InvalidDataException("bundle entry table is damaged: " + e.Message, e);
+        }
     }
 
     /// <summary>64-bit FNV-1a digest of <paramref name="data"/>.</summary>

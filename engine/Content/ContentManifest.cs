@@ -74,7 +74,7 @@ public sealed class ContentManifest
             }
             return new ContentManifest(packs, list);
         }
-        catch (Exception e) when (e is InvalidOperationException or NullReferenceException or FormatException)
+        catch (Exception e) when (e is InvalidOperationException or NullReferenceException or FormatException or ArgumentException)
         {
             throw new JsonException("manifest is malformed: " + e.Message, e);
         }

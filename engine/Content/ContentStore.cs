@@ -131,7 +131,7 @@ public sealed partial class ContentStore
         {
             return ContentManifest.Parse(File.ReadAllText(file));
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Content: manifest {file} is damaged ({e.Message}); the store is empty");
             return ContentManifest.Empty;

@@ -14,6 +14,7 @@ public abstract class Behaviour : Component
     [CloneIgnore] internal bool Started;
     [CloneIgnore] internal bool StartQueued;
     [CloneIgnore] internal List<Routine>? Routines;
+    [CloneIgnore] internal int BehaviourSlot = -1;
     [CloneIgnore] internal int UpdateSlot = -1;
     [CloneIgnore] internal int LateSlot = -1;
 

@@ -273,7 +273,9 @@ public class GameObject : EngineObject
     {
         if (Destroyed) return;
         var tf = _transform;
-        for (var i = tf.ChildCount - 1; i >= 0; i--) tf.GetChild(i).GameObject.DestroyNow();
+        // A child's OnDestroy may destroy its siblings too, so the count is read again on each step.
+        for (var i = tf.ChildCount - 1; i >= 0; i--)
+            if (i < tf.ChildCount) tf.GetChild(i).GameObject.DestroyNow();
         for (var i = Components.Count - 1; i >= 0; i--)
             if (Components[i] is Behaviour { Live: true } b) b.InternalDeactivate();
         for (var i = 0; i < Components.Count; i++)

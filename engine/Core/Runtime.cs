@@ -23,7 +23,12 @@ public sealed class Runtime
     private long _creationOrder;
     private long _hookSeq;
     private double _gameTime, _unscaledTime;
-    private static readonly Predicate<Routine> IsDoneRoutine = r => r.IsDone;
+    private static readonly Predicate<Routine> IsDoneRoutine = static r =>
+    {
+        if (!r.IsDone) return false;
+        r.Host?.Routines?.Remove(r); // hosts forget finished routines, so a host starting one per frame holds no garbage
+        return true;
+    };
 
     private readonly record struct HookEntry(int Order, long Seq, IFrameHook Hook);
 
@@ -200,6 +205,7 @@ public sealed class Runtime
 
     internal void Register(Behaviour b)
     {
+        b.BehaviourSlot = _behaviours.Count;
         _behaviours.Add(b);
         if (b.HasUpdate) { b.UpdateSlot = _updates.Count; _updates.Add(b); }
         if (b.HasLateUpdate) { b.LateSlot = _lates.Count; _lates.Add(b); }
@@ -207,12 +213,11 @@ public sealed class Runtime
 
     internal void Unregister(Behaviour b)
     {
-        var i = _behaviours.IndexOf(b);
-        if (i >= 0) { _behaviours[i] = null; _tombstones++; }
+        if (b.BehaviourSlot >= 0 && b.BehaviourSlot < _behaviours.Count && ReferenceEquals(_behaviours[b.BehaviourSlot], b)) { _behaviours[b.BehaviourSlot] = null; _tombstones++; }
         if (b.UpdateSlot >= 0 && b.UpdateSlot < _updates.Count && ReferenceEquals(_updates[b.UpdateSlot], b)) { _updates[b.UpdateSlot] = null; _tombstones++; }
         if (b.LateSlot >= 0 && b.LateSlot < _lates.Count && ReferenceEquals(_lates[b.LateSlot], b)) { _lates[b.LateSlot] = null; _tombstones++; }
-        b.UpdateSlot = b.LateSlot = -1;
-        _pendingStart.Remove(b);
+        b.BehaviourSlot = b.UpdateSlot = b.LateSlot = -1;
+        // A queued start stays in the list; the start pass skips destroyed behaviours.
     }
 
     internal void QueueStart(Behaviour b)
@@ -334,11 +339,7 @@ public sealed class Runtime
             if (r.ReadyAt(frame)) r.Step(frame);
             anyDone |= r.IsDone;
         }
-        if (anyDone)
-        {
-            _routines.RemoveAll(IsDoneRoutine);
-            // Hosts forget finished routines lazily.
-        }
+        if (anyDone) _routines.RemoveAll(IsDoneRoutine);
     }
 
     private void RunDestroys()
@@ -360,12 +361,14 @@ public sealed class Runtime
     {
         if (_tombstones < 64) return;
         _tombstones = 0;
-        _behaviours.RemoveAll(static b => b is null);
-        CompactSlots(_updates, late: false);
-        CompactSlots(_lates, late: true);
+        CompactSlots(_behaviours, Slot.All);
+        CompactSlots(_updates, Slot.Update);
+        CompactSlots(_lates, Slot.Late);
     }
 
-    private static void CompactSlots(List<Behaviour?> list, bool late)
+    private enum Slot { All, Update, Late }
+
+    private static void CompactSlots(List<Behaviour?> list, Slot slot)
     {
         var w = 0;
         for (var r = 0; r < list.Count; r++)
@@ -373,7 +376,12 @@ public sealed class Runtime
             var b = list[r];
             if (b is null) continue;
             list[w] = b;
-            if (late) b.LateSlot = w; else b.UpdateSlot = w;
+            switch (slot)
+            {
+                case Slot.All: b.BehaviourSlot = w; break;
+                case Slot.Update: b.UpdateSlot = w; break;
+                default: b.LateSlot = w; break;
+            }
             w++;
         }
         list.RemoveRange(w, list.Count - w);

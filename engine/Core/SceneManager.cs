@@ -60,13 +60,22 @@ public sealed class SceneManager
         {
             foreach (var child in template.Transform.ChildrenSnapshot())
             {
-                var copy = Cloner.Clone(child.GameObject, null, false, null, null);
-                copy.Name = child.GameObject.Name;
+                try
+                {
+                    var copy = Cloner.Clone(child.GameObject, null, false, null, null);
+                    copy.Name = child.GameObject.Name;
+                }
+                catch (Exception e) { Log.Exception(e, $"building {child.GameObject.Name} of scene {op.SceneName}"); }
             }
         }
         ActiveSceneName = op.SceneName;
         op.IsDone = true;
-        try { SceneLoaded?.Invoke(op.SceneName); }
-        catch (Exception e) { Log.Exception(e, $"scene loaded callback of {op.SceneName}"); }
+        // Each listener runs in its own guard, so one that throws does not keep the others from the load.
+        if (SceneLoaded is not { } loaded) return;
+        foreach (var d in loaded.GetInvocationList())
+        {
+            try { ((Action<string>)d)(op.SceneName); }
+            catch (Exception e) { Log.Exception(e, $"scene loaded callback of {op.SceneName}"); }
+        }
     }
 }

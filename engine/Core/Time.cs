@@ -97,7 +97,7 @@ public static class Clock
     /// <summary>UTC now; constant within a frame.</summary>
     public static DateTime UtcNow => _frameSample ?? _source.UtcNow;
 
-    /// <summary>Local now (UTC plus the clock's offset), as an unspecified-kind date.</summary>
+    /// <summary>Local now (UTC plus the clock's offset), as a local-kind date.</summary>
     public static DateTime Now => DateTime.SpecifyKind(UtcNow + _source.UtcOffset, DateTimeKind.Local);
 
     /// <summary>The offset of local time from UTC.</summary>

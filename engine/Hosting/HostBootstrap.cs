@@ -1,3 +1,4 @@
+using System.Globalization;
 using Belvora.Engine.Content;
 using Belvora.Engine.Prefs;
 using Belvora.Engine.Rendering;
@@ -11,6 +12,7 @@ internal static class HostBootstrap
 {
     public static Runtime Start(HostOptions options)
     {
+        UseInvariantCulture();
         var settings = options.Settings;
         EngineSettings.Current = settings;
         StorageLocations.Reset();
@@ -48,5 +50,14 @@ internal static class HostBootstrap
             runtime.Scenes.ApplyPending();
         }
         return runtime;
+    }
+
+    /// <summary>Runs the process under the invariant culture, so number texts and saved numbers never follow the desktop's locale.</summary>
+    public static void UseInvariantCulture()
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
     }
 }

@@ -10,6 +10,8 @@ public static class HostCommandLine
     /// <summary>Parses the arguments, runs the chosen host and returns the process exit code.</summary>
     public static int Run(string[] args, Action<Runtime>? onStart = null)
     {
+        // Before the settings file or any table is read.
+        HostBootstrap.UseInvariantCulture();
         var frames = 0;
         string? screenshot = null;
         var headless = false;

@@ -35,7 +35,7 @@ public abstract class Collider2D : Behaviour
     public Vector2 Offset
     {
         get => _offset;
-        set { _offset = value; ShapeDirty = true; }
+        set { _offset = value; ShapeChanged(); }
     }
 
     /// <summary>The body the collider belongs to, or null for a static collider.</summary>

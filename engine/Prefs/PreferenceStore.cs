@@ -42,8 +42,17 @@ public sealed class PreferenceStore
     /// <summary>Stores an integer and writes the file.</summary>
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
 
-    /// <summary>Stores a float and writes the file.</summary>
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    /// <summary>Stores a float and writes the file; a value that is not a finite number is refused with a log line.</summary>
+    public void SetFloat(string key, float value)
+    {
+        // JSON has no NaN or infinity: storing one would make every later save of the file fail.
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Preferences: {key} = {value} is not a finite number, not stored");
+            return;
+        }
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
 
     /// <summary>Stores a text and writes the file.</summary>
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
@@ -108,15 +117,18 @@ public sealed class PreferenceStore
         {
             if (JsonNode.Parse(File.ReadAllText(FilePath)) is not JsonObject root) throw new JsonException("not an object");
             foreach (var (key, node) in Section(root, "int")) entries[key] = new Entry(Kind.Int, node!.GetValue<int>(), 0, null);
-            foreach (var (key, node) in Section(root, "float")) entries[key] = new Entry(Kind.Float, 0, node!.GetValue<float>(), null);
+            foreach (var (key, node) in Section(root, "float")) entries[key] = new Entry(Kind.Float, 0, Finite(node!.GetValue<float>()), null);
             foreach (var (key, node) in Section(root, "string")) entries[key] = new Entry(Kind.String, 0, 0, node!.GetValue<string>());
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException
+                                   or ArgumentException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
             Log.Warning($"Preferences: {FilePath} is damaged ({e.Message}), starting empty");
         }
     }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : throw new FormatException("a float is out of range");
 
     private static JsonObject Section(JsonObject root, string name) =>
         root[name] as JsonObject ?? new JsonObject();

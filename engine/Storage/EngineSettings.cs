@@ -47,7 +47,7 @@ public sealed class EngineSettings
             settings.DataFolder = ReadString(obj, "dataFolder");
             settings.LogLevel = ReadString(obj, "logLevel") ?? settings.LogLevel;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Settings: {path} is damaged ({e.Message}), using defaults");
             return new EngineSettings();

@@ -3,11 +3,14 @@ namespace Belvora.Engine.Storage;
 /// <summary>Joins relative paths onto a root, refusing rooted paths and ".." segments.</summary>
 public static class SafePath
 {
-    /// <summary>Normalises a relative path to forward slashes; returns null when it is rooted, empty or climbs with "..".</summary>
+    /// <summary>Normalises a relative path to forward slashes; returns null when it is rooted, empty, climbs with ".." or holds control characters.</summary>
     public static string? Normalize(string? relative)
     {
         if (string.IsNullOrWhiteSpace(relative)) return null;
         var p = relative.Trim().Replace('\\', '/');
+        // A NUL or other control character would make the file functions throw instead of refusing.
+        foreach (var c in p)
+            if (char.IsControl(c)) return null;
         if (p.StartsWith('/') || Path.IsPathRooted(p) || (p.Length >= 2 && p[1] == ':')) return null;
         var parts = p.Split('/', StringSplitOptions.RemoveEmptyEntries);
         var kept = new List<string>(parts.Length);

@@ -54,7 +54,13 @@ internal sealed class TweenRunner : IFrameHook
         {
             var t = _active[i];
             if (t.Killed || t.IsNested) continue;
-            t.Advance(deltaTime, unscaledDeltaTime);
+            // a getter or a shaped value that throws ends its own tween, not the rest of the frame's tweens
+            try { t.Advance(deltaTime, unscaledDeltaTime); }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Tween update");
+                t.KillSilently();
+            }
         }
         var write = 0;
         for (var i = 0; i < _active.Count; i++)

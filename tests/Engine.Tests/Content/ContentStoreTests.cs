@@ -39,6 +39,9 @@ public class ContentStoreTests
     [InlineData("../Atlas/UIAtlas", null)]
     [InlineData("Atlas/../Atlas/UIAtlas", null)]
     [InlineData("C:/Atlas/UIAtlas", null)]
+    [InlineData("Atlas/UIAtlas\0.png", null)]
+    [InlineData("Atlas/UI*Atlas", null)]
+    [InlineData("Atlas/%2e%2e/UIAtlas", null)]
     public void PathsResolveWithoutCaseAndWithMappedExtensions(string asked, string? expected)
     {
         using var fx = Sample();
@@ -137,6 +140,28 @@ public class ContentStoreTests
         Assert.True(fx.Logged(LogLevel.Warning, "corrupt"));
         Assert.Null(store.LoadBytes("Atlas/UIAtlas"));
         Assert.True(fx.Logged(LogLevel.Warning, "atlas/uiatlas.ab not found"));
+        // A damaged length prefix of the first entry's path, just after the magic and the entry count.
+        var material = Path.Combine(fx.Output, "material/material.ab");
+        bytes = File.ReadAllBytes(material);
+        for (var i = 12; i < 17; i++) bytes[i] = 0xFF;
+        File.WriteAllBytes(material, bytes);
+        Assert.Null(store.LoadBytes("Material/UIGray"));
+        Assert.True(fx.Logged(LogLevel.Warning, "material/material.ab could not be read"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("{\"bundles\":[{\"name\":1}]}")]
+    [InlineData("{\"packs\":[],\"packs\":[]}")]
+    public void ADamagedManifestGivesAnEmptyStoreAndALogLine(string manifest)
+    {
+        using var fx = Sample();
+        fx.Build();
+        File.WriteAllText(Path.Combine(fx.Output, ContentNames.ManifestFile), manifest);
+        var store = new ContentStore(fx.Output);
+        Assert.Empty(store.Manifest.Bundles);
+        Assert.Null(store.LoadBytes("Audio/BM_Home"));
+        Assert.True(fx.Logged(LogLevel.Error, "is damaged"));
     }
 
     [Fact]

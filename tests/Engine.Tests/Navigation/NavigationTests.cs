@@ -143,6 +143,10 @@ public class NavigationTests
         wall.GetComponent<BoxCollider2D>()!.Size = new Vector2(2f, 6f);
         f.Frames(1);
         Assert.False(f.Map.IsWalkable(new Vector2(5f, 7f)));
+        wall.GetComponent<BoxCollider2D>()!.Offset = new Vector2(3f, 0f);
+        f.Frames(1);
+        Assert.True(f.Map.IsWalkable(new Vector2(5f, 7f)));
+        Assert.False(f.Map.IsWalkable(new Vector2(8f, 7f)));
         EngineObject.DestroyImmediate(wall.GetComponent<BoxCollider2D>());
         var poly = wall.GameObject.AddComponent<PolygonCollider2D>();
         poly.Points = [new(-1f, -1f), new(1f, -1f), new(0f, 1f)];

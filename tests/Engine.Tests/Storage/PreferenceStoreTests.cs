@@ -48,6 +48,9 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("{not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"int\":{\"a\":\"text\"}}")]
+    [InlineData("{\"int\":{\"a\":null}}")]
+    [InlineData("{\"int\":{\"a\":1,\"a\":2}}")]
+    [InlineData("{\"float\":{\"a\":1e400}}")]
     public void ADamagedFileGivesAnEmptyStoreAndALogLine(string contents)
     {
         System.IO.File.WriteAllText(File, contents);
@@ -56,6 +59,21 @@ public class PreferenceStoreTests : IDisposable
         Assert.Contains(lines, l => l.Item1 == LogLevel.Warning && l.Item2.Contains("damaged"));
         store.SetInt("a", 2);
         Assert.Equal(2, new PreferenceStore(File).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ANonFiniteFloatIsRefusedAndLaterSavesStillWork(float value)
+    {
+        var store = new PreferenceStore(File);
+        store.SetFloat("BGM_VOL", 0.5f);
+        store.SetFloat("BGM_VOL", value);
+        store.SetInt("AE_VOL", 1);
+        var again = new PreferenceStore(File);
+        Assert.Equal(0.5f, again.GetFloat("BGM_VOL"));
+        Assert.Equal(1, again.GetInt("AE_VOL"));
+        Assert.Contains(lines, l => l.Item1 == LogLevel.Warning && l.Item2.Contains("BGM_VOL"));
     }
 
     [Fact]

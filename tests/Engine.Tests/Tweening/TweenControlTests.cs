@@ -176,4 +176,16 @@ public class TweenControlTests
         Assert.Equal(1f, f.Value);
         Assert.Contains(f.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
     }
+
+    [Fact]
+    public void ThrowingGetterEndsOnlyItsOwnTween()
+    {
+        using var f = new TweenFixture();
+        var broken = Tweens.To(() => throw new InvalidOperationException("no value"), _ => { }, 1f, 0.25f);
+        f.Linear(1f, 0.25f);
+        f.Run(0.25f);
+        Assert.Equal(1f, f.Value);
+        Assert.False(broken.IsActive);
+        Assert.Single(f.LogLines, l => l.Level == LogLevel.Error && l.Text.Contains("no value"));
+    }
 }
