@@ -6,6 +6,7 @@ namespace Belvora.Engine.Particles;
 /// <summary>
 /// Draws the particles of the <see cref="ParticleSystem"/> on the same object as camera-facing quads: the
 /// sprite's region when one is set, else the region of the material's "_MainTex" given by its scale and offset.
+/// Below a UI canvas the canvas draws them in hierarchy order with its graphics.
 /// </summary>
 public sealed class ParticleSystemRenderer : Renderer
 {

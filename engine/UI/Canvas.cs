@@ -7,7 +7,8 @@ namespace Belvora.Engine.UI;
 /// The root of a UI tree. Its rectangle covers the view of <see cref="WorldCamera"/> (the logical screen when
 /// there is none) in canvas pixels, scaled into world units so that <see cref="ReferencePixelsPerUnit"/> canvas
 /// pixels make one unit once the scaler has matched the reference size. It draws its graphics itself, in
-/// hierarchy order (depth-first, later siblings on top), clipped by rectangular masks and faded by canvas groups.
+/// hierarchy order (depth-first, later siblings on top), clipped by rectangular masks and faded by canvas groups;
+/// other renderers below it (particle systems, sprites) are drawn by it in the same order, not on their own.
 /// A canvas below another canvas draws nothing of its own; the outer one draws its tree.
 /// </summary>
 public sealed class Canvas : Renderer
@@ -17,6 +18,7 @@ public sealed class Canvas : Renderer
 
     private static readonly List<Canvas> LiveCanvases = new();
     private static readonly List<Graphic> Graphics = new();
+    private static readonly List<Renderer> Renderers = new();
     [CloneIgnore] private DrawScratch? _scratch;
     [CloneIgnore] private long _order;
     private static long _orderCounter;
@@ -136,6 +138,9 @@ public sealed class Canvas : Renderer
 
     internal static void ResetAll() => LiveCanvases.Clear();
 
+    /// <summary>A canvas draws the other renderers below it (particle systems, sprites) among its graphics.</summary>
+    public override bool DrawsSubtreeRenderers => true;
+
     /// <inheritdoc />
     public override void Draw(DrawBatch batch)
     {
@@ -157,6 +162,7 @@ public sealed class Canvas : Renderer
         var inForce = batch.Clip;
         foreach (var g in Graphics)
             if (g.IsActiveAndEnabled && (inForce is not { } c || g.MayOverlap(c))) g.Draw(batch, alpha, _scratch ??= new DrawScratch());
+        DrawOwnedRenderers(batch, go);
         var mask = go.GetComponent<RectMask2D>();
         if (mask is { IsActiveAndEnabled: true } && mask.WorldClip() is { } clip)
         {
@@ -165,5 +171,19 @@ public sealed class Canvas : Renderer
         }
         for (var i = 0; i < t.ChildCount; i++) DrawTree(batch, t.GetChild(i), alpha);
         if (clipped) batch.PopClip();
+    }
+
+    private void DrawOwnedRenderers(DrawBatch batch, GameObject go)
+    {
+        Renderers.Clear();
+        go.GetComponents(Renderers);
+        foreach (var r in Renderers)
+        {
+            if (r is Canvas || !r.IsActiveAndEnabled) continue;
+            batch.Current = r;
+            try { r.Draw(batch); }
+            catch (Exception e) { Log.Exception(e, $"{r.GetType().Name}.Draw on {go.Name}"); }
+            finally { batch.Current = this; }
+        }
     }
 }

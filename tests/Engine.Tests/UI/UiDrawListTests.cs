@@ -50,4 +50,29 @@ public class UiDrawListTests
         fixedRoot.SetAsLastSibling();
         Assert.Equal(new[] { "page", "inside", "hud" }, Record().Select(d => d.Name));
     }
+
+    [Fact]
+    public void ParticlesBelowTheCanvasDrawInHierarchyOrderOnce()
+    {
+        var ui = new UiWindowFixture(750, 1334);
+        var page = Panel(ui.Root, "page", Vector2.Zero, new Vector2(300, 300));
+        var fx = UiFixture.Node(page.Transform, "sign", Vector2.Zero, new Vector2(10, 10));
+        fx.GameObject.SetActive(false);
+        var ps = fx.GameObject.AddComponent<Belvora.Engine.Particles.ParticleSystem>();
+        ps.RateOverTime = 0;
+        ps.StartSpeed = 0;
+        ps.Bursts.Add(new Belvora.Engine.Particles.ParticleBurst { Count = 2 });
+        fx.GameObject.AddComponent<Belvora.Engine.Particles.ParticleSystemRenderer>().SortingOrder = 100;
+        fx.GameObject.SetActive(true);
+        Panel(ui.Root, "popup", Vector2.Zero, new Vector2(300, 300));
+        ui.Runtime.Step();
+
+        var sources = new List<string>();
+        FrameRenderer.Record((_, batch) =>
+        {
+            foreach (var c in batch.Commands)
+                sources.Add(c.Source is Canvas ? c.Texture?.Name ?? "" : c.Source?.GameObject.Name ?? "");
+        });
+        Assert.Equal(new[] { "page", "sign", "sign", "popup" }, sources);
+    }
 }

@@ -4,6 +4,9 @@ using Belvora.Engine.Rendering.Imaging;
 using Belvora.Engine.Storage;
 using Belvora.Game.Tests.Framework;
 using Game.Tests.Content;
+using System.Numerics;
+using Belvora.Engine.Scenes;
+using Belvora.Engine.UI;
 using Zylo;
 
 namespace Belvora.Game.Tests.Presentation;
@@ -27,6 +30,11 @@ public sealed class PageWindowTests : IDisposable
                 LumoPage.ShowPage<UIPopUp>();
                 LumoPage.GetPage<UIPopUp>()!.SetBox_B("解锁花田", null, "花费 100 金币解锁这块花田吗？", "取消", "确定");
                 break;
+            case "paged":
+                var rack = LumoPage.ShowPage<PagedRack>();
+                rack.Tool!.InitManager(9, new Vector2(4, 1), true, 0, false);
+                rack.Tool.ChangePage(1, false);
+                break;
             case "guide":
                 var setting = LumoPage.ShowPage<UISetting>();
                 var back = setting.Triggers[E_UITrigger.BackBtn_Panel_UISetting].Transform;
@@ -38,7 +46,7 @@ public sealed class PageWindowTests : IDisposable
     [WindowFact]
     public void Loading_page_title_and_pages_over_the_title_are_drawn()
     {
-        foreach (var (scenario, frames) in new[] { ("loading", 2), ("title", 620), ("settings", 560), ("popup", 560), ("guide", 560) })
+        foreach (var (scenario, frames) in new[] { ("loading", 2), ("title", 620), ("settings", 560), ("popup", 560), ("guide", 560), ("paged", 560) })
         {
             var shot = ShotPath(scenario);
             File.Delete(shot);
@@ -65,6 +73,7 @@ public sealed class PageWindowTests : IDisposable
             {
                 FrameworkKinds.Register();
                 PresentationKinds.Register();
+                Templates.RegisterBuilder("UIPrefab/PagedRack", PagedRack.Build);
                 rt.AddHook(FramePhase.Late, new ActionHook(() =>
                 {
                     if (!LumoPage.GetPageStatus<UIMain>())
@@ -86,5 +95,62 @@ public sealed class PageWindowTests : IDisposable
         DataBase.DataFolder = null;
         SingetonReset.All();
         folder.Dispose();
+    }
+}
+
+/// <summary>A page with a paged rack of nine numbered items, four to a page.</summary>
+public sealed class PagedRack : LumoPage
+{
+    public ScrollPageTool? Tool;
+
+    public PagedRack() : base(UIType.Normal, UIMode.DoNothing, UICollider.None, UISType.Last) => uiPath = "UIPrefab/PagedRack";
+
+    public override void Awake(Belvora.Engine.GameObject go)
+    {
+        base.Awake(go);
+        Tool = go.GetComponentInChildren<ScrollPageTool>();
+    }
+
+    public static Belvora.Engine.GameObject Build()
+    {
+        var page = LayoutKit.Page("PagedRack");
+        var panel = LayoutKit.Node(page, "Rack", new Vector2(0, -300), new Vector2(560, 360));
+        LayoutKit.Img(panel, "panel_wood");
+        var view = LayoutKit.Node(panel, "View", new Vector2(0, 20), new Vector2(390, 200));
+        view.AddComponent<RectMask2D>();
+        var content = LayoutKit.Node(view, "Content", Vector2.Zero, new Vector2(390, 200));
+        var rt = (RectTransform)content.Transform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 0.5f);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(90, 180);
+        grid.Spacing = new Vector2(10, 0);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        for (var i = 1; i <= 9; i++)
+        {
+            var item = LayoutKit.Node(content, "Item" + i, Vector2.Zero, new Vector2(90, 180));
+            LayoutKit.Img(item, "storage_slot");
+            LayoutKit.Label(LayoutKit.Fill(item, "Num"), i.ToString(System.Globalization.CultureInfo.InvariantCulture), 48, LayoutKit.Ink);
+        }
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = rt;
+        scroll.Viewport = (RectTransform)view.Transform;
+        scroll.Vertical = false;
+        var tool = view.AddComponent<ScrollPageTool>();
+        tool.itemConnect = grid;
+        tool.scrollRect = scroll;
+        var num = LayoutKit.Node(panel, "PageNum", new Vector2(0, -130), new Vector2(200, 60));
+        tool.pageNumText = LayoutKit.Label(num, "", 40, Belvora.Engine.Color.White);
+        tool.pageLastButton = LayoutKit.Node(panel, "Last", new Vector2(-240, 20), new Vector2(80, 80)).AddComponent<Button>();
+        LayoutKit.Img(tool.pageLastButton.GameObject, "page_prev", raycast: true);
+        tool.pageNextButton = LayoutKit.Node(panel, "Next", new Vector2(240, 20), new Vector2(80, 80)).AddComponent<Button>();
+        LayoutKit.Img(tool.pageNextButton.GameObject, "page_next", raycast: true);
+        LayoutKit.Node(panel, "IndexGroup", new Vector2(0, -180), new Vector2(200, 30)).AddComponent<HorizontalLayoutGroup>();
+        var marker = LayoutKit.Node(panel, "Marker", Vector2.Zero, new Vector2(30, 30));
+        LayoutKit.Img(marker, "page_dot_off");
+        LayoutKit.Img(LayoutKit.Fill(marker, "On"), "page_dot_on");
+        marker.SetActive(false);
+        tool.indexPre = marker;
+        return page;
     }
 }
