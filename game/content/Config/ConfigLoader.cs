@@ -14,6 +14,12 @@ public sealed class ConfigLoader<T> where T : AConfigStruct
 
     private string? content;
 
+    // List fields of T; a JSON null there would reach every lookup that walks the list.
+    private static readonly System.Reflection.FieldInfo[] listFields = typeof(T)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+        .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>))
+        .ToArray();
+
     /// <summary>The table parsed by the latest load of T.</summary>
     public static Config<T>? Data => data;
 
@@ -79,6 +85,12 @@ public sealed class ConfigLoader<T> where T : AConfigStruct
                 error = "a record is null";
                 return null;
             }
+            foreach (var f in listFields)
+                if (f.GetValue(r) == null)
+                {
+                    error = "record " + r.ID + ": \"" + f.Name + "\" is null, not a list";
+                    return null;
+                }
             if (!map.TryAdd(r.ID, r))
             {
                 error = "repeated ID " + r.ID;

@@ -52,7 +52,8 @@ public sealed partial class DataBase : ASingeton
         try
         {
             CopyPackaged(path);
-            OpenFile(path);
+            if (IsOpen) Belvora.Engine.Log.Warning("DataBase: already open at " + appDBPath + "; not opened again");
+            else OpenFile(path);
             OpenError = null;
             opened = true;
         }
@@ -77,6 +78,9 @@ public sealed partial class DataBase : ASingeton
         var packaged = Path.Combine(PackagedFolder, dbName + ".db");
         if (!File.Exists(packaged) || new FileInfo(packaged).Length == 0) return;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Copy(packaged, path);
+        // Copied beside the target and then moved, so a stop part-way never leaves a half-copied database.
+        var temp = path + ".copy";
+        File.Copy(packaged, temp, true);
+        File.Move(temp, path);
     }
 }

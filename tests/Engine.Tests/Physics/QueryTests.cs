@@ -51,6 +51,19 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData("HandleColli")]
+    [InlineData("ScrachObj")]
+    [InlineData("ScrachTarget")]
+    public void NamedLayerMaskFindsOnlyItsLayer(string layer)
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Box("field", Vector2.Zero, new Vector2(2f, 2f));
+        PhysicsFixture.Box("handle", Vector2.Zero, Vector2.One, trigger: true, layer: LayerMask.NameToLayer(layer));
+        Assert.Equal("handle", Physics2D.OverlapPoint(Vector2.Zero, LayerMask.GetMask(layer))?.Name);
+        Assert.Equal(["field"], Physics2D.OverlapPointAll(Vector2.Zero, LayerMask.GetMask("Default")).Select(c => c.Name));
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f, true)]
     [InlineData(1.5f, 0.5f, true)]
     [InlineData(0.5f, 1.5f, true)]

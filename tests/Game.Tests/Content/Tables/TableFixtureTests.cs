@@ -39,6 +39,17 @@ public class TableFixtureTests
     }
 
     [Fact]
+    public void ARecordWithANullListRefusesTheFileInsteadOfReachingTheLookups()
+    {
+        using var w = new ContentWorld();
+        var t = Load<GoodVODictionary>(w, "/Recharge.json",
+            "{\"Data\":[{\"ID\":1,\"Chapter\":1,\"Subsection\":1,\"Type\":2,\"Amount\":null,\"Price\":[1.99],\"Preferential\":[0]}]}");
+        Assert.False(t.IsLoad);
+        Assert.Null(t.GetGoodsAmounts(WeathType.Diamond, 1, 1));
+        Assert.Contains(ConfigFailures.All, f => f.Error.Contains("\"Amount\" is null"));
+    }
+
+    [Fact]
     public void AVolumeClashKeepsTheFirstRecord()
     {
         using var w = new ContentWorld();

@@ -19,6 +19,7 @@ public static class ContentValidator
         new QuizRules(),
         new StoryAssetRule(),
         new LayoutTextRule(),
+        new FontCoverageRule(),
     };
 
     public static List<Violation> Validate(string root)

@@ -24,6 +24,7 @@ public class ContentValidatorTests
         { "Furniture.json", "swap", "\"Name\":50001|\"Name\":59999", "missing text" },
         { "FlowerLand.json", "swap", "\"ID\":2,\"Floor\":1,\"Index\":2|\"ID\":2,\"Floor\":1,\"Index\":7", "field order" },
         { "Shop.json", "swap", "\"ID\":5006,\"UnitID\":5006,\"UnlockArea\":[1,1],\"Chapter\":[1],\"Subsection\":[1],\"PriceType\":0|\"ID\":5006,\"UnitID\":5006,\"UnlockArea\":[1,1],\"Chapter\":[1],\"Subsection\":[1],\"PriceType\":1", "tutorial purchase" },
+        { "Language.json", "swap", "\"CH\":\"苏晚\"|\"CH\":\"苏\\uE000晚\"", "missing glyph" },
         { "Order.json", "swap", "\"CommodityProbability\":[10000]|\"CommodityProbability\":[9999]", "order weights" },
         { "Order.json", "swap", "\"FlowerProbability\":[10000,0]|\"FlowerProbability\":[5000,5000]", "not plantable" },
         { "Answer.json", "swap", "\"0_3\",\"0_3\"|\"0_0\",\"0_3\"", "unsafe jump" },
