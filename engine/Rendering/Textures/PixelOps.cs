@@ -28,10 +28,9 @@ internal static class PixelOps
         return dst;
     }
 
-    /// <summary>A copy with the colour multiplied by alpha, as the device textures are kept.</summary>
-    public static byte[] Premultiply(byte[] src)
+    /// <summary>Writes src with the colour multiplied by alpha, as the device textures are kept, into dst (at least as long as src).</summary>
+    public static void Premultiply(byte[] src, byte[] dst)
     {
-        var dst = new byte[src.Length];
         for (var i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
@@ -40,6 +39,5 @@ internal static class PixelOps
             dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
             dst[i + 3] = (byte)a;
         }
-        return dst;
     }
 }

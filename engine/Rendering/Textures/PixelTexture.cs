@@ -36,7 +36,14 @@ public class PixelTexture : Texture
         var px = PixelsForUpload();
         if (px == null) return null;
         _device ??= new Texture2D(device, Width, Height, false, SurfaceFormat.Color);
-        _device.SetData(PixelOps.Premultiply(px));
+        // Textures written every frame (masks, covers) upload through a pooled buffer, not a new array each time.
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(px.Length);
+        try
+        {
+            PixelOps.Premultiply(px, buffer);
+            _device.SetData(buffer, 0, px.Length);
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(buffer); }
         _uploaded = Version;
         Uploaded();
         return _device;

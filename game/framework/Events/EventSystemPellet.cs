@@ -14,10 +14,10 @@ public sealed class EventSystemPellet<T> : ASingeton where T : class, InstanceID
     private readonly IEventSystem?[] ancestorSystems = new IEventSystem?[EventCount];
     private readonly IEventExcute<T>?[] ownSystems = new IEventExcute<T>?[EventCount];
     private readonly IEventExcuteID<T>?[] idSystems = new IEventExcuteID<T>?[EventCount];
-    private readonly PassQueue updates = new();
-    private readonly PassQueue pauses = new();
-    private readonly PassQueue continues = new();
-    private readonly PassQueue quits = new();
+    private readonly IdPassQueue updates = new();
+    private readonly IdPassQueue pauses = new();
+    private readonly IdPassQueue continues = new();
+    private readonly IdPassQueue quits = new();
 
     /// <summary>The top ancestor of T below the entity and component bases.</summary>
     public Type B_Type { get; }
@@ -123,7 +123,7 @@ public sealed class EventSystemPellet<T> : ASingeton where T : class, InstanceID
 
     private bool Has(CEvent e) => ancestorSystems[(int)e] != null || ownSystems[(int)e] != null;
 
-    private void Pass(PassQueue q, CEvent e, bool keep)
+    private void Pass(IdPassQueue q, CEvent e, bool keep)
     {
         while (q.TryTake(out var id))
         {
@@ -138,34 +138,5 @@ public sealed class EventSystemPellet<T> : ASingeton where T : class, InstanceID
             }
         }
         q.End();
-    }
-
-    /// <summary>A pair of id queues swapped after each pass, with a set so that an id stands in it once.</summary>
-    private sealed class PassQueue
-    {
-        private Queue<long> first = new();
-        private Queue<long> second = new();
-        private readonly HashSet<long> queued = new();
-
-        public void Add(long id)
-        {
-            if (queued.Add(id))
-                first.Enqueue(id);
-        }
-
-        public bool TryTake(out long id) => first.TryDequeue(out id);
-
-        public void Keep(long id) => second.Enqueue(id);
-
-        public void Drop(long id) => queued.Remove(id);
-
-        public void End() => (first, second) = (second, first);
-
-        public void Clear()
-        {
-            first.Clear();
-            second.Clear();
-            queued.Clear();
-        }
     }
 }

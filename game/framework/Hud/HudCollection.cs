@@ -13,9 +13,9 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
     private Dictionary<long, HudObject>? u_hudObjs;
     private Dictionary<string, HashSet<long>>? u_tagObjs;
     private Dictionary<string, Stack<HudObject>>? a_hudObjs;
-    private readonly Passes moves = new();
-    private readonly Passes flixs = new();
-    private readonly Passes lifes = new();
+    private readonly IdPassQueue moves = new();
+    private readonly IdPassQueue flixs = new();
+    private readonly IdPassQueue lifes = new();
     private readonly float flixEnterPoint;
     private float delTime;
 
@@ -329,13 +329,13 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
         if (!IsActive || u_hudObjs == null)
             return;
         delTime = Belvora.Engine.Time.DeltaTime;
-        moves.Run(this, static (c, o) =>
+        Run(moves, static (c, o) =>
         {
             if (o.moveSpeed == Vector3.Zero) return false;
             if (o.transform.Alive()) o.SetPos(o.transform.Position + o.moveSpeed);
             return true;
         });
-        flixs.Run(this, static (c, o) =>
+        Run(flixs, static (c, o) =>
         {
             if (o.flexibilty == Vector3.Zero) return false;
             // Without a life time the pulse keeps its own clock, so it ends; a step landing exactly on the
@@ -354,7 +354,7 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
             }
             return false;
         });
-        lifes.Run(this, static (c, o) =>
+        Run(lifes, static (c, o) =>
         {
             if (o.duration <= 0) return false;
             if (o.life >= o.duration)
@@ -374,36 +374,15 @@ public sealed partial class HudCollection<T> : ASingeton, IHudCollection where T
         return u_hudObjs!.TryGetValue(id, out var o) && o.tag == tag ? o : null;
     }
 
-    /// <summary>A pair of id queues drained into each other every frame, each id at most once.</summary>
-    private sealed class Passes
+    private void Run(IdPassQueue q, Func<HudCollection<T>, HudObject, bool> step)
     {
-        private Queue<long> first = new();
-        private Queue<long> second = new();
-        private readonly HashSet<long> queued = new();
-
-        public void Add(long id)
+        while (q.TryTake(out var id))
         {
-            if (queued.Add(id)) first.Enqueue(id);
+            if (u_hudObjs!.TryGetValue(id, out var o) && step(this, o))
+                q.Keep(id);
+            else
+                q.Drop(id);
         }
-
-        public void Clear()
-        {
-            first.Clear();
-            second.Clear();
-            queued.Clear();
-        }
-
-        public void Run(HudCollection<T> c, Func<HudCollection<T>, HudObject, bool> step)
-        {
-            if (first.Count == 0) return;
-            while (first.TryDequeue(out var id))
-            {
-                if (c.u_hudObjs!.TryGetValue(id, out var o) && step(c, o))
-                    second.Enqueue(id);
-                else
-                    queued.Remove(id);
-            }
-            (first, second) = (second, first);
-        }
+        q.End();
     }
 }
