@@ -49,8 +49,12 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             _cursor = Math.Clamp((long)(position * _clip.SampleRate), 0, Math.Max(0, _clip.Frames - 1));
             if (_clip.Format == AudioFileFormat.Ogg)
             {
-                _ogg ??= new NVorbis.VorbisReader(new MemoryStream(_clip.Data, false), true);
-                _ogg.SamplePosition = _cursor;
+                try
+                {
+                    _ogg ??= new NVorbis.VorbisReader(new MemoryStream(_clip.Data, false), true);
+                    _ogg.SamplePosition = _cursor;
+                }
+                catch (Exception e) when (IsDecodeFailure(e)) { Silence(e); return; }
             }
             _active = true;
             Feed();
@@ -72,11 +76,24 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         {
             while (_active && _instance.PendingBufferCount < 3)
             {
-                var frames = ReadFrames();
+                int frames;
+                try { frames = ReadFrames(); }
+                catch (Exception e) when (IsDecodeFailure(e)) { Silence(e); return; }
                 if (frames <= 0) { _active = _loop && Rewind(); if (!_active) return; continue; }
                 Buffer.BlockCopy(_chunk, 0, _bytes, 0, frames * _clip.Channels * 2);
                 _instance.SubmitBuffer(_bytes, 0, frames * _clip.Channels * 2);
             }
+        }
+
+        // A damaged clip found while decoding falls silent on its own voice; the other voices and the
+        // source's state go on (the device's own failures still reach the output's guard).
+        private static bool IsDecodeFailure(Exception e) =>
+            e is InvalidDataException or EndOfStreamException or IndexOutOfRangeException or ArgumentException or NullReferenceException or OverflowException;
+
+        private void Silence(Exception e)
+        {
+            _active = false;
+            Log.Warning($"Audio: clip {_clip.Name} could not be decoded, left silent ({e.Message})");
         }
 
         private bool Rewind()

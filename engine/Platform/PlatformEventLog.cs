@@ -24,7 +24,7 @@ public sealed class PlatformEventLog
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteString("utc", Clock.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ"));
+            w.WriteString("utc", Clock.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture));
             w.WriteString("kind", kind);
             foreach (var (name, value) in fields) WriteField(w, name, value);
             w.WriteEndObject();

@@ -33,9 +33,13 @@ public sealed class UIMain : LumoPage
     public override void Active()
     {
         base.Active();
-        var audio = Singeton<AudioSystem>.Dock;
-        audio.LoadMusic(TitleMusic);
-        audio.PlayAudio(TitleMusic, true, 0f, AudioType.Music);
+        ResourceMgr.AddPreLoadAsset("Audio/" + TitleMusic + ".mp3");
+        ResourceMgr.StartPreLoadSquence(static () =>
+        {
+            var audio = Singeton<AudioSystem>.Dock;
+            audio.LoadMusic(TitleMusic);
+            audio.PlayAudio(TitleMusic, true, 0f, AudioType.Music);
+        });
         if (MainLogo == null)
             return;
         var mark = MainLogo;

@@ -65,6 +65,7 @@ public sealed class PageWindowTests : IDisposable
         SingetonReset.All();
         DataBase.DataFolder = folder.Path;
         var titleFrames = 0;
+        string? music = null;
         using var host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
@@ -78,16 +79,20 @@ public sealed class PageWindowTests : IDisposable
                 {
                     if (!LumoPage.GetPageStatus<UIMain>())
                         return;
-                    if (++titleFrames == 360)
-                        ShowScenario(scenario);
+                    if (++titleFrames != 360)
+                        return;
+                    music = Singeton<AudioSystem>.Dock.CurMusicName;
+                    ShowScenario(scenario);
                 }));
             },
         }, frameLimit: frames, screenshotPath: shot);
         for (var i = 0; i < frames + 60 && !host.ScreenshotWritten; i++)
             host.RunOneFrame();
         Assert.True(host.ScreenshotWritten, scenario);
-        if (scenario != "loading")
-            Assert.True(titleFrames > 360 || scenario == "title", $"{scenario}: the title showed for {titleFrames} frames");
+        if (scenario == "loading")
+            return;
+        Assert.True(titleFrames > 360, $"{scenario}: the title showed for {titleFrames} frames");
+        Assert.Equal(UIMain.TitleMusic, music);
     }
 
     public void Dispose()
