@@ -45,7 +45,8 @@ public sealed class PlatformServiceSettings
         if (TryText(element, "storePageUrl", out var url)) s.StorePageUrl = url;
         if (TryText(element, "eventLogFile", out var file))
         {
-            if (file.Length > 0 && Path.GetFileName(file) == file) s.EventLogFile = file;
+            if (file.Length > 0 && Path.GetFileName(file) == file && file is not ("." or "..") && file.IndexOfAny(Path.GetInvalidFileNameChars()) < 0)
+                s.EventLogFile = file;
             else Log.Warning("Platform services: eventLogFile must be a plain file name; default used");
         }
         if (TryText(element, "callbackObject", out var obj) && obj.Length > 0) s.CallbackObject = obj;

@@ -116,6 +116,13 @@ public sealed class Font
             Log.Warning($"font {Name}: no glyph for U+{codepoint:X4}, drawn as a box");
     }
 
+    internal void ReportMissingSprite(int index)
+    {
+        // Sprite indices are kept apart from codepoints by their sign.
+        if (_reportedMissing.Add(-1 - index))
+            Log.Warning($"text: inline sprite {index} of font {Name} is not available");
+    }
+
     /// <summary>Sizes are rounded to whole pixels so glyph caches stay small.</summary>
     internal static float Quantize(float size) => MathF.Max(1f, MathF.Round(size));
 }

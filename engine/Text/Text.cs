@@ -224,7 +224,7 @@ public class Text : Graphic, ILayoutElement
         var box = new Rect(x, lineTop - line.Height + (line.Height - it.Size) * 0.5f, w, it.Size);
         if (sprite is null)
         {
-            Log.Warning($"text: inline sprite {it.SpriteIndex} of font {font?.Name} is not available");
+            font?.ReportMissingSprite(it.SpriteIndex);
             return;
         }
         // Inline sprites keep their own colours; only the text's alpha fades them.

@@ -43,6 +43,8 @@ public sealed class SpriteDictionary : ASingeton
             return false;
         }
         Atlases[name] = atlas;
+        // The engine asks for a missing atlas only once, so one looked up before it was added is handed over now.
+        Belvora.Engine.Rendering.Atlases.Register(atlas);
         return true;
     }
 

@@ -128,6 +128,19 @@ public class DesktopSdkTests
         Assert.Contains(f.LogText, l => l.Contains("sandboxAnswer"));
     }
 
+    [Theory]
+    [InlineData("mine.jsonl", "mine.jsonl")]
+    [InlineData("..", "platform-events.jsonl")]
+    [InlineData(".", "platform-events.jsonl")]
+    [InlineData("sub/file.jsonl", "platform-events.jsonl")]
+    [InlineData("bad\\u0000name", "platform-events.jsonl")]
+    public void EventLogFileMustBeAPlainFileName(string given, string used)
+    {
+        using var f = new SdkFixture();
+        using var doc = JsonDocument.Parse($$"""{"eventLogFile": "{{given}}"}""");
+        Assert.Equal(used, PlatformServiceSettings.FromJson(doc.RootElement).EventLogFile);
+    }
+
     private sealed class HeldDialog : ISandboxStoreDialog
     {
         public string? Asked;

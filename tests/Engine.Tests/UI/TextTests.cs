@@ -63,6 +63,23 @@ public class TextTests
     }
 
     [Fact]
+    public void AMissingInlineSpriteIsLoggedOnceWhileTheTextIsTyped()
+    {
+        var ui = new UiFixture();
+        var rt = UiFixture.Node(ui.Root, "t", Vector2.Zero, new Vector2(300, 100));
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Value = "<sprite=99>币<sprite=98>";
+        var logs = new List<string>();
+        Log.Sink = (_, m) => { if (m.Contains("inline sprite")) logs.Add(m); };
+        try
+        {
+            for (var n = 0; n <= 3; n++) { text.VisibleCharacters = n; text.GetMesh(); }
+        }
+        finally { Log.Sink = null; }
+        Assert.Equal(2, logs.Count);
+    }
+
+    [Fact]
     public void DefaultFontAssetResolvesToTheShippedTtfAndCoversTheFixedStrings()
     {
         var font = Fonts.Load("Font/ChineseFont.asset");

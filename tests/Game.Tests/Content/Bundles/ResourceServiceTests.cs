@@ -56,6 +56,18 @@ public sealed class ResourceServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_atlas_the_engine_asked_for_before_it_was_added_is_served_once_added()
+    {
+        AtlasBundle("UIAtlas", "Coin");
+        w.Write();
+        w.Preload("Atlas/UIAtlas.spriteatlas");
+        Belvora.Engine.Rendering.Atlases.Reset();
+        Assert.Null(Belvora.Engine.Rendering.Atlases.GetSprite("UIAtlas", "Coin"));
+        _ = Singeton<SpriteDictionary>.Dock;
+        Assert.NotNull(Belvora.Engine.Rendering.Atlases.GetSprite("UIAtlas", "Coin"));
+    }
+
+    [Fact]
     public void Scene_callbacks_run_in_order_once_and_one_added_while_they_run_waits_for_the_next_load()
     {
         w.Runtime.Scenes.Provider = name => GameObject.CreateTemplate(name);
