@@ -13,6 +13,7 @@ public sealed class Skeleton : Behaviour
 {
     [CloneIgnore] private TrackEntry?[] _tracks = new TrackEntry?[2];
     [CloneIgnore] private string? _skin;
+    private static readonly List<Renderer> Parts = new();
 
     private SkeletonData? _data;
 
@@ -58,7 +59,11 @@ public sealed class Skeleton : Behaviour
         {
             var delta = value - SortingOrder;
             if (delta == 0) return;
-            foreach (var r in GetComponentsInChildren<Renderer>(true)) r.SortingOrder += delta;
+            // Set every frame by depth sorts: no array per call.
+            Parts.Clear();
+            GameObject.GetComponentsInChildren(true, Parts);
+            foreach (var r in Parts) r.SortingOrder += delta;
+            Parts.Clear();
         }
     }
 
@@ -121,28 +126,30 @@ public sealed class Skeleton : Behaviour
             if (len <= 0f) { e.IsComplete = !e.Loop; Complete?.Invoke(e); continue; }
             if (!e.Loop)
             {
-                FireEvents(e, from, Math.Min(to, len));
+                FireEvents(e, from == 0f ? -1f : from, Math.Min(to, len));
                 if (to >= len) { e.IsComplete = true; Complete?.Invoke(e); }
                 continue;
             }
-            var passFrom = from - MathF.Floor(from / len) * len;
+            // -1 opens a pass at its start, so its events at time 0 fire (once: a later frame resumes after them).
+            var passFrom = from == 0f ? -1f : from - MathF.Floor(from / len) * len;
             var passes = (int)MathF.Floor(to / len) - (int)MathF.Floor(from / len);
             for (var p = 0; p < passes; p++)
             {
-                FireEvents(e, p == 0 ? passFrom : 0f, len);
+                FireEvents(e, p == 0 ? passFrom : -1f, len);
                 Complete?.Invoke(e);
                 if (!ReferenceEquals(_tracks[i], e)) break;
             }
-            if (ReferenceEquals(_tracks[i], e)) FireEvents(e, passes > 0 ? 0f : passFrom, to - MathF.Floor(to / len) * len);
+            if (ReferenceEquals(_tracks[i], e)) FireEvents(e, passes > 0 ? -1f : passFrom, to - MathF.Floor(to / len) * len);
         }
         Sample();
     }
 
+    /// <summary>Fires the events with times in (from, to].</summary>
     private void FireEvents(TrackEntry e, float from, float to)
     {
         foreach (var ev in e.Animation.Events)
         {
-            if (!(ev.Time > from || (from == 0f && ev.Time == 0f)) || ev.Time > to) continue;
+            if (ev.Time <= from || ev.Time > to) continue;
             Event?.Invoke(e, ev.Function);
             GameObject.SendMessage(ev.Function, ev.Argument);
         }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zylo;
 
 /// <summary>
@@ -157,8 +159,15 @@ public sealed class MessageRecorder : ASingeton
             return;
         try
         {
-            for (var i = count.Value; i >= 1; i--)
-                File.Delete(BookPath(i));
+            // Only the numbered files that exist, so a corrupt count cannot stall the deletion.
+            var numbered = new List<int>();
+            foreach (var f in Directory.EnumerateFiles(Folder, "*.record"))
+                if (int.TryParse(Path.GetFileNameWithoutExtension(f), NumberStyles.None, CultureInfo.InvariantCulture, out var n) &&
+                    n >= 1 && n <= count.Value)
+                    numbered.Add(n);
+            numbered.Sort();
+            for (var i = numbered.Count - 1; i >= 0; i--)
+                File.Delete(BookPath(numbered[i]));
             File.Delete(CountPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -82,9 +82,13 @@ internal static class RecordFiles
         var book = new RecordBook();
         foreach (var rd in dto.records)
         {
+            if (rd == null)
+                continue;
             var list = new List<Message>();
             foreach (var md in rd.Messages ?? new List<MessageDto>())
             {
+                if (md == null)
+                    continue;
                 var a = md.Args ?? new ArgDto?[5];
                 var m = ObjectPool<Message>.Create(null);
                 m.Init((AreaCode)md.AreaCode, (ExcuteCode)md.ExcuteCode, Value(a, 0), Value(a, 1), Value(a, 2),

@@ -40,6 +40,25 @@ public class SkeletonTests
 
     private static void Frames(Runtime rt, int n) { for (var i = 0; i < n; i++) rt.Step(); }
 
+    [Theory]
+    [InlineData(0.25f, 6)]   // steps that land exactly on pass boundaries
+    [InlineData(1.5f, 1)]    // one step over three passes
+    public void LoopEventAtTimeZeroFiresOncePerPass(float step, int steps)
+    {
+        RenderFixtures.NewWorld();
+        var sk = new GameObject("walker").AddComponent<Skeleton>();
+        sk.Enabled = false;
+        sk.Data = AnimationFormats.ParseSkeleton("""
+            {"defaultSkin": "a", "skins": {"a": {"animations": {
+              "walk": {"length": 0.5, "events": [{"t": 0, "function": "Foot"}]}}}}}
+            """);
+        var feet = 0;
+        sk.Event += (_, _) => feet++;
+        sk.SetAnimation(0, "walk", true);
+        for (var i = 0; i < steps; i++) sk.Advance(step);
+        Assert.Equal(4, feet);   // passes starting at 0, 0.5, 1 and 1.5
+    }
+
     [Fact]
     public void LoopingAnimationCompletesEachPassAndOnceHoldsItsLastFrame()
     {

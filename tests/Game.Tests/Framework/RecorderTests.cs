@@ -97,6 +97,16 @@ public sealed class RecorderTests : FrameworkFixture
         Assert.Equal(0, Recorder.GetRecordCount());
     }
 
+    [Fact]
+    public void A_corrupt_huge_count_still_deletes_the_recordings_at_once()
+    {
+        Recorder.StartRecord(null, null);
+        Recorder.EndRecord();
+        File.WriteAllText(Path.Combine(folder.Path, "r_Count.count"), "{\"count\":2000000000}");
+        Recorder.DeleteAllRecord();
+        Assert.Empty(Directory.GetFiles(folder.Path));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
@@ -119,5 +129,19 @@ public sealed class RecorderTests : FrameworkFixture
         Recorder.StartPlay(1, () => started = true, null);
         Assert.False(started);
         Assert.Contains(Logged, l => l.text.Contains("cannot read"));
+    }
+
+    [Theory]
+    [InlineData("{\"records\":[null,{\"Time\":0,\"Messages\":[null,{\"AreaCode\":1,\"ExcuteCode\":2}]}]}")]
+    [InlineData("{\"records\":[{\"Time\":0,\"Messages\":null},{\"Time\":0,\"Messages\":[{\"AreaCode\":1,\"ExcuteCode\":2,\"Args\":null}]}]}")]
+    public void A_recording_with_empty_entries_plays_the_messages_it_has(string book)
+    {
+        File.WriteAllText(Path.Combine(folder.Path, "r_Count.count"), "{\"count\":1}");
+        File.WriteAllText(Path.Combine(folder.Path, "1.record"), book);
+        var ended = false;
+        Recorder.StartPlay(1, null, () => ended = true);
+        Frames(5);
+        Assert.True(ended);
+        Assert.Equal(new[] { ExcuteCode.Operate_Fire }, handled.Select(h => h.code));
     }
 }
