@@ -14,6 +14,7 @@ public class GameObject : EngineObject
     [CloneIgnore] internal bool InWorld;
     [CloneIgnore] internal bool IsWorldRoot;
     [CloneIgnore] internal bool KeptAcrossLoads;
+    [CloneIgnore] internal bool InRoots;
     [CloneIgnore] internal readonly List<Component> Components = new(4);
     [CloneIgnore] internal long CreationOrder;
     private Transform _transform;

@@ -20,6 +20,7 @@ public sealed class Runtime
     private readonly List<(EngineObject obj, double at)> _destroys = new();
     private readonly List<HookEntry>[] _hooks;
     private int _tombstones;
+    private bool _sweepingRoots;
     private long _creationOrder;
     private long _hookSeq;
     private double _gameTime, _unscaledTime;
@@ -170,7 +171,7 @@ public sealed class Runtime
         Pause();
         foreach (var b in BehavioursSnapshot()) b.CallQuit();
         Guard(Quitting, "quit");
-        foreach (var root in RootsSnapshot()) root.DestroyNow();
+        DestroyRoots(spareKept: false);
         IsQuit = true;
     }
 
@@ -189,9 +190,38 @@ public sealed class Runtime
 
     internal long NextCreationOrder() => ++_creationOrder;
 
-    internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
+    internal void AddRoot(GameObject go)
+    {
+        if (go.InRoots) return;
+        go.InRoots = true;
+        _roots.Add(go);
+    }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (!go.InRoots) return;
+        go.InRoots = false;
+        // While many roots die at once, the list is swept once afterwards instead of shifted per root.
+        if (_sweepingRoots && go.Destroyed) return;
+        _roots.Remove(go);
+    }
+
+    /// <summary>Destroys every root (or every root not kept across loads), sweeping the root list once.</summary>
+    internal void DestroyRoots(bool spareKept)
+    {
+        var was = _sweepingRoots;
+        _sweepingRoots = true;
+        try
+        {
+            foreach (var root in RootsSnapshot())
+                if (!(spareKept && root.KeptAcrossLoads)) root.DestroyNow();
+        }
+        finally
+        {
+            _sweepingRoots = was;
+            if (!was) _roots.RemoveAll(static r => r.Destroyed);
+        }
+    }
 
     internal GameObject RootAt(int index) => _roots[index];
 

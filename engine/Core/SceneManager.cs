@@ -50,8 +50,7 @@ public sealed class SceneManager
         var op = _pending;
         if (op is null) return;
         _pending = null;
-        foreach (var root in _runtime.RootsSnapshot())
-            if (!root.KeptAcrossLoads) root.DestroyNow();
+        _runtime.DestroyRoots(spareKept: true);
         GameObject? template = null;
         try { template = Provider?.Invoke(op.SceneName); }
         catch (Exception e) { Log.Exception(e, $"building scene {op.SceneName}"); }

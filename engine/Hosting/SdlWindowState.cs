@@ -25,8 +25,10 @@ internal static unsafe class SdlWindowState
         string[] names = ["libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "SDL2"];
         foreach (var name in names)
         {
-            if (!NativeLibrary.TryLoad(name, out var lib)
-                && !NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name), out lib))
+            // The copy shipped beside the program first: it is the one the window library runs on, and a second
+            // SDL from the system would not know its windows.
+            if (!NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", name), out var lib)
+                && !NativeLibrary.TryLoad(name, out lib))
                 continue;
             if (NativeLibrary.TryGetExport(lib, "SDL_GetWindowFlags", out var fn))
             {

@@ -117,8 +117,8 @@ public static class ContentBuilder
     {
         if (File.Exists(path) && new FileInfo(path).Length == data.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(data))
             return false;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, data);
+        // Through a temporary file, so a build stopped half-way never leaves a truncated bundle or manifest.
+        Belvora.Engine.Storage.AtomicFile.WriteAllBytes(path, data);
         return true;
     }
 }

@@ -29,6 +29,8 @@ public static class SourceFiles
                     result.Errors.Add($"{rel} is given twice ({other} and {file})");
                     continue;
                 }
+                if (Belvora.Engine.Content.ContentPath.Normalize(rel) == null)
+                    result.Warnings.Add($"{rel} cannot be reached by the game: use letters, digits, \"_\", \" \", \".\" and \"-\" in content names");
                 seen[rel] = file;
                 files[rel] = file;
             }

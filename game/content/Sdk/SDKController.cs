@@ -16,8 +16,8 @@ public sealed class SDKController : Behaviour
     /// <summary>The controller.</summary>
     public static SDKController? instance { get; private set; }
 
-    /// <summary>The game's store page address; a setting.</summary>
-    public static string GameURL { get; set; } = "";
+    /// <summary>The game's store page address: the platform setting "storePageUrl".</summary>
+    public static string GameURL => ExternalLinks.Settings.StorePageUrl;
 
     /// <summary>Starts the SDK and listens for pay results.</summary>
     protected override void Awake()
@@ -72,15 +72,8 @@ public sealed class SDKController : Behaviour
     /// <summary>Sends a custom event; the value is not used.</summary>
     public void LogEvent(string eventId, Dictionary<string, string> lable, int value) => Kestrova._CustomEvent(eventId, lable);
 
-    /// <summary>Opens the store page (an https address only), else logs.</summary>
-    public void Comment()
-    {
-        if (OpenUrl != null && GameURL.StartsWith("https://", StringComparison.Ordinal)) OpenUrl(GameURL);
-        else Log.Info("Store page: no https address set");
-    }
-
-    /// <summary>Opens an address in the default browser; set by the platform layer.</summary>
-    public static Action<string>? OpenUrl { get; set; }
+    /// <summary>Opens the store page in the browser (an https address only); otherwise the platform logs why not.</summary>
+    public void Comment() => ExternalLinks.Open(GameURL);
 
     /// <summary>Stops listening.</summary>
     protected override void OnDestroy()

@@ -165,6 +165,15 @@ public class ContentStoreTests
     }
 
     [Fact]
+    public void ANameTheStoreCannotReachIsWarnedAtBuild()
+    {
+        using var fx = new ContentFixture(("Atlas/UI(1).png", "x"), ("Atlas/Ok.png", "y"));
+        var result = fx.Build();
+        Assert.Contains(result.Warnings, w => w.Contains("Atlas/UI(1).png"));
+        Assert.DoesNotContain(result.Warnings, w => w.Contains("Atlas/Ok.png"));
+    }
+
+    [Fact]
     public void BuildersStandBesideFiles()
     {
         using var fx = Sample();

@@ -95,6 +95,27 @@ public sealed class HudTests : EntityFixture
         Assert.Same(first, HUD.Register<Text>(b, Template(), "DEFAULT", "self"));
     }
 
+    [Theory]
+    [InlineData("self", "panel")]
+    [InlineData("panel", "panel")]
+    [InlineData("Label", "Label")]
+    [InlineData("Hidden", null)]
+    [InlineData("Nowhere", null)]
+    public void The_component_is_found_by_the_name_of_its_object_and_never_on_an_inactive_child(string cpName, string? owner)
+    {
+        var t = new GameObject("panel");
+        t.AddComponent<Text>();
+        foreach (var (name, active) in new[] { ("Label", true), ("Hidden", false) })
+        {
+            var c = new GameObject(name);
+            c.AddComponent<Text>();
+            c.Transform.SetParent(t.Transform, false);
+            c.SetActive(active);
+        }
+        var found = Texts.GetT(t.Transform, cpName);
+        Assert.Equal(owner, found?.GameObject.Name);
+    }
+
     [Fact]
     public void HideAll_then_ShowAll_reshow_live_objects_and_leave_idle_ones_hidden()
     {

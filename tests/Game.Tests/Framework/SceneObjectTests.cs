@@ -130,6 +130,18 @@ public sealed class SceneObjectTests : EntityFixture
         Assert.Equal(2, Singeton<ObjectPool>.Dock.PoolOf<MoveComponent>().IdleCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_added_with_a_transform_link_hangs_under_the_parent_and_without_one_stays_put(bool link)
+    {
+        var parent = ObjectPool<Crate>.Create(null);
+        parent.GO = new GameObject("P");
+        var child = parent.AddComponnent<MoveComponent>(link, m => m.GO = new GameObject("M"));
+        Assert.Same(parent, child.Parent);
+        Assert.Equal(link, ReferenceEquals(child.TF!.Parent, parent.TF));
+    }
+
     [Fact]
     public void Disposal_destroys_the_scene_object_at_once_and_recycles_the_children()
     {

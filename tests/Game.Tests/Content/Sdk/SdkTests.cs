@@ -96,6 +96,24 @@ public sealed class SdkTests : IDisposable
         Assert.Equal(call, calls[^1]);
     }
 
+    [Theory]
+    [InlineData("https://store.example/belvora", "https://store.example/belvora")]
+    [InlineData("http://store.example/belvora", null)]
+    [InlineData("", null)]
+    public void TheReviewPromptOpensTheStorePageOfThePlatformSettings(string setting, string? opened)
+    {
+        var pages = new List<string>();
+        Belvora.Engine.ExternalLinks.Settings = new Belvora.Engine.PlatformServiceSettings { StorePageUrl = setting };
+        Belvora.Engine.ExternalLinks.Opener = url => { pages.Add(url); return true; };
+        try { SDK.SendComment(); }
+        finally
+        {
+            Belvora.Engine.ExternalLinks.Opener = null;
+            Belvora.Engine.ExternalLinks.Settings = new Belvora.Engine.PlatformServiceSettings();
+        }
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, pages);
+    }
+
     [Fact]
     public void TheAdvertisingConfigurationGoesToTheSdkButNotToTheLog()
     {
