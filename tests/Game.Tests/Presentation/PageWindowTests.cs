@@ -17,7 +17,7 @@ public sealed class PageWindowTests : IDisposable
     private readonly TempFolder folder = new();
 
     /// <summary>Where a scenario's screenshot is kept for a look.</summary>
-    public static string ShotPath(string scenario) => Path.Combine(Path.GetTempPath(), $"belvora-page-{scenario}.png");
+    public static string ShotPath(string scenario) => Path.Combine(Path.GetTempPath(), $"belvora-page-{Environment.ProcessId}-{scenario}.png");
 
     private static void ShowScenario(string scenario)
     {
