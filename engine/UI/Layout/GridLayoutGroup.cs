@@ -95,13 +95,13 @@ public class GridLayoutGroup : LayoutGroup
         {
             perPrimary = cellsX;
             actualX = Math.Clamp(cellsX, 1, Math.Max(1, n));
-            actualY = Math.Clamp(cellsY, 1, (int)MathF.Ceiling(n / (float)perPrimary));
+            actualY = Math.Clamp(cellsY, 1, Math.Max(1, (int)MathF.Ceiling(n / (float)perPrimary)));
         }
         else
         {
             perPrimary = cellsY;
             actualY = Math.Clamp(cellsY, 1, Math.Max(1, n));
-            actualX = Math.Clamp(cellsX, 1, (int)MathF.Ceiling(n / (float)perPrimary));
+            actualX = Math.Clamp(cellsX, 1, Math.Max(1, (int)MathF.Ceiling(n / (float)perPrimary)));
         }
         var required = new Vector2(actualX * CellSize.X + (actualX - 1) * Spacing.X, actualY * CellSize.Y + (actualY - 1) * Spacing.Y);
         var start = new Vector2(GetStartOffset(0, required.X), GetStartOffset(1, required.Y));

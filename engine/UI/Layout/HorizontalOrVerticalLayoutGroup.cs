@@ -63,7 +63,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             foreach (var child in children)
             {
                 GetChildSizes(child, axis, control, expand, out var min, out var preferred, out var flexible);
-                var requiredSpace = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
+                var requiredSpace = Mathf.Clamp(innerSize, min, flexible > 0 ? size : preferred); // a minimum above the group's size wins
                 var startOffset = GetStartOffset(axis, requiredSpace);
                 if (control) SetChildAlongAxis(child, axis, startOffset, requiredSpace);
                 else

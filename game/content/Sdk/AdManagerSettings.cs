@@ -15,20 +15,49 @@ public sealed class AdManagerSettings
     public static Func<string, string?> Source { get; set; } =
         name => Belvora.Engine.Content.ContentStore.Current.LoadText("Settings/" + name + ".json");
 
+    /// <summary>Banner unit ids of the other mobile platform (not read).</summary>
     public List<string> iOSBannerID = new();
+
+    /// <summary>Interstitial unit ids of the other mobile platform (not read).</summary>
     public List<string> iOSInterstitialID = new();
+
+    /// <summary>Rewarded-video unit ids of the other mobile platform (not read).</summary>
     public List<string> iOSVideoID = new();
+
+    /// <summary>Banner unit ids.</summary>
     public List<string> AndroidBannerID = new();
+
+    /// <summary>Interstitial unit ids.</summary>
     public List<string> AndroidInterstitialID = new();
+
+    /// <summary>Rewarded-video unit ids.</summary>
     public List<string> AndroidVideoID = new();
+
+    /// <summary>Advertising application id of the other mobile platform (not read).</summary>
     public string VuqIosAdmobId = "";
+
+    /// <summary>Store id of the other mobile platform (not read).</summary>
     public string AppleID = "";
+
+    /// <summary>Analytics application id of the other mobile platform (not read).</summary>
     public string iOSUmengAppid = "";
+
+    /// <summary>Social application id of the other mobile platform (not read).</summary>
     public string iOSFacebookID = "";
+
+    /// <summary>Social display name of the other mobile platform (not read).</summary>
     public string iOSFacebookDisplayname = "ios";
+
+    /// <summary>The advertising application id.</summary>
     public string VuqAndroidAdmobId = "";
+
+    /// <summary>The analytics application id.</summary>
     public string AndroidUmengAppid = "";
+
+    /// <summary>The social application id.</summary>
     public string AndroidFacebookID = "";
+
+    /// <summary>The social display name.</summary>
     public string AndroidFacebookDisplayname = "Android";
 
     /// <summary>The payment key passed with every payment.</summary>
@@ -45,7 +74,11 @@ public sealed class AdManagerSettings
             if (tried) return instance;
             tried = true;
             var text = Source("AdManagerSettings");
-            if (text == null) return null;
+            if (text == null)
+            {
+                Belvora.Engine.Log.Warning("AdManagerSettings: no settings asset; the SDK starts without its ids and keys");
+                return null;
+            }
             try
             {
                 instance = JsonSerializer.Deserialize<AdManagerSettings>(text, ConfigText.Options);

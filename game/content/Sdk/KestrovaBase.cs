@@ -6,12 +6,25 @@ public class KestrovaBase
     /// <summary>Where a banner shows.</summary>
     public enum AdPosition
     {
+        /// <summary>Top left.</summary>
         TopLeft = 0,
+
+        /// <summary>Top centre.</summary>
         TopCenter = 1,
+
+        /// <summary>Top right.</summary>
         TopRight = 2,
+
+        /// <summary>Centre of the screen.</summary>
         Centered = 3,
+
+        /// <summary>Bottom left.</summary>
         BottomLeft = 4,
+
+        /// <summary>Bottom centre, the only position that shows a banner.</summary>
         BottomCenter = 5,
+
+        /// <summary>Bottom right.</summary>
         BottomRight = 6,
     }
 

@@ -13,23 +13,58 @@ public sealed class KestrovaManger : Behaviour, IMessageReceiver
 
     static KestrovaManger() => StaticResets.Add(static () => Instance = null);
 
+    /// <summary>A payment finished; the text is its result code.</summary>
     public event Action<string>? MOnPayResultEvent;
+
+    /// <summary>A banner loaded.</summary>
     public event Action<string, float>? MOnAdLoadedEvent;
+
+    /// <summary>A banner failed to load.</summary>
     public event Action<string, string>? MOnAdFailedEvent;
+
+    /// <summary>A banner was tapped.</summary>
     public event Action<string>? MOnAdClickedEvent;
+
+    /// <summary>An interstitial loaded.</summary>
     public event Action<string>? MOnInterstitialLoadedEvent;
+
+    /// <summary>An interstitial failed to load.</summary>
     public event Action<string, string>? MOnInterstitialFailedEvent;
+
+    /// <summary>An interstitial was closed.</summary>
     public event Action<string>? MOnInterstitialDismissedEvent;
+
+    /// <summary>An interstitial is showing.</summary>
     public event Action<string>? MOnInterstitialShownEvent;
+
+    /// <summary>An interstitial was tapped.</summary>
     public event Action<string>? MOnInterstitialClickedEvent;
+
+    /// <summary>A rewarded video is ready to show.</summary>
     public event Action<string>? MOnRewardedVideoLoadedEvent;
+
+    /// <summary>A rewarded video was found in the cache.</summary>
     public event Action<string>? MOnRewardedVideoLoadedCacheEvent;
+
+    /// <summary>A rewarded video failed to load.</summary>
     public event Action<string, string>? MOnRewardedVideoFailedEvent;
+
+    /// <summary>A rewarded video started.</summary>
     public event Action<string>? MOnRewardedVideoShownEvent;
+
+    /// <summary>A rewarded video was tapped.</summary>
     public event Action<string>? MOnRewardedVideoClickedEvent;
+
+    /// <summary>A loaded rewarded video expired.</summary>
     public event Action<string>? MOnRewardedVideoExpiredEvent;
+
+    /// <summary>A rewarded video could not play.</summary>
     public event Action<string, string>? MOnRewardedVideoFailedToPlayEvent;
+
+    /// <summary>A rewarded video earned its reward.</summary>
     public event Action<string, string, float>? MOnRewardedVideoReceivedRewardEvent;
+
+    /// <summary>A rewarded video was closed.</summary>
     public event Action<string>? MOnRewardedVideoClosedEvent;
 
     /// <summary>Becomes the receiver when there is none; a root object survives scene loads.</summary>

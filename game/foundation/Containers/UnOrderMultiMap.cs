@@ -19,34 +19,13 @@ public class UnOrderMultiMap<T, K> where T : notnull
     internal int SpareListCount => queue.Count;
 
     /// <summary>Appends a value to the key's list, making the list when the key is new.</summary>
-    public void Add(T t, K k)
-    {
-        if (!dictionary.TryGetValue(t, out var list))
-        {
-            list = FetchList();
-            dictionary.Add(t, list);
-        }
-        list.Add(k);
-    }
+    public void Add(T t, K k) => queue.Add(dictionary, t, k);
 
     /// <summary>Removes the first occurrence of the value; the key goes when its list empties.</summary>
-    public bool Remove(T t, K k)
-    {
-        if (!dictionary.TryGetValue(t, out var list) || !list.Remove(k)) return false;
-        if (list.Count == 0)
-        {
-            RecycleList(list);
-            dictionary.Remove(t);
-        }
-        return true;
-    }
+    public bool Remove(T t, K k) => queue.Remove(dictionary, t, k);
 
     /// <summary>Removes the key with its list; tells whether it was present.</summary>
-    public bool Remove(T t)
-    {
-        if (dictionary.TryGetValue(t, out var list)) RecycleList(list);
-        return dictionary.Remove(t);
-    }
+    public bool Remove(T t) => queue.Remove(dictionary, t);
 
     /// <summary>A new array of the key's values; empty when the key is absent.</summary>
     public K[] GetAll(T t) => dictionary.TryGetValue(t, out var list) ? list.ToArray() : Array.Empty<K>();

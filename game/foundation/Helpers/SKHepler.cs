@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Belvora.Engine.Storage;
 
 namespace Zylo;
@@ -19,6 +20,9 @@ public static class SKHepler
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
+    // A member the asked type lacks means the file holds another type: the read fails rather than giving defaults.
+    private static readonly JsonSerializerOptions ReadOptions = new(JsonOptions) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+
     /// <summary>Creates or overwrites the file with the object; the old file stays whole if the write fails.</summary>
     public static void ToBinarySave(string fileName, object pObject)
     {
@@ -32,13 +36,13 @@ public static class SKHepler
         }
     }
 
-    /// <summary>The object read back from the file as a T; null when the file is missing or does not hold a T.</summary>
+    /// <summary>The object read back from the file as a T; null, with a log line, when the file is missing, damaged or holds another type.</summary>
     public static T? FromBinarySave<T>(string fileName) where T : class
     {
         if (!File.Exists(fileName)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(fileName), JsonOptions);
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(fileName), ReadOptions);
         }
         catch (Exception e)
         {
@@ -87,7 +91,7 @@ public static class SKHepler
                 return null;
             }
             var json = RijndaelDecrypt(text[..^SuffixLength], sK);
-            return json == null ? null : JsonSerializer.Deserialize(json, pType, JsonOptions);
+            return json == null ? null : JsonSerializer.Deserialize(json, pType, ReadOptions);
         }
         catch (Exception e)
         {

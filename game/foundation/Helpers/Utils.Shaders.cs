@@ -1,30 +1,11 @@
-using Belvora.Engine;
-using Belvora.Engine.Rendering;
-
 namespace Zylo;
 
 public static partial class Utils
 {
-    /// <summary>Re-binds the look of a material, or of every shared material of the renderers on and below a scene object, to the preset of the same name.</summary>
+    /// <summary>Re-binds the shaders of a loaded material or scene object; nothing to do here.</summary>
+    /// <remarks>A material carries its drawing preset itself rather than a shader found by name, so a loaded asset is always bound.</remarks>
     public static void ResetShader(object obj)
     {
-        var materials = new List<Material>();
-        switch (obj)
-        {
-            case Material m:
-                materials.Add(m);
-                break;
-            case GameObject go:
-                foreach (var renderer in go.GetComponentsInChildren<Renderer>(true))
-                {
-                    if (renderer.SharedMaterial != null) materials.Add(renderer.SharedMaterial);
-                }
-                break;
-        }
-        foreach (var material in materials)
-        {
-            if (!Enum.TryParse<MaterialEffect>(material.Effect.ToString(), out var effect)) continue;
-            material.Effect = effect;
-        }
+        _ = obj;
     }
 }

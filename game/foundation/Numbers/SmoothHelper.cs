@@ -30,22 +30,38 @@ public static class SmoothHelper
         }
         float tempValue = from;
         startAction?.Invoke(obj, from);
-        var handle = new Tickra.Handle(keep);
-        Tickra.In(0f, () =>
+        return Roll(n, () =>
         {
             tempValue += step;
             if (NotPast(tempValue, step, to)) processAction?.Invoke(obj, (int)MathF.Floor(tempValue));
-        }, n, StepInterval, () =>
+        }, () =>
         {
             tempValue = to;
             endAction?.Invoke(obj, to);
-        }, handle);
-        return handle;
+        }, keep);
     }
 
     /// <summary>Float roll; the actions take the object and the number.</summary>
+    /// <remarks>The end action gets the target when the running value ended within 0.02 of it, else the running value.</remarks>
     public static Tickra.Handle? SmoothProcess<T>(T obj, float from, float to, float time, Action<T, float>? processAction,
         Action<T, float>? startAction, Action<T, float>? endAction, bool keep = false)
+        => RollFloat(obj, from, to, time, processAction, startAction, endAction, keep, endAtTarget: false);
+
+    /// <summary>Integer roll without an object; the actions take the number.</summary>
+    public static Tickra.Handle? SmoothProcessTo(int from, int to, float time, Action<int>? processAction,
+        Action<int>? startAction, Action<int>? endAction, bool keep = false)
+        => SmoothProcess((processAction, startAction, endAction), from, to, time,
+            static (a, v) => a.Item1?.Invoke(v), static (a, v) => a.Item2?.Invoke(v), static (a, v) => a.Item3?.Invoke(v), keep);
+
+    /// <summary>Float roll without an object; the actions take the number, and the end action the target.</summary>
+    public static Tickra.Handle? SmoothProcessTo(float from, float to, float time, Action<float>? processAction,
+        Action<float>? startAction, Action<float>? endAction, bool keep = false)
+        => RollFloat((processAction, startAction, endAction), from, to, time,
+            static (a, v) => a.Item1?.Invoke(v), static (a, v) => a.Item2?.Invoke(v), static (a, v) => a.Item3?.Invoke(v), keep,
+            endAtTarget: true);
+
+    private static Tickra.Handle? RollFloat<T>(T obj, float from, float to, float time, Action<T, float>? processAction,
+        Action<T, float>? startAction, Action<T, float>? endAction, bool keep, bool endAtTarget)
     {
         if (!PlanFloat(from, to, time, out int n, out float step))
         {
@@ -56,68 +72,22 @@ public static class SmoothHelper
         }
         float tempValue = from;
         startAction?.Invoke(obj, from);
-        var handle = new Tickra.Handle(keep);
-        Tickra.In(0f, () =>
+        return Roll(n, () =>
         {
             tempValue += step;
             if (NotPast(tempValue, step, to)) processAction?.Invoke(obj, tempValue);
-        }, n, StepInterval, () =>
+        }, () =>
         {
-            if (MathF.Abs(tempValue - to) < FloatMinStep) tempValue = to;
+            if (endAtTarget || MathF.Abs(tempValue - to) < FloatMinStep) tempValue = to;
             endAction?.Invoke(obj, tempValue);
-        }, handle);
-        return handle;
+        }, keep);
     }
 
-    /// <summary>Integer roll without an object; the actions take the number.</summary>
-    public static Tickra.Handle? SmoothProcessTo(int from, int to, float time, Action<int>? processAction,
-        Action<int>? startAction, Action<int>? endAction, bool keep = false)
+    /// <summary>Schedules the n steps, the first at the next timer pass, and the end callback after the last.</summary>
+    private static Tickra.Handle Roll(int n, Tickra.Callback stepCallback, Tickra.Callback endCallback, bool keep)
     {
-        if (!PlanInt(from, to, time, out int n, out float step))
-        {
-            startAction?.Invoke(from);
-            processAction?.Invoke(to);
-            endAction?.Invoke(to);
-            return null;
-        }
-        float tempValue = from;
-        startAction?.Invoke(from);
         var handle = new Tickra.Handle(keep);
-        Tickra.In(0f, () =>
-        {
-            tempValue += step;
-            if (NotPast(tempValue, step, to)) processAction?.Invoke((int)MathF.Floor(tempValue));
-        }, n, StepInterval, () =>
-        {
-            tempValue = to;
-            endAction?.Invoke(to);
-        }, handle);
-        return handle;
-    }
-
-    /// <summary>Float roll without an object; the actions take the number.</summary>
-    public static Tickra.Handle? SmoothProcessTo(float from, float to, float time, Action<float>? processAction,
-        Action<float>? startAction, Action<float>? endAction, bool keep = false)
-    {
-        if (!PlanFloat(from, to, time, out int n, out float step))
-        {
-            startAction?.Invoke(from);
-            processAction?.Invoke(to);
-            endAction?.Invoke(to);
-            return null;
-        }
-        float tempValue = from;
-        startAction?.Invoke(from);
-        var handle = new Tickra.Handle(keep);
-        Tickra.In(0f, () =>
-        {
-            tempValue += step;
-            if (NotPast(tempValue, step, to)) processAction?.Invoke(tempValue);
-        }, n, StepInterval, () =>
-        {
-            tempValue = to;
-            endAction?.Invoke(to);
-        }, handle);
+        Tickra.In(0f, stepCallback, n, StepInterval, endCallback, handle);
         return handle;
     }
 

@@ -9,10 +9,15 @@ public static class SkeletonLoopExtension
 {
     private static readonly Dictionary<Skeleton, string?> LoopStateMap = new(ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<Skeleton, float> LoopSpeedMap = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<Skeleton> s_Gone = new();
+    private static int s_SweepAt = 64;
+
+    internal static int RememberedCount => LoopStateMap.Count;
 
     /// <summary>Remembers the base loop and its speed and plays it on track 0 unless it already plays; no name clears track 0.</summary>
     public static void SetBaseLoop(this Skeleton sa, string? animName, float speed)
     {
+        if (!LoopStateMap.ContainsKey(sa) && LoopStateMap.Count >= s_SweepAt) SweepDestroyed();
         LoopStateMap[sa] = animName;
         LoopSpeedMap[sa] = speed;
         if (animName == null)
@@ -89,6 +94,22 @@ public static class SkeletonLoopExtension
             if (TryGetLoop(sa, out _, out var loopSpeed)) sa.TimeScale = loopSpeed;
             callback?.Invoke();
         });
+    }
+
+    /// <summary>Forgets destroyed skeletons, so the maps do not keep dropped objects alive; runs each time the maps double.</summary>
+    private static void SweepDestroyed()
+    {
+        foreach (var skeleton in LoopStateMap.Keys)
+        {
+            if (!skeleton.Alive()) s_Gone.Add(skeleton);
+        }
+        foreach (var skeleton in s_Gone)
+        {
+            LoopStateMap.Remove(skeleton);
+            LoopSpeedMap.Remove(skeleton);
+        }
+        s_Gone.Clear();
+        s_SweepAt = Math.Max(64, LoopStateMap.Count * 2);
     }
 
     private static bool TryGetLoop(Skeleton sa, out string loop, out float speed)

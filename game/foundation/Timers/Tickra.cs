@@ -100,7 +100,7 @@ public sealed partial class Tickra : Behaviour
             return;
         }
         EnsureHost();
-        time = MathF.Max(0f, time);
+        time = NonNegative(time);
         if (interval == SameAsDelay)
         {
             interval = time;
@@ -112,7 +112,7 @@ public sealed partial class Tickra : Behaviour
         }
         else
         {
-            interval = MathF.Max(0f, interval);
+            interval = NonNegative(interval);
             iterations = Math.Max(0, iterations);
         }
 
@@ -141,6 +141,9 @@ public sealed partial class Tickra : Behaviour
             timerHandle.m_Event = e;
         }
     }
+
+    /// <summary>The value, or 0 when it is negative or not a number (a NaN due time would never come).</summary>
+    private static float NonNegative(float value) => value > 0f ? value : 0f;
 
     private static void Cancel(Handle? handle)
     {

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Belvora.Engine;
-using Belvora.Engine.Content;
-using Belvora.Engine.Rendering;
 using Belvora.Engine.UI;
 
 namespace Zylo;
@@ -13,9 +11,6 @@ internal static class TitleLayout
     public static GameObject Build()
     {
         var page = LayoutKit.Page("UIMain");
-        var backdrop = LayoutKit.Fill(page, "Backdrop").AddComponent<RawImage>();
-        backdrop.Texture = ContentStore.Current.Load<Texture>("Textures/TitleBackdrop.png");
-        backdrop.RaycastTarget = false;
         var bottom = LayoutKit.Node(page, "Bottom", new Vector2(0, -537), new Vector2(750, 260));
         LayoutKit.Img(bottom, "title_bottom");
         var frame = LayoutKit.Node(page, "Frame", new Vector2(0, 330), new Vector2(680, 420));

@@ -63,6 +63,8 @@ public sealed class LumoRoot : Behaviour
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        if (uiCamera.Alive())
+            Destroy(uiCamera.GameObject);
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
     }
@@ -74,6 +76,12 @@ public sealed class LumoRoot : Behaviour
         normalRoot = Transform.Find("NormalRoot");
         popupRoot = Transform.Find("PopupRoot");
         uiCamera = Transform.Find("UICamera")?.GameObject.GetComponent<Camera>();
+        if (uiCamera != null)
+        {
+            // The canvas follows its camera, so the camera must not ride on the canvas.
+            uiCamera.Transform.SetParent(null, true);
+            DontDestroyOnLoad(uiCamera.GameObject);
+        }
         TransmitImg = Transform.Find("Transmit")?.GameObject.GetComponent<Image>();
         var main = Camera.Main;
         if (uiCamera != null && main.Alive() && !ReferenceEquals(main, uiCamera))

@@ -81,6 +81,43 @@ public class LayoutTests
     }
 
     [Fact]
+    public void AChildWiderThanItsGroupKeepsItsMinimumWithoutErrors()
+    {
+        var ui = new UiFixture();
+        var group = UiFixture.Node(ui.Root, "group", Vector2.Zero, new Vector2(100, 200));
+        group.GameObject.AddComponent<VerticalLayoutGroup>();
+        var wide = Child(group, "wide", 150, 30);
+        wide.GameObject.GetComponent<LayoutElement>()!.MinWidth = 150;
+        var logs = new List<string>();
+        Log.Sink = (_, m) => logs.Add(m);
+        try { ui.Runtime.Step(); }
+        finally { Log.Sink = null; }
+        Assert.Empty(logs);
+        Assert.Equal(150, wide.Rect.Width, 3);
+    }
+
+    [Theory]
+    [InlineData(GridConstraint.Flexible, GridAxis.Horizontal)]
+    [InlineData(GridConstraint.Flexible, GridAxis.Vertical)]
+    [InlineData(GridConstraint.FixedColumnCount, GridAxis.Horizontal)]
+    [InlineData(GridConstraint.FixedRowCount, GridAxis.Vertical)]
+    public void AnEmptyGridLaysOutWithoutErrors(GridConstraint constraint, GridAxis axis)
+    {
+        var ui = new UiFixture();
+        var grid = UiFixture.Node(ui.Root, "grid", Vector2.Zero, new Vector2(230, 400));
+        var g = grid.GameObject.AddComponent<GridLayoutGroup>();
+        g.CellSize = new Vector2(100, 50);
+        g.Constraint = constraint;
+        g.ConstraintCount = 2;
+        g.StartAxis = axis;
+        var logs = new List<string>();
+        Log.Sink = (_, m) => logs.Add(m);
+        try { ui.Runtime.Step(); }
+        finally { Log.Sink = null; }
+        Assert.Empty(logs);
+    }
+
+    [Fact]
     public void FitterSizesAWrappedTextToItsPreferredHeightInTheLayoutPhase()
     {
         var ui = new UiFixture();

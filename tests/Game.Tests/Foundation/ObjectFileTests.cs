@@ -35,11 +35,13 @@ public class ObjectFileTests : FreshRuntime, IDisposable
         Assert.Null(SKHepler.FromBinarySave<Recording>(PathOf("1.record")));
     }
 
-    [Fact]
-    public void DamagedObjectFileGivesNullAndALogLine()
+    [Theory]
+    [InlineData("{\"Count\": \"not a number\"")]
+    [InlineData("{\"X\": 1.5, \"Name\": \"a\"}")]
+    public void DamagedOrOtherTypeObjectFileGivesNullAndALogLine(string content)
     {
         Directory.CreateDirectory(dir);
-        File.WriteAllText(PathOf("bad.record"), "{\"Count\": \"not a number\"");
+        File.WriteAllText(PathOf("bad.record"), content);
         Assert.Null(SKHepler.FromBinarySave<Recording>(PathOf("bad.record")));
         Assert.Contains(Lines, l => l.Text.Contains("bad.record"));
     }

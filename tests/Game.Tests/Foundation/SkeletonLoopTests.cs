@@ -87,4 +87,19 @@ public class SkeletonLoopTests : FreshRuntime
         StepFrames(60);
         Assert.False(called);
     }
+
+    [Fact]
+    public void DestroyedSkeletonsAreForgottenAsNewOnesArrive()
+    {
+        for (int i = 0; i < 500; i++)
+        {
+            var sa = Figure();
+            sa.SetBaseLoop("idle", 1f);
+            EngineObject.DestroyImmediate(sa.GameObject);
+        }
+        var kept = Figure();
+        kept.SetBaseLoop("idle", 1f);
+        Assert.InRange(SkeletonLoopExtension.RememberedCount, 1, 128);
+        Assert.Equal("idle", kept.CurrentAnimationName);
+    }
 }

@@ -14,6 +14,8 @@ public class TickraTimelineTests : FreshRuntime
         ["three runs spaced by the delay"] = (h, rec) => Tickra.In(0.105f, () => rec("run"), 3, h),
         ["three runs at an interval"] = (h, rec) => Tickra.In(0.105f, () => rec("run"), 3, 0.055f, h),
         ["interval -5 means every visit"] = (h, rec) => Tickra.In(0.105f, () => rec("run"), 3, -5f, h),
+        ["NaN delay runs at first visit"] = (h, rec) => Tickra.In(float.NaN, () => rec("run"), h),
+        ["NaN interval means every visit"] = (h, rec) => Tickra.In(0.105f, () => rec("run"), 3, float.NaN, h),
         ["runs then end callback"] = (h, rec) => Tickra.In(0.105f, () => rec("run"), 3, 0.055f, () => rec("end"), h),
         ["argument once"] = (h, rec) => Tickra.In(0.105f, a => rec("run:" + a), "x", h),
         ["argument twice"] = (h, rec) => Tickra.In(0.105f, a => rec("run:" + a), "x", 2, h),
@@ -28,6 +30,8 @@ public class TickraTimelineTests : FreshRuntime
     [InlineData("three runs spaced by the delay", "run@13 run@20 run@27", false)]
     [InlineData("three runs at an interval", "run@13 run@17 run@21", false)]
     [InlineData("interval -5 means every visit", "run@13 run@14 run@15", false)]
+    [InlineData("NaN delay runs at first visit", "run@7", false)]
+    [InlineData("NaN interval means every visit", "run@13 run@14 run@15", false)]
     [InlineData("runs then end callback", "run@13 run@17 run@21 end@21", false)]
     [InlineData("argument once", "run:x@13", false)]
     [InlineData("argument twice", "run:x@13 run:x@20", false)]

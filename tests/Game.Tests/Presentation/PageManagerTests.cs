@@ -154,8 +154,12 @@ public sealed class PageManagerTests : PageFixture
     {
         Runtime.Scenes.Provider = name => GameObject.CreateTemplate(name);
         var a = LumoPage.ShowPage<StackA>();
+        Frames(2);
+        var at = LumoRoot.Instance!.root!.Position;
         Runtime.Scenes.LoadScene("Other");
         Frames(2);
+        Assert.Equal(at, LumoRoot.Instance.root!.Position);
+        Assert.True(LumoRoot.Instance.uiCamera.Alive());
         Assert.True(a.gameObject.Alive());
         Assert.True(LumoRoot.Instance!.TransmitImg.Alive());
         Assert.Same(a.transform!.Root, LumoRoot.Instance.root);

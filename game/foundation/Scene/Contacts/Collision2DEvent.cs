@@ -17,7 +17,7 @@ public sealed class Collision2DEvent : Behaviour, ICollisionEnter2D
     void ICollisionEnter2D.OnCollisionEnter2D(Collision2D collision)
     {
         OnCollision?.Invoke(collision);
-        tags.Record(collision, collision.GameObject.CompareTag);
+        tags.Record(collision, collision.GameObject);
     }
 
     /// <inheritdoc />

@@ -1,3 +1,5 @@
+using Belvora.Engine;
+
 namespace Zylo;
 
 /// <summary>The per-tag record of a contact forwarder: which watched tags were met this frame, and their contact.</summary>
@@ -20,11 +22,12 @@ internal sealed class ContactTags<TContact> where TContact : class
         return state;
     }
 
-    public void Record(TContact contact, Func<string, bool> carriesTag)
+    /// <summary>Records the contact under every watched tag that <paramref name="other"/> carries.</summary>
+    public void Record(TContact contact, GameObject other)
     {
         foreach (var tag in colliTags)
         {
-            if (!carriesTag(tag)) continue;
+            if (!other.CompareTag(tag)) continue;
             colli_State[tag] = true;
             colli_Obj[tag] = contact;
         }

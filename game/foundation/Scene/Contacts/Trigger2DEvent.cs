@@ -23,13 +23,13 @@ public sealed class Trigger2DEvent : Behaviour, ITriggerEnter2D, ITriggerStay2D,
     void ITriggerEnter2D.OnTriggerEnter2D(Collider2D other)
     {
         OnTrigger?.Invoke(other);
-        tags.Record(other, other.GameObject.CompareTag);
+        tags.Record(other, other.GameObject);
     }
 
     void ITriggerStay2D.OnTriggerStay2D(Collider2D other)
     {
         OnTriggerStay?.Invoke(other);
-        tags.Record(other, other.GameObject.CompareTag);
+        tags.Record(other, other.GameObject);
     }
 
     void ITriggerExit2D.OnTriggerExit2D(Collider2D other) => OnTriggerExit?.Invoke(other);

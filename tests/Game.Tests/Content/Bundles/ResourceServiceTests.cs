@@ -55,6 +55,19 @@ public sealed class ResourceServiceTests : IDisposable
         Assert.NotNull(Belvora.Engine.Rendering.Atlases.GetSprite("UIAtlas", "Coin"));
     }
 
+    [Theory]
+    [InlineData("asset", "Atlas/UIAtlas.spriteatlas", "atlas", "atlas/uiatlas.ab", "UIAtlas.spriteatlas")]
+    [InlineData("asset", "Village/GuideHand", "village", "village/guidehand.ab", "GuideHand")]
+    [InlineData("asset", "UIRoot.prefab", "", "uiroot.ab", "UIRoot.prefab")]
+    [InlineData("any", "SceneObj/Lobby.prefab", "sceneobj", "sceneobj/lobby.ab", "Lobby.prefab")]
+    [InlineData("any", "Audio/AudioEffect", "audio/audioeffect", "audio/audioeffect/audioeffect.ab", "")]
+    [InlineData("any", "Material", "material", "material/material.ab", "")]
+    public void A_path_names_its_group_bundle_and_asset(string how, string path, string group, string bundle, string asset)
+    {
+        var n = how == "asset" ? ResourcePaths.OfAsset(path) : ResourcePaths.Of(path);
+        Assert.Equal((group, bundle, asset), (n.Group, n.Bundle, n.AssetName));
+    }
+
     [Fact]
     public void An_atlas_the_engine_asked_for_before_it_was_added_is_served_once_added()
     {

@@ -22,6 +22,8 @@ public sealed class StoreWorld : IDisposable
     public StoreWorld()
     {
         SingetonReset.All();
+        // The engine's atlas registry is process-wide: start each world without atlases of earlier tests.
+        Belvora.Engine.Rendering.Atlases.Reset();
         Runtime = new Runtime();
         Belvora.Engine.Log.Sink = (l, t) => Logged.Add((l, t));
         StorageLocations.ContentRoot = Root.Path;
