@@ -24,7 +24,25 @@ public static class AudioAssets
     public static void Reset()
     {
         LoadFolder = static p => ResourceMgr.LoadAll<AudioClip>(p);
-        Load = static p => ResourceMgr.Load<AudioClip>(p);
-        Release = ResourceMgr.Release;
+        Load = LoadMusic;
+        Release = ReleaseMusic;
+    }
+
+    // Music is not among the launch's preloaded bundles, so a piece is read from the store on demand and its
+    // bundle dropped again on release.
+    private static AudioClip? LoadMusic(string path) =>
+        FromBundles ? ABFW.ABStore.Store.Load<AudioClip>(path) : ResourceMgr.Load<AudioClip>(path);
+
+    private static bool FromBundles => Singeton<ResourceMgr>.Dock.loadType == ResourceLoadType.AssetBundle;
+
+    private static void ReleaseMusic(string path)
+    {
+        if (!FromBundles)
+        {
+            ResourceMgr.Release(path);
+            return;
+        }
+        var store = ABFW.ABStore.Store;
+        if (store.Resolve(path, typeof(AudioClip)) is { } entry) store.ReleaseBundle(entry.Bundle);
     }
 }

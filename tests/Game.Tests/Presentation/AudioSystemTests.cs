@@ -196,3 +196,23 @@ public sealed class AudioSystemTests : AudioFixture
         Assert.DoesNotContain(sources, s => s.IsPlaying);
     }
 }
+
+public sealed class AuthoredAudioTests : Framework.FrameworkFixture
+{
+    [Fact]
+    public void The_built_music_and_effects_load_through_the_default_loaders()
+    {
+        var preloaded = false;
+        ResourceMgr.AddPreLoadAsset(AudioSystem.EffectFolder);
+        ResourceMgr.StartPreLoadSquence(() => preloaded = true);
+        for (var i = 0; i < 60 && !preloaded; i++) Frames(1);
+        var audio = Singeton<AudioSystem>.Dock;
+        audio.LoadMusic("BM_Home");
+        audio.PlayAudio("BM_Home", true, 0, AudioType.Music);
+        Frames(2);
+        Assert.Equal("BM_Home", audio.CurMusicName);
+        Assert.True(audio.BGMaudioer!.IsPlaying);
+        audio.PlayAudio("button", false, 0, AudioType.AE);
+        Assert.Contains(GameObject.Find("autio_point")!.GetComponents<AudioSource>(), s => s.IsPlaying && s.Clip?.Name == "button");
+    }
+}
