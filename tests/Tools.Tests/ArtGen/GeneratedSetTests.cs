@@ -105,6 +105,7 @@ public sealed class GeneratedSetTests(GeneratedSet set)
                 faults.Add($"{name}: not a 16-bit mono PCM file");
             if (effect && (name.Contains("BM", StringComparison.Ordinal) || name.Contains("BG", StringComparison.Ordinal))) faults.Add($"{name}: effect named like music");
             if (!effect && !name.Contains("BM", StringComparison.Ordinal)) faults.Add($"{name}: music without BM");
+            if (!System.Text.RegularExpressions.Regex.IsMatch(name, "^[A-Za-z0-9_ -]+$")) faults.Add($"{name}: not a name the content store resolves");
         }
         Assert.Empty(faults);
     }
