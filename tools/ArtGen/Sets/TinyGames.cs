@@ -141,7 +141,7 @@ public static class TinyGames
     static IEnumerable<SpriteDef> SickleGame()
     {
         yield return Sprite.Of("sickle", 140, 140, c => { c.Scale(1.15f, 1.15f); GardenSickle(c); });
-        yield return Sprite.Of("sickle_broken", 140, 140, c => { c.Scale(1.15f, 1.15f); GardenSickle(c); Ink.Line(c, 60, 20, 80, 60, Palette.Ink, 4); });
+        yield return Sprite.Of("sickle_broken", 140, 140, BrokenSickle);
         yield return Sprite.Grounded("grass_bunch", 160, 200, c => FlowerPainter.Weeds(c, 80, 196, 190, 4));
         yield return Sprite.Of("bullet", 40, 40, c => { using var b = Shapes.Circle(20, 20, 14); Ink.Soft(c, b, Palette.Butter, 2.5f); });
         yield return Sprite.Of("Bg", 750, 1334, c => Rooms.Park(c, 750, 1334));
@@ -286,6 +286,31 @@ public static class TinyGames
                 using var b = Shapes.RoundRect(30 + i * 27, 104 + r * 96 - h, 22, h, 4);
                 Ink.Soft(c, b, cols[(i + r) % cols.Length], 2.5f, gloss: false);
             }
+        }
+    }
+
+    static void BrokenSickle(SKCanvas c)
+    {
+        c.Scale(1.15f, 1.15f);
+        using var cut = new SKPath();
+        cut.MoveTo(0, 0); cut.LineTo(64, 0); cut.LineTo(70, 22); cut.LineTo(62, 34); cut.LineTo(122, 52); cut.LineTo(122, 122); cut.LineTo(0, 122); cut.Close();
+        c.Save();
+        c.ClipPath(cut, antialias: true);
+        GardenSickle(c);
+        c.Restore();
+        c.Save();
+        c.Translate(2, 10);
+        c.RotateDegrees(14, 70, 30);
+        using var rest = new SKPath();
+        rest.AddRect(new SKRect(0, 0, 122, 122));
+        using var tip = rest.Op(cut, SKPathOp.Difference)!;
+        c.ClipPath(tip, antialias: true);
+        GardenSickle(c);
+        c.Restore();
+        foreach (var (x, y, r) in new[] { (74f, 44f, 4f), (84f, 52f, 3f), (68f, 56f, 2.5f) })
+        {
+            using var shard = Shapes.Star(x, y, r, r * 0.4f, 4, 10, 0.1f);
+            Ink.Flat(c, shard, new SKColor(0xD8, 0xDE, 0xE6), 1.2f, Palette.Outline(Palette.Sky));
         }
     }
 
