@@ -42,9 +42,6 @@ public sealed partial class AssetBundleMgr : Behaviour
         ABManifestLoader.Forget();
     }
 
-    /// <summary>The pack folders, lower case, in list order.</summary>
-    public IReadOnlyList<string> FolerPacks => folerPacks;
-
     /// <summary>True once the start-up routine has ended.</summary>
     public bool IsInited => isInited;
 

@@ -29,12 +29,6 @@ public sealed class MultiABMgr
     /// <summary>Whether the bundle is registered in this group.</summary>
     public bool IsRegistered(string abName) => _DicSingleABLoaderCache.ContainsKey(abName);
 
-    /// <summary>The loader made last in this group.</summary>
-    public SingleABLoader? CurrentLoader => _CurrentSinglgABLoader;
-
-    /// <summary>The relations recorded for a bundle, or null.</summary>
-    public ABRelation? RelationOf(string abName) => _DicABRelation.GetValueOrDefault(abName);
-
     /// <summary>A routine that loads a bundle after its dependencies; a registered bundle ends at once.</summary>
     public IEnumerator LoadAssetBundle(string abName)
     {

@@ -90,9 +90,6 @@ public sealed partial class LanguageVODictionary : ASingeton
     /// <summary>The text of an id in the current chat's table.</summary>
     public string GetCommuLanguageByID(int id) => Lookup(m_MapCommuLanguageVO, id);
 
-    /// <summary>True when the common table holds the id.</summary>
-    public bool HasCommonText(int id) => m_MapCommonLanguageVO?.ContainsKey(id) == true;
-
     private string Lookup(Dictionary<int, LanguageVO>? map, int id)
     {
         if (map != null && map.TryGetValue(id, out var vo))

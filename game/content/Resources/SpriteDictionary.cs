@@ -48,9 +48,6 @@ public sealed class SpriteDictionary : ASingeton
         return true;
     }
 
-    /// <summary>Whether an atlas of that name is registered.</summary>
-    public bool HasAtlas(string name) => Atlases?.ContainsKey(name) == true;
-
     /// <summary>Forgets an atlas; its bundle is released by the caller.</summary>
     public void RemoveAtlas(string name) => Atlases?.Remove(name);
 

@@ -74,7 +74,11 @@ public sealed class AdManagerSettings
             if (tried) return instance;
             tried = true;
             var text = Source("AdManagerSettings");
-            if (text == null) return null;
+            if (text == null)
+            {
+                Belvora.Engine.Log.Warning("AdManagerSettings: no settings asset; the SDK starts without its ids and keys");
+                return null;
+            }
             try
             {
                 instance = JsonSerializer.Deserialize<AdManagerSettings>(text, ConfigText.Options);

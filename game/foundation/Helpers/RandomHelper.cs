@@ -59,10 +59,11 @@ public static class RandomHelper
         return result;
     }
 
-    /// <summary>Count elements from different random positions, in random order; the same array when count exceeds its length.</summary>
+    /// <summary>Count elements from different random positions, in random order; the same array when count exceeds its length, none for a negative count.</summary>
     public static T[] GetRandomArray<T>(T[] paramArray, int count)
     {
         if (count > paramArray.Length) return paramArray;
+        if (count <= 0) return Array.Empty<T>();
         var picks = GetSeprateRandomsIn(0, paramArray.Length, count)!;
         var result = new T[count];
         for (int i = 0; i < count; i++) result[i] = paramArray[picks[i]];

@@ -47,6 +47,10 @@ public class ValueHelperTests : FreshRuntime
         var draw = RandomHelper.GetSeprateRandomsIn(5, 10, 5)!;
         Assert.Equal(new[] { 5, 6, 7, 8, 9 }, draw.OrderBy(x => x));
         Assert.Null(RandomHelper.GetSeprateRandomsIn(5, 10, 6));
+        int[] source = { 1, 2, 3 };
+        Assert.Same(source, RandomHelper.GetRandomArray(source, 4));
+        Assert.Equal(new[] { 1, 2, 3 }, RandomHelper.GetRandomArray(source, 3).OrderBy(x => x));
+        Assert.Empty(RandomHelper.GetRandomArray(source, -1));
     }
 
     [Fact]

@@ -103,4 +103,37 @@ public sealed class ScrollPageTests : PageFixture
         Assert.False(tool.pageNextButton!.Interactable);
         Assert.False(tool.pageLastButton!.Interactable);
     }
+
+    [Fact]
+    public void A_centred_row_snaps_to_the_nearest_child_after_a_drag_and_steps_within_its_children()
+    {
+        var row = new GameObject("Row", true);
+        var rowView = row.AddComponent<ScrollRect>();
+        var content = Child(row, "Grid", new Vector2(1200, 200));
+        rowView.Content = (RectTransform)content.Transform;
+        rowView.Viewport = (RectTransform)row.Transform;
+        ((RectTransform)row.Transform).SizeDelta = new Vector2(400, 200);
+        for (var i = 0; i < 3; i++)
+            Child(content, "Page" + i, new Vector2(400, 200));
+        row.SetActive(false);
+        var centre = row.AddComponent<UUICenterOnChild>();
+        centre.uUIGrid = content.Transform;
+        row.SetActive(true);
+        Assert.Equal(3, centre.GetTotalPages());
+        centre.OnBeginDrag(new PointerEventData());
+        rowView.HorizontalNormalizedPosition = 0.7f;
+        centre.OnEndDrag(new PointerEventData());
+        Assert.Equal(1, centre.GetCurrentPageIndex());
+        centre.ToRight();
+        centre.ToRight();
+        Assert.Equal(2, centre.GetCurrentPageIndex());
+        centre.SetCurrentPageIndex(9);
+        Assert.Equal(2, centre.GetCurrentPageIndex());
+        Frames(120);
+        Assert.Equal(1f, rowView.HorizontalNormalizedPosition, 2);
+        centre.ToLeft();
+        centre.ToLeft();
+        centre.ToLeft();
+        Assert.Equal(0, centre.GetCurrentPageIndex());
+    }
 }
