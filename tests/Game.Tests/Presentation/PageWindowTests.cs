@@ -28,7 +28,7 @@ public sealed class PageWindowTests : IDisposable
                 break;
             case "popup":
                 LumoPage.ShowPage<UIPopUp>();
-                LumoPage.GetPage<UIPopUp>()!.SetBox_B("解锁花田", null, "花费 100 金币解锁这块花田吗？", "取消", "确定");
+                LumoPage.GetPage<UIPopUp>()!.SetBox_B("解锁花田", null, "花费 <sprite=0>100 解锁这块花田吗？", "取消", "确定");
                 break;
             case "paged":
                 var rack = LumoPage.ShowPage<PagedRack>();

@@ -98,6 +98,24 @@ public sealed class ContentUpdateTests : IDisposable
         Assert.Equal(Path.GetFullPath(Store), Path.TrimEndingDirectorySeparator(Path.GetFullPath(Belvora.Engine.Content.ContentStore.Current.Root)));
     }
 
+    [Fact]
+    public void An_update_from_a_server_on_the_loopback_address_fetches_only_what_changed()
+    {
+        PathTools.LocalMode = false;
+        Publish(w.Root.Path, ("atlas/a.ab", "old a"), ("atlas/b.ab", "same b"));
+        Publish(ServerFolder, ("atlas/a.ab", "new a"), ("atlas/b.ab", "same b"));
+        using var http = new LoopbackServer(server.Path);
+        var settings = Path.Combine(w.Data.Path, "settings.json");
+        File.WriteAllText(settings, "{\"" + UpdateSettings.UrlKey + "\":\"" + http.Address + "\"}");
+        EngineSettings.Current = EngineSettings.Load(settings);
+        var checker = StartChecker();
+        var ready = false;
+        checker.OnInitialized += () => ready = true;
+        Assert.True(Run(() => ready), checker.Failure);
+        Assert.Equal("new a", File.ReadAllText(Path.Combine(Store, "atlas/a.ab")));
+        lock (http.Requested) Assert.Equal(new[] { "Android/files.txt", "Android/atlas/a.ab" }, http.Requested);
+    }
+
     [Theory]
     [InlineData("/../outside.ab")]
     [InlineData("/atlas/../../outside.ab")]
