@@ -76,7 +76,7 @@ public abstract class EngineObject
     /// <summary>Deep-clones an object (a scene object's subtree, or a component's object) under a parent or as a root.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject
     {
-        var sourceGo = original switch { GameObject g => g, Component c => c.GameObject, _ => throw new ArgumentException("cannot clone " + original.GetType().Name) };
+        var sourceGo = CloneSource(original);
         var clone = Cloner.Clone(sourceGo, parent, worldPositionStays, null, null);
         return original switch
         {
@@ -89,7 +89,7 @@ public abstract class EngineObject
     /// <summary>Deep-clones an object placed at a world position and rotation.</summary>
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : EngineObject
     {
-        var sourceGo = original switch { GameObject g => g, Component c => c.GameObject, _ => throw new ArgumentException("cannot clone " + original.GetType().Name) };
+        var sourceGo = CloneSource(original);
         var clone = Cloner.Clone(sourceGo, parent, false, position, rotation);
         return original switch
         {
@@ -98,6 +98,16 @@ public abstract class EngineObject
             _ => throw new InvalidOperationException(),
         };
     }
+
+    // Cloning none or a destroyed object is an error, as using any other member of it is.
+    private static GameObject CloneSource(EngineObject? original) => original switch
+    {
+        null => throw new ArgumentNullException(nameof(original), "cannot clone none"),
+        { Destroyed: true } => throw new ArgumentException($"cannot clone destroyed {original.Name}", nameof(original)),
+        GameObject g => g,
+        Component c => c.GameObject,
+        _ => throw new ArgumentException("cannot clone " + original.GetType().Name, nameof(original)),
+    };
 }
 
 /// <summary>Liveness shortcut usable with the null-conditional style.</summary>

@@ -6,12 +6,16 @@ namespace Belvora.Engine.Rendering.Imaging;
 /// <summary>Decodes non-interlaced 8-bit PNGs (grey, RGB, palette, grey+alpha, RGBA) to RGBA rows, top row first.</summary>
 public static class PngDecoder
 {
+    // Larger images are refused rather than risking an overflowed or huge buffer.
+    private const long MaxPixels = 8192L * 8192L;
+
     /// <summary>The decoded pixels (4 bytes per pixel, straight alpha), or null with a reason when the data is not a PNG we read.</summary>
     public static byte[]? Decode(ReadOnlySpan<byte> data, out int width, out int height, out string? error)
     {
         width = height = 0;
         error = null;
-        if (!PngInfo.TryReadSize(data, out width, out height)) { error = "not a PNG"; return null; }
+        if (!PngInfo.TryReadSize(data, out width, out height) || data.Length < 33) { error = "not a PNG"; return null; }
+        if ((long)width * height > MaxPixels) { error = $"PNG too large ({width} x {height})"; return null; }
         int bitDepth = data[24], colorType = data[25], interlace = data[28];
         if (bitDepth != 8 || interlace != 0) { error = $"unsupported PNG (bit depth {bitDepth}, interlace {interlace})"; return null; }
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
@@ -23,7 +27,7 @@ public static class PngDecoder
         while (pos + 12 <= data.Length)
         {
             var len = BinaryPrimitives.ReadInt32BigEndian(data.Slice(pos, 4));
-            if (len < 0 || pos + 12 + len > data.Length) { error = "truncated PNG"; return null; }
+            if (len < 0 || (long)pos + 12 + len > data.Length) { error = "truncated PNG"; return null; }
             var type = data.Slice(pos + 4, 4);
             var body = data.Slice(pos + 8, len);
             if (type.SequenceEqual("IDAT"u8)) idat.Write(body);
@@ -32,7 +36,7 @@ public static class PngDecoder
             else if (type.SequenceEqual("IEND"u8)) break;
             pos += 12 + len;
         }
-        if (colorType == 3 && palette == null) { error = "palette PNG without palette"; return null; }
+        if (colorType == 3 && (palette == null || palette.Length < 3)) { error = "palette PNG without palette"; return null; }
 
         var stride = width * channels;
         var raw = new byte[(stride + 1) * height];

@@ -66,6 +66,8 @@ public class LifecycleTests
         Assert.False(h.Alive());
         Assert.Null(GameObject.Find("child"));
         Assert.Equal(0, rt.RootCount);
+        Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(root));
+        Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(h!));
     }
 
     [Fact]

@@ -46,6 +46,23 @@ public class PngTests
         Assert.Equal(rgba, back);
     }
 
+    [Theory]
+    [InlineData("header only")]
+    [InlineData("huge size")]
+    [InlineData("chunk length overflows")]
+    public void MalformedPngIsRefusedWithAReason(string damage)
+    {
+        var png = File.ReadAllBytes(Fixture("rgb.png"));
+        switch (damage)
+        {
+            case "header only": png = png[..26]; break;
+            case "huge size": png[16] = 0x7F; png[20] = 0x7F; break;
+            default: png[33] = 0x7F; png[34] = 0xFF; png[35] = 0xFF; png[36] = 0xF0; break;
+        }
+        Assert.Null(PngDecoder.Decode(png, out _, out _, out var error));
+        Assert.NotNull(error);
+    }
+
     [Fact]
     public void SizeIsKnownFromTheHeaderAndBadDataLogsInsteadOfThrowing()
     {
