@@ -38,7 +38,8 @@ public static class Fonts
             if (bytes is null) Log.Error($"font asset missing: {path}");
             else font = IsTtf(bytes) ? new Font(path, bytes) : FromAsset(path, bytes);
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or IOException or InvalidOperationException)
+        // The font parser reports a damaged TTF with a plain exception: any failure here means "no font".
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"font {path}: {e.Message}");
         }

@@ -52,12 +52,13 @@ public sealed class SceneLoader : ASingeton
     public static SceneLoadOperation? UnloadAsync(string name, Action? callback)
     {
         var s = Dock;
-        if (callback != null) Add(s.UnloadActionList ??= new(), name, callback);
         if (!s.additive.Remove(name, out var roots))
         {
+            // Not kept either: it would run at some later unload of that name.
             Belvora.Engine.Log.Warning("SceneLoader: scene " + name + " is not open beside the others, nothing to unload");
             return null;
         }
+        if (callback != null) Add(s.UnloadActionList ??= new(), name, callback);
         foreach (var root in roots) EngineObject.Destroy(root);
         s.AfterUnloadScene(name);
         return null;

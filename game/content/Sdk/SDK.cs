@@ -30,6 +30,8 @@ public sealed class SDK : ASingeton
         {
             m.MOnRewardedVideoClosedEvent += ADEventClear;
             m.MOnRewardedVideoReceivedRewardEvent += OnReward;
+            // A video that cannot play never closes; it ends the request as a close without reward would.
+            m.MOnRewardedVideoFailedToPlayEvent += (text, _) => ADEventClear(text);
         }
     }
 

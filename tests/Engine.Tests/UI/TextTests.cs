@@ -79,6 +79,24 @@ public class TextTests
         Assert.Equal(2, logs.Count);
     }
 
+    [Theory]
+    [InlineData("Font/Broken.ttf", new byte[] { 0, 1, 0, 0, 9, 9, 9, 9, 9, 9, 9, 9 })]  // TTF magic, damaged tables
+    [InlineData("Font/Broken.asset", new byte[] { (byte)'{', (byte)'"' })]               // malformed JSON
+    public void ADamagedFontGivesNoneAndOneLogLine(string path, byte[] bytes)
+    {
+        var read = Fonts.ReadBytes;
+        var logs = new List<string>();
+        Fonts.ReadBytes = p => p == path ? bytes : read(p);
+        Log.Sink = (_, m) => logs.Add(m);
+        try
+        {
+            Assert.Null(Fonts.Load(path));
+            Assert.Null(Fonts.Load(path));
+        }
+        finally { Log.Sink = null; Fonts.ReadBytes = read; }
+        Assert.Single(logs);
+    }
+
     [Fact]
     public void DefaultFontAssetResolvesToTheShippedTtfAndCoversTheFixedStrings()
     {

@@ -100,7 +100,7 @@ public sealed class ResourceServiceTests : IDisposable
     }
 
     [Fact]
-    public void An_additive_scene_is_built_beside_the_open_one_and_its_unload_removes_only_its_roots()
+    public void An_additive_scene_is_built_beside_the_open_one_and_its_unload_removes_only_its_roots_and_runs_only_its_own_callback()
     {
         w.Runtime.Scenes.Provider = name =>
         {
@@ -111,6 +111,8 @@ public sealed class ResourceServiceTests : IDisposable
         var stays = new GameObject("Stays");
         var loaded = false;
         var unloaded = false;
+        var stale = false;
+        SceneLoader.Unload("Extra", () => stale = true);
         SceneLoader.Load("Extra", () => loaded = true, true);
         Assert.True(w.StepUntil(() => loaded));
         Assert.True(stays.Alive());
@@ -118,6 +120,7 @@ public sealed class ResourceServiceTests : IDisposable
         SceneLoader.Unload("Extra", () => unloaded = true);
         w.Frames(1);
         Assert.True(unloaded);
+        Assert.False(stale);
         Assert.Null(GameObject.Find("ExtraRoot"));
         Assert.True(stays.Alive());
     }

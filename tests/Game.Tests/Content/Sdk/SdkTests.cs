@@ -77,14 +77,20 @@ public sealed class SdkTests : IDisposable
         Assert.Equal((1, 100), (paid, failed));
     }
 
-    [Fact]
-    public void AVideoClosedWithoutRewardReportsFailure()
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("cannot play")]
+    public void AVideoEndedWithoutRewardReportsFailureAndFreesTheNextRequest(string how)
     {
         var outcome = "";
         SDK.SendADRequset((_, _, _) => outcome = "paid", (_, _) => outcome = "failed");
-        KestrovaManger.Instance!.OnMessage("onRewardedVideoClosed", "");
+        if (how == "closed") KestrovaManger.Instance!.OnMessage("onRewardedVideoClosed", "");
+        else KestrovaManger.Instance!.RaiseRewardedVideoFailedToPlay("", "no fill");
         KestrovaManger.Instance!.OnMessage("onRewardedVideoCompleted", "");
         Assert.Equal("failed", outcome);
+        var next = "";
+        SDK.SendADRequset((_, _, _) => next = "paid", (a, _) => next = a);
+        Assert.NotEqual("busy", next);
     }
 
     [Theory]
