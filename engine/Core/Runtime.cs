@@ -31,7 +31,13 @@ public sealed class Runtime
         return true;
     };
 
-    private readonly record struct HookEntry(int Order, long Seq, IFrameHook Hook);
+    private readonly record struct HookEntry(int Order, long Seq, IFrameHook? Hook);
+
+    // The phase whose hooks are running: a hook removed meanwhile leaves a hole that is closed after the pass,
+    // and one added meanwhile waits for the pass to end, so no hook is skipped or run twice.
+    private int _runningPhase = -1;
+    private bool _hookHoles;
+    private readonly List<(FramePhase Phase, HookEntry Entry)> _hooksAddedWhileRunning = new();
 
     /// <summary>Makes a fresh runtime and makes it current; clocks start at zero.</summary>
     public Runtime(IWallClock? wallClock = null)
@@ -71,8 +77,15 @@ public sealed class Runtime
     /// <summary>Registers a per-frame hook at a phase; lower order runs first, equal orders in registration order.</summary>
     public void AddHook(FramePhase phase, IFrameHook hook, int order = 0)
     {
-        var list = _hooks[(int)phase];
         var entry = new HookEntry(order, _hookSeq++, hook);
+        if ((int)phase == _runningPhase) { _hooksAddedWhileRunning.Add((phase, entry)); return; }
+        InsertHook(phase, entry);
+    }
+
+    private void InsertHook(FramePhase phase, HookEntry entry)
+    {
+        var list = _hooks[(int)phase];
+        var order = entry.Order;
         var i = list.Count;
         while (i > 0 && list[i - 1].Order > order) i--;
         list.Insert(i, entry);
@@ -82,8 +95,18 @@ public sealed class Runtime
     public void RemoveHook(FramePhase phase, IFrameHook hook)
     {
         var list = _hooks[(int)phase];
+        if ((int)phase == _runningPhase)
+        {
+            for (var i = 0; i < _hooksAddedWhileRunning.Count; i++)
+                if (_hooksAddedWhileRunning[i].Phase == phase && ReferenceEquals(_hooksAddedWhileRunning[i].Entry.Hook, hook)) { _hooksAddedWhileRunning.RemoveAt(i); return; }
+        }
         for (var i = 0; i < list.Count; i++)
-            if (ReferenceEquals(list[i].Hook, hook)) { list.RemoveAt(i); return; }
+        {
+            if (!ReferenceEquals(list[i].Hook, hook)) continue;
+            if ((int)phase == _runningPhase) { list[i] = list[i] with { Hook = null }; _hookHoles = true; }
+            else list.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>Starts a routine that lives for the whole run; its first step runs now.</summary>
@@ -324,10 +347,26 @@ public sealed class Runtime
     {
         var list = _hooks[(int)phase];
         var n = list.Count;
-        for (var i = 0; i < n && i < list.Count; i++)
+        if (n == 0) return;
+        var outer = _runningPhase;
+        _runningPhase = (int)phase;
+        for (var i = 0; i < n; i++)
         {
-            try { list[i].Hook.OnFrame(); }
-            catch (Exception e) { Log.Exception(e, $"{phase} hook {list[i].Hook.GetType().Name}"); }
+            var hook = list[i].Hook;
+            if (hook is null) continue;
+            try { hook.OnFrame(); }
+            catch (Exception e) { Log.Exception(e, $"{phase} hook {hook.GetType().Name}"); }
+        }
+        _runningPhase = outer;
+        if (_hookHoles)
+        {
+            _hookHoles = false;
+            list.RemoveAll(static h => h.Hook is null);
+        }
+        if (_hooksAddedWhileRunning.Count > 0)
+        {
+            foreach (var (p, entry) in _hooksAddedWhileRunning) InsertHook(p, entry);
+            _hooksAddedWhileRunning.Clear();
         }
     }
 

@@ -30,6 +30,7 @@ internal static class HostBootstrap
         ContentStore.Current = new ContentStore(StorageLocations.ContentRoot);
         UI.Fonts.Reset();
 
+        if (options.RandomSeed is { } seed) GameRandom.SeedShared(seed);
         var runtime = new Runtime(options.WallClock);
         Templates.InstallSceneProvider(runtime);
         runtime.AddHook(FramePhase.Input, new ActionHook(() => ContentStore.Current.Pump()), int.MinValue);

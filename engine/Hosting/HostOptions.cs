@@ -20,6 +20,9 @@ public sealed class HostOptions
     /// <summary>Called once the runtime exists, before the launch scene is built: the game registers its hooks here.</summary>
     public Action<Runtime>? OnStart { get; set; }
 
+    /// <summary>Seed of the shared random source for this run; null leaves it as it is.</summary>
+    public int? RandomSeed { get; set; }
+
     /// <summary>Whether the launch scene named in the settings is built at start.</summary>
     public bool LoadLaunchScene { get; set; } = true;
 }

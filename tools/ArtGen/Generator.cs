@@ -20,6 +20,9 @@ public static class Generator
             return false;
         }
         var (_, oldFiles) = Stamp.Read(outDir);
+        // Until this run finishes, the stamp keeps the old file list (for stale-file cleanup) but matches no hash,
+        // so a run that stops midway never vouches for half-written files.
+        Stamp.Write(outDir, Stamp.Incomplete, oldFiles);
         var written = new List<string>();
         var atlasDir = Path.Combine(outDir, "Atlas");
         var audioDir = Path.Combine(outDir, "Audio");

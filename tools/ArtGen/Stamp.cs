@@ -10,6 +10,9 @@ public static class Stamp
     /// <summary>The stamp file's name inside the output folder.</summary>
     public const string FileName = ".artgen.stamp";
 
+    /// <summary>The hash line of a stamp written while a run is under way; no input hash equals it.</summary>
+    public const string Incomplete = "incomplete";
+
     /// <summary>Hash of the tool's own assembly, SkiaSharp's version and the fonts it draws with.</summary>
     public static string InputHash()
     {

@@ -78,6 +78,28 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void AHookThatRemovesItselfOrAddsAnotherInItsPhaseSkipsNoneAndRunsNoneTwice()
+    {
+        var rt = new Runtime();
+        var log = new List<string>();
+        var late = new ActionHook(() => log.Add("late"));
+        ActionHook? once = null;
+        once = new ActionHook(() =>
+        {
+            log.Add("once");
+            rt.RemoveHook(FramePhase.Hub, once!);
+            rt.AddHook(FramePhase.Hub, late, order: 1);
+        });
+        rt.AddHook(FramePhase.Hub, once);
+        rt.AddHook(FramePhase.Hub, new ActionHook(() => log.Add("next")));
+
+        rt.Step();
+        rt.Step();
+
+        Assert.Equal(["once", "next", "next", "late"], log);
+    }
+
+    [Fact]
     public void AChildThatDestroysItsSiblingsWhileItsParentDiesLeavesNothingBehind()
     {
         var rt = new Runtime();

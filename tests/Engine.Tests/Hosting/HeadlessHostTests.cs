@@ -39,6 +39,17 @@ public class HeadlessHostTests
     });
 
     [Fact]
+    public void HostsStartedWithOneSeedDrawTheSameNumbers()
+    {
+        static int[] Draws()
+        {
+            using var host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), LoadLaunchScene = false, RandomSeed = 7 });
+            return Enumerable.Range(0, 5).Select(_ => GameRandom.RangeInt(0, 1000)).ToArray();
+        }
+        Assert.Equal(Draws(), Draws());
+    }
+
+    [Fact]
     public void TheLaunchSceneRunsAndThrowingCallbacksAreLoggedWhileTheLoopGoesOn()
     {
         using var fx = LaunchContent();

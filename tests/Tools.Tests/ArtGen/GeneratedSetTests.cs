@@ -62,6 +62,24 @@ public sealed class GeneratedSetTests(GeneratedSet set)
         Assert.Empty(faults);
     }
 
+    [Theory]
+    [InlineData("StoryAtlas_Public", "^(?!.*(comic|role)).*$")]
+    [InlineData("StoryAtlas_Comic", "^comic {n}-[0-9]+$")]
+    [InlineData("StoryAtlas_Role", "^role {n}-[0-9]+$")]
+    public void Story_sprite_names_follow_the_pattern_their_lookup_parses(string prefix, string pattern)
+    {
+        var atlases = GeneratedSet.AtlasNames(set.First).Where(a => a.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(atlases);
+        var faults = new List<string>();
+        foreach (var atlas in atlases)
+        {
+            var rule = new System.Text.RegularExpressions.Regex(pattern.Replace("{n}", atlas[prefix.Length..]));
+            faults.AddRange(GeneratedSet.ReadAtlas(set.First, atlas).GetProperty("sprites").EnumerateArray()
+                .Select(s => s.GetProperty("name").GetString()!).Where(n => !rule.IsMatch(n)).Select(n => $"{atlas}/{n}"));
+        }
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void A_regenerated_set_is_byte_identical()
     {
@@ -87,6 +105,7 @@ public sealed class GeneratedSetTests(GeneratedSet set)
                 faults.Add($"{name}: not a 16-bit mono PCM file");
             if (effect && (name.Contains("BM", StringComparison.Ordinal) || name.Contains("BG", StringComparison.Ordinal))) faults.Add($"{name}: effect named like music");
             if (!effect && !name.Contains("BM", StringComparison.Ordinal)) faults.Add($"{name}: music without BM");
+            if (!System.Text.RegularExpressions.Regex.IsMatch(name, "^[A-Za-z0-9_ -]+$")) faults.Add($"{name}: not a name the content store resolves");
         }
         Assert.Empty(faults);
     }

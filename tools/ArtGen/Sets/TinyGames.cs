@@ -108,15 +108,9 @@ public static class TinyGames
         {
             var col = cols[i - 1];
             int k = i;
-            yield return Sprite.Of($"Shoes{k}", 80, 60, c => { foreach (var dx in new[] { 4f, 42f }) { using var s = Shapes.RoundRect(dx, 20 + (k % 2) * 4, 34, 30, 14); Ink.Soft(c, s, col, 2.5f); } });
-            yield return Sprite.Of($"Hair{k}", 50, 30, c => { using var h = Shapes.Oval(3, 3, 44, 26 - (k % 2) * 4); Ink.Soft(c, h, Palette.Mix(col, Palette.Cocoa, 0.5f), 2f); });
-            yield return Sprite.Of($"Cloth{k}", 50, 105, c =>
-            {
-                using var body = Shapes.RoundedPolygon(new SKPoint[] { new(14, 6), new(36, 6), new(38, 46), new(48, 100), new(2, 100), new(12, 46) }, 0.12f);
-                Ink.Soft(c, body, col, 2.5f);
-                using var belt = Shapes.RoundRect(10, 42, 30, 6, 3);
-                Ink.Flat(c, belt, Palette.Paper);
-            });
+            yield return Sprite.Of($"Shoes{k}", 80, 60, c => Outfits.Shoes(c, k, col));
+            yield return Sprite.Of($"Hair{k}", 50, 30, c => Outfits.Hair(c, k, col));
+            yield return Sprite.Of($"Cloth{k}", 50, 105, c => Outfits.Dress(c, k, col));
         }
         yield return Sprite.Of("dress_model", 420, 760, c => Figure.Paint(c, Cast.Heroine, Expression.Happy, Pose.Stand));
     }
