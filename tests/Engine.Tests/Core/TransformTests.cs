@@ -65,3 +65,25 @@ public class TransformTests
         Assert.True(MathF.Abs(Quaternion.Dot(back, q)) > 0.9999f, $"{e}");
     }
 }
+
+public class MathfTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void SmoothDampWithoutElapsedTimeStaysPut(float dt)
+    {
+        var v = 2f;
+        Assert.Equal(1f, Mathf.SmoothDamp(1f, 5f, ref v, 0.3f, dt));
+        Assert.Equal(2f, v);
+    }
+
+    [Fact]
+    public void SmoothDampApproachesWithoutOvershoot()
+    {
+        float x = 0f, v = 0f;
+        for (var i = 0; i < 120; i++) x = Mathf.SmoothDamp(x, 10f, ref v, 0.2f, 1f / 60f);
+        Assert.InRange(x, 9.99f, 10f);
+    }
+}
