@@ -34,12 +34,13 @@ public sealed class WindowHost : Game
         logicalHeight = options.Settings.ScreenHeight;
         graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = true,
+            // A run bounded to a number of frames is not watched in real time: it draws them as fast as it can.
+            SynchronizeWithVerticalRetrace = frameLimit <= 0,
             PreferredBackBufferWidth = logicalWidth,
             PreferredBackBufferHeight = logicalHeight,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = frameLimit <= 0;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.Title = "Belvora";
@@ -133,9 +134,7 @@ public sealed class WindowHost : Game
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var (x, y, w, h) = FrameRenderer.LastFrameRect;
-            var pixels = new byte[w * h * 4];
-            GraphicsDevice.GetBackBufferData(new Rectangle(x, y, w, h), pixels, 0, pixels.Length);
+            var pixels = FrameRenderer.ReadLastFrame(out var w, out var h) ?? throw new InvalidOperationException("no frame drawn yet");
             File.WriteAllBytes(path, PngEncoder.Encode(pixels, w, h));
             ScreenshotWritten = true;
             Log.Info($"Window: screenshot written to {path}");

@@ -65,6 +65,18 @@ public static class FrameRenderer
         LastDrawCalls = _gpu.DrawCalls + 1;
     }
 
+    /// <summary>The last drawn logical frame as RGBA bytes (top-left origin), read from its own target so it never
+    /// depends on the window's surface having caught up with a resize; null before the first frame.</summary>
+    public static byte[]? ReadLastFrame(out int width, out int height)
+    {
+        (width, height) = (0, 0);
+        if (_frame is not { IsDisposed: false } frame) return null;
+        (width, height) = (frame.Width, frame.Height);
+        var pixels = new byte[width * height * 4];
+        frame.GetData(pixels);
+        return pixels;
+    }
+
     /// <summary>Records what every camera would draw this frame, in camera order, without a device.</summary>
     public static void Record(Action<Camera, DrawBatch> visit)
     {

@@ -49,8 +49,12 @@ internal sealed class WindowHarness : Game
         if (pp.BackBufferWidth != _w || pp.BackBufferHeight != _h)
             throw new InvalidOperationException($"back buffer is {pp.BackBufferWidth}x{pp.BackBufferHeight}, wanted {_w}x{_h}");
         FrameRenderer.Render(GraphicsDevice, _w, _h);
+        // The window's surface may still have its first size for a few frames after the resize, so the
+        // logical frame (the window's size here) is read from the renderer's own target.
+        var rgba = FrameRenderer.ReadLastFrame(out var fw, out var fh)!;
+        if (fw != _w || fh != _h) throw new InvalidOperationException($"frame is {fw}x{fh}, wanted {_w}x{_h}");
         var px = new Microsoft.Xna.Framework.Color[_w * _h];
-        GraphicsDevice.GetBackBufferData(px);
+        for (var i = 0; i < px.Length; i++) px[i] = new Microsoft.Xna.Framework.Color(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]);
         _pixels = px;
         base.Draw(gameTime);
     }
