@@ -133,6 +133,18 @@ public sealed class PageManagerTests : PageFixture
     }
 
     [Fact]
+    public void A_show_with_a_callback_runs_it_once_the_page_is_shown_and_never_for_a_page_that_failed_to_build()
+    {
+        var seen = new List<string>();
+        LumoPage.ShowPage<Plain>(() => seen.Add("shown " + LumoPage.GetPage<Plain>()!.isActived), 7);
+        Assert.Equal(7, LumoPage.GetPage<Plain>()!.data);
+        LumoPage.ShowPage<Plain>(() => seen.Add("sync"), null, false);
+        LumoPage.ShowPage<NoLayout>(() => seen.Add("broken"));
+        Assert.Equal(new[] { "shown True" }, seen);
+        Assert.Equal(2, LumoPage.GetPage<Plain>()!.Actives);
+    }
+
+    [Fact]
     public void Start_and_close_callbacks_run_once_and_data_lives_until_the_hide()
     {
         var runs = new List<string>();
