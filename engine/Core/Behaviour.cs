@@ -102,11 +102,13 @@ public abstract class Behaviour : Component
         if (Awoken) CallDestroy();
     }
 
-    /// <summary>Starts a routine hosted by this behaviour; its first step runs now. Null when the behaviour is not live.</summary>
+    /// <summary>Starts a routine hosted by this behaviour; its first step runs now. Null when the behaviour is not live
+    /// (its own Awake counts as live when it is enabled on an active object).</summary>
     public Routine? StartCoroutine(IEnumerator routine)
     {
         var rt = Runtime.Current;
-        if (rt is null || !Live) { Log.Warning($"routine not started: {GetType().Name} on {Owner?.Name} is not active"); return null; }
+        var awakening = !Live && Awoken && Enabled && Owner is { LifeActive: true } && !Destroyed;
+        if (rt is null || !(Live || awakening)) { Log.Warning($"routine not started: {GetType().Name} on {Owner?.Name} is not active"); return null; }
         return rt.StartRoutineFor(this, routine);
     }
 

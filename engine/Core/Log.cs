@@ -11,6 +11,9 @@ public static class Log
     /// <summary>Extra receiver of every line; tests set it to collect output.</summary>
     public static Action<LogLevel, string>? Sink { get; set; }
 
+    /// <summary>Lines below this level are dropped (the settings' log level in a real run).</summary>
+    public static LogLevel MinLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Whether info lines are written to the console.</summary>
     public static bool EchoInfo { get; set; } = true;
 
@@ -28,6 +31,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
+        if (level < MinLevel) return;
         lock (Gate)
         {
             if (level != LogLevel.Info || EchoInfo)

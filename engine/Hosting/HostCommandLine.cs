@@ -38,6 +38,7 @@ public static class HostCommandLine
         var settings = EngineSettings.Load(StorageLocations.SettingsFile);
         if (!string.IsNullOrEmpty(settings.DataFolder)) StorageLocations.DataFolder = settings.DataFolder;
         Log.EchoInfo = string.Equals(settings.LogLevel, "Info", StringComparison.OrdinalIgnoreCase);
+        Log.MinLevel = Enum.TryParse<LogLevel>(settings.LogLevel, ignoreCase: true, out var level) ? level : LogLevel.Info;
         var options = new HostOptions { Settings = settings, OnStart = onStart };
         var logFile = new LogFile(Path.Combine(StorageLocations.DataFolder, "log.txt"));
         Log.Sink = logFile.Write;

@@ -45,7 +45,11 @@ public sealed class WindowHost : Game
         Window.Title = "Belvora";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
-        Exiting += (_, _) => runtime?.Quit();
+        Exiting += (_, _) =>
+        {
+            CloseOpenFrame();
+            runtime?.Quit();
+        };
     }
 
     /// <summary>The running frame loop, once the window is up.</summary>
@@ -160,6 +164,7 @@ public sealed class WindowHost : Game
         var minimized = SdlWindowState.IsMinimized(Window.Handle);
         if (minimized && !rt.IsPaused)
         {
+            CloseOpenFrame();
             pausedByMinimise = true;
             rt.Pause();
         }
@@ -168,6 +173,14 @@ public sealed class WindowHost : Game
             pausedByMinimise = false;
             rt.Continue();
         }
+    }
+
+    // A frame stepped but not yet drawn is finished first, so pause and quit fall between frames.
+    private void CloseOpenFrame()
+    {
+        if (!frameOpen || runtime is null) return;
+        frameOpen = false;
+        runtime.EndFrame();
     }
 
     private void FollowWindowSize()

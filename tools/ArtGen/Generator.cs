@@ -59,18 +59,28 @@ public static class Generator
         foreach (var (_, bmps) in sets)
             foreach (var b in bmps) b.Dispose();
         foreach (var stale in oldFiles.Except(written, StringComparer.Ordinal))
+            DeleteStale(outDir, stale, log);
+        Stamp.Write(outDir, hash, written);
+        log.WriteLine($"art: {sets.Sum(s => s.Item1.Sprites.Count)} sprites in {sets.Count - 1} atlases, {audio.Result.Count} clips -> {outDir}");
+        return true;
+    }
+
+    static void DeleteStale(string outDir, string stale, TextWriter log)
+    {
+        try
         {
             var p = Path.GetFullPath(Path.Combine(outDir, stale));
             if (!p.StartsWith(outDir + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             {
                 log.WriteLine($"art: stamp lists '{stale}' outside the output folder; left alone");
-                continue;
+                return;
             }
             if (File.Exists(p)) File.Delete(p);
         }
-        Stamp.Write(outDir, hash, written);
-        log.WriteLine($"art: {sets.Sum(s => s.Item1.Sprites.Count)} sprites in {sets.Count - 1} atlases, {audio.Result.Count} clips -> {outDir}");
-        return true;
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            log.WriteLine($"art: stale entry '{stale.Replace("\0", "\\0")}' not removed ({e.GetType().Name}); left alone");
+        }
     }
 
     static List<string> WriteAudio(string audioDir)

@@ -19,5 +19,13 @@ if (outDir is null)
     Console.Error.WriteLine("usage: ArtGen --out <dir> [--force]");
     return 2;
 }
-Generator.Run(outDir, force, Console.Out);
+try
+{
+    Generator.Run(outDir, force, Console.Out);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+{
+    Console.Error.WriteLine($"art: cannot write to '{outDir}': {e.Message}");
+    return 1;
+}
 return 0;

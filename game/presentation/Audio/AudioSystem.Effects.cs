@@ -9,6 +9,7 @@ public sealed partial class AudioSystem
     private readonly Dictionary<AudioSource, AFlow?> loopOwners = new();
     private readonly Dictionary<AudioSource, Tickra.Handle> returnTimers = new();
     private readonly List<AudioSource> scratch = new();
+    private readonly Dictionary<AudioSource, Tickra.Handle> volumeFades = new();
 
     /// <summary>Changes the effect volume and stores it; playing effects fade to it over the time.</summary>
     public void TurnAEvol(float vol, float p_time, Action? endAction)
@@ -24,8 +25,16 @@ public sealed partial class AudioSystem
         endAction?.Invoke();
         if (sourceList == null) return;
         foreach (var s in sourceList)
-            if (s.Alive() && s.IsPlaying)
-                SmoothHelper.SmoothProcess(s, old, vol, p_time, SetVolume, null, SetVolume, keep: true);
+        {
+            if (!s.Alive() || !s.IsPlaying) continue;
+            if (volumeFades.Remove(s, out var running)) running.Cancel();
+            var h = SmoothHelper.SmoothProcess(s, old, vol, p_time, SetVolume, null, (src, v) =>
+            {
+                SetVolume(src, v);
+                volumeFades.Remove(src);
+            }, keep: true);
+            if (h != null) volumeFades[s] = h;
+        }
     }
 
     /// <summary>Stops an effect source in use and puts it back on the idle stack.</summary>
@@ -67,6 +76,8 @@ public sealed partial class AudioSystem
     {
         loopOwners.Remove(s);
         if (returnTimers.Remove(s, out var h)) h.Cancel();
+        // A fade of the old sound must not reach the source's next sound.
+        if (volumeFades.Remove(s, out var fade)) fade.Cancel();
         if (!s.Alive()) return;
         s.Stop();
         s.Clip = null;

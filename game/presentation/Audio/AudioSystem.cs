@@ -152,6 +152,7 @@ public sealed partial class AudioSystem : ASingeton
         sourceList = null;
         loopOwners.Clear();
         returnTimers.Clear();
+        volumeFades.Clear();
     }
 
     private GameObject Holder

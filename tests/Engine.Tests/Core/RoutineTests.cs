@@ -17,6 +17,23 @@ public class RoutineTests
         Assert.Equal(new[] { "step0", "step1@1", "step2@2" }, log);
     }
 
+    private sealed class StartsInAwake : Behaviour
+    {
+        public static List<string> Log = [];
+        protected override void Awake() => StartCoroutine(RoutineHost.Steps(Log, (object?)null));
+    }
+
+    [Fact]
+    public void ARoutineStartedInAwakeRunsOn()
+    {
+        var rt = new Runtime();
+        var log = StartsInAwake.Log = [];
+        new GameObject("a").AddComponent<StartsInAwake>();
+        Assert.Equal(["step0"], log);
+        rt.Step();
+        Assert.Equal(["step0", "step1@1"], log);
+    }
+
     [Theory]
     [InlineData(0.5f, 30)]
     [InlineData(1f, 60)]

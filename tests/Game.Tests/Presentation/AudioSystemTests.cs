@@ -56,6 +56,19 @@ public sealed class AudioSystemTests : AudioFixture
     }
 
     [Fact]
+    public void An_effect_volume_fade_ends_with_its_sound_and_leaves_a_reused_source_alone()
+    {
+        var first = Audio.PlayAudioFunc(Effects[1], true, 0, AudioType.AE, null);
+        Audio.TurnAEvol(0.2f, 1f, null);
+        Seconds(0.1f);
+        Audio.RecicleAllAEsources();
+        var next = Audio.PlayAudioFunc(Effects[1], true, 0, AudioType.AE, null);
+        Assert.Same(first, next);
+        Seconds(0.3f);
+        Assert.Equal(0.2f, next.Volume);
+    }
+
+    [Fact]
     public void Music_fades_in_and_a_second_request_for_the_same_piece_changes_nothing()
     {
         Audio.LoadMusic("BM_Home");

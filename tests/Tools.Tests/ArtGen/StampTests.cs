@@ -3,7 +3,7 @@ namespace Tools.Tests.ArtGen;
 public sealed class StampTests
 {
     [Fact]
-    public void The_stamp_skips_an_unchanged_set_rebuilds_a_missing_file_and_deletes_stale_files_only_inside_the_output()
+    public void The_stamp_skips_an_unchanged_set_rebuilds_a_missing_file_and_deletes_stale_files_only_inside_the_output_past_a_corrupt_entry()
     {
         var root = Path.Combine(Path.GetTempPath(), "artgen-stamp-" + Guid.NewGuid().ToString("N"));
         var dir = Path.Combine(root, "out");
@@ -14,7 +14,7 @@ public sealed class StampTests
             Directory.CreateDirectory(Path.GetDirectoryName(stale)!);
             File.WriteAllText(outside, "x");
             File.WriteAllText(stale, "x");
-            File.WriteAllText(Path.Combine(dir, global::ArtGen.Stamp.FileName), "old\n../keep.txt\nAtlas/Old.atlas\n");
+            File.WriteAllText(Path.Combine(dir, global::ArtGen.Stamp.FileName), "old\n../keep.txt\nAtlas/Old.atlas\nAtlas/bad\0name\n");
 
             Assert.True(global::ArtGen.Generator.Run(dir, force: false, TextWriter.Null));
             Assert.True(File.Exists(outside));

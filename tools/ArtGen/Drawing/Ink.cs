@@ -100,20 +100,6 @@ public static class Ink
         c.Restore();
     }
 
-    /// <summary>A glossy highlight ellipse in the top part of a shape, clipped to it.</summary>
-    public static void Gloss(SKCanvas c, SKPath path, float alpha = 0.45f)
-    {
-        var b = path.Bounds;
-        c.Save();
-        c.ClipPath(path, SKClipOperation.Intersect, true);
-        using var p = new SKPaint { IsAntialias = true };
-        var r = new SKRect(b.Left + b.Width * 0.12f, b.Top + b.Height * 0.06f, b.Right - b.Width * 0.12f, b.Top + b.Height * 0.48f);
-        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
-            new[] { SKColors.White.WithAlpha((byte)(255 * alpha)), SKColors.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
-        c.DrawRoundRect(r, r.Height * 0.5f, r.Height * 0.5f, p);
-        c.Restore();
-    }
-
     /// <summary>A small four-point sparkle.</summary>
     public static void Sparkle(SKCanvas c, float cx, float cy, float r, SKColor color)
     {

@@ -118,8 +118,21 @@ public static class TinyGames
     static IEnumerable<SpriteDef> Run()
     {
         yield return Sprite.Grounded("desk_m", 240, 160, c => { using var t = Shapes.RoundRect(6, 30, 228, 26, 8); Ink.Soft(c, t, Palette.Wood, 3f); foreach (var x in new[] { 24f, 200f }) { using var l = Shapes.RoundRect(x, 50, 16, 106, 6); Ink.Soft(c, l, Palette.WoodDark, 3f); } });
-        yield return Sprite.Of("Enemy", 160, 160, c => { using var b = Shapes.Circle(80, 86, 64); Ink.Soft(c, b, Palette.Lavender, 4f); Face(c, 80, 86, 0.5f); });
-        yield return Sprite.Of("enemy_eye", 60, 40, c => { using var e = Shapes.Oval(4, 4, 52, 32); Ink.Soft(c, e, Palette.Paper, 2.5f); });
+        yield return Sprite.Of("Enemy", 160, 160, DustBunny);
+        yield return Sprite.Of("enemy_eye", 60, 40, c =>
+        {
+            foreach (var x in new[] { 16f, 44f })
+            {
+                using var white = Shapes.Oval(x - 12, 6, 24, 28);
+                Ink.Flat(c, white, Palette.Paper, 2.5f, Palette.Ink);
+                using var pupil = Shapes.Circle(x + 3, 22, 7);
+                Ink.Flat(c, pupil, Palette.Ink);
+                using var glint = Shapes.Circle(x + 5, 19, 2.2f);
+                Ink.Flat(c, glint, SKColors.White);
+            }
+            Ink.Line(c, 5, 6, 24, 12, Palette.Ink, 3.5f);
+            Ink.Line(c, 55, 6, 36, 12, Palette.Ink, 3.5f);
+        });
         foreach (var f in PeopleSprites.Walker("eli", Cast.Kid)) yield return f;
         yield return Sprite.Of("star", 64, 64, c => Emblems.Star(c, 32, 32, 28, Palette.Gold));
         yield return Sprite.Of("end_flag", 120, 180, c => { Ink.Line(c, 24, 10, 24, 176, Palette.WoodDark, 8); using var f = Shapes.RoundedPolygon(new SKPoint[] { new(28, 14), new(112, 40), new(28, 80) }, 0.1f); Ink.Soft(c, f, Palette.Rose, 3f); });
@@ -128,7 +141,7 @@ public static class TinyGames
     static IEnumerable<SpriteDef> SickleGame()
     {
         yield return Sprite.Of("sickle", 140, 140, c => { c.Scale(1.15f, 1.15f); GardenSickle(c); });
-        yield return Sprite.Of("sickle_broken", 140, 140, c => { c.Scale(1.15f, 1.15f); GardenSickle(c); Ink.Line(c, 60, 20, 80, 60, Palette.Ink, 4); });
+        yield return Sprite.Of("sickle_broken", 140, 140, BrokenSickle);
         yield return Sprite.Grounded("grass_bunch", 160, 200, c => FlowerPainter.Weeds(c, 80, 196, 190, 4));
         yield return Sprite.Of("bullet", 40, 40, c => { using var b = Shapes.Circle(20, 20, 14); Ink.Soft(c, b, Palette.Butter, 2.5f); });
         yield return Sprite.Of("Bg", 750, 1334, c => Rooms.Park(c, 750, 1334));
@@ -173,6 +186,19 @@ public static class TinyGames
         Ink.Flat(c, nose, Palette.Ink);
         if (hit) { Ink.Line(c, 30, 54, 46, 64, Palette.Ink, 5); Ink.Line(c, 30, 64, 46, 54, Palette.Ink, 5); Ink.Line(c, 74, 54, 90, 64, Palette.Ink, 5); Ink.Line(c, 74, 64, 90, 54, Palette.Ink, 5); }
         else { using var e1 = Shapes.Circle(40, 60, 6); Ink.Flat(c, e1, Palette.Ink); using var e2 = Shapes.Circle(82, 60, 6); Ink.Flat(c, e2, Palette.Ink); }
+    }
+
+    static void DustBunny(SKCanvas c)
+    {
+        var fluff = Palette.Mix(Palette.Lavender, Palette.Stone, 0.35f);
+        foreach (var x in new[] { 56f, 104f }) { using var foot = Shapes.Oval(x - 16, 134, 32, 18); Ink.Soft(c, foot, Palette.Purple, 3f, gloss: false); }
+        using var body = Shapes.Star(80, 80, 66, 56, 14, -90, 0.45f);
+        Ink.Soft(c, body, fluff, 4f);
+        foreach (var (x, y) in new[] { (52f, 50f), (112f, 62f), (60f, 112f), (104f, 108f) }) Ink.Line(c, x, y, x + 6, y - 4, Palette.Light(fluff, 0.5f), 3);
+        using var mouth = new SKPath();
+        mouth.MoveTo(66, 104); mouth.QuadTo(80, 96, 94, 104);
+        Ink.Stroke(c, mouth, Palette.Ink, 4);
+        foreach (var x in new[] { 46f, 114f }) { using var blush = Shapes.Oval(x - 10, 92, 20, 10); Ink.Flat(c, blush, Palette.Rose.WithAlpha(110)); }
     }
 
     static void Paper(SKCanvas c)
@@ -260,6 +286,31 @@ public static class TinyGames
                 using var b = Shapes.RoundRect(30 + i * 27, 104 + r * 96 - h, 22, h, 4);
                 Ink.Soft(c, b, cols[(i + r) % cols.Length], 2.5f, gloss: false);
             }
+        }
+    }
+
+    static void BrokenSickle(SKCanvas c)
+    {
+        c.Scale(1.15f, 1.15f);
+        using var cut = new SKPath();
+        cut.MoveTo(0, 0); cut.LineTo(64, 0); cut.LineTo(70, 22); cut.LineTo(62, 34); cut.LineTo(122, 52); cut.LineTo(122, 122); cut.LineTo(0, 122); cut.Close();
+        c.Save();
+        c.ClipPath(cut, antialias: true);
+        GardenSickle(c);
+        c.Restore();
+        c.Save();
+        c.Translate(2, 10);
+        c.RotateDegrees(14, 70, 30);
+        using var rest = new SKPath();
+        rest.AddRect(new SKRect(0, 0, 122, 122));
+        using var tip = rest.Op(cut, SKPathOp.Difference)!;
+        c.ClipPath(tip, antialias: true);
+        GardenSickle(c);
+        c.Restore();
+        foreach (var (x, y, r) in new[] { (74f, 44f, 4f), (84f, 52f, 3f), (68f, 56f, 2.5f) })
+        {
+            using var shard = Shapes.Star(x, y, r, r * 0.4f, 4, 10, 0.1f);
+            Ink.Flat(c, shard, new SKColor(0xD8, 0xDE, 0xE6), 1.2f, Palette.Outline(Palette.Sky));
         }
     }
 
