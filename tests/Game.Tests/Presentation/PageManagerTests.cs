@@ -177,6 +177,29 @@ public sealed class PageManagerTests : PageFixture
         Assert.Same(a.transform!.Root, LumoRoot.Instance.root);
     }
 
+    [Fact]
+    public void Without_a_ui_root_a_page_is_still_built_once_and_shown_where_it_was_made()
+    {
+        var url = LumoRoot.RootUrl;
+        LumoRoot.RootUrl = "UIPrefab/NoSuchRoot.prefab";
+        try
+        {
+            var pop = LumoPage.ShowPage<UIPopUp>();
+            var plain = LumoPage.ShowPage<Plain>();
+            var built = plain.gameObject;
+            LumoPage.ShowPage<Plain>();
+            Assert.True(pop.isActive());
+            Assert.Equal(1, plain.Awakes);
+            Assert.Same(built, plain.gameObject);
+            Assert.Null(plain.transform!.Parent);
+            Assert.Contains(Logged, l => l.Text.StartsWith("[UI] the UI root layout", StringComparison.Ordinal));
+        }
+        finally
+        {
+            LumoRoot.RootUrl = url;
+        }
+    }
+
     [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 0f)]
