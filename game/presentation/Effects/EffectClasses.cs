@@ -11,11 +11,11 @@ public sealed class OpenLandEffect : AEffect
     public OpenLandEffect() : base(EffecType.OpenLand, typeof(OpenLandEffect)) { }
 }
 
-/// <summary>A burst of coins or diamonds flying to a counter.</summary>
-public sealed class CoinEffect : AEffect
+/// <summary>An effect whose template carries a particle flight driver, enabled exactly while the effect is awake.</summary>
+public abstract class FlightEffect : AEffect
 {
     /// <summary>Makes the effect from its template and takes the template's particle driver.</summary>
-    public CoinEffect() : base(EffecType.CoinEffect, typeof(CoinEffect))
+    protected FlightEffect(EffecType kind, Type type) : base(kind, type)
     {
         Effector = GO?.GetComponent<CoinEffector>();
     }
@@ -38,31 +38,20 @@ public sealed class CoinEffect : AEffect
     }
 }
 
-/// <summary>Harvested flowers or coins flying to their icon; each has its own particle material so its texture can change.</summary>
-public sealed class HavEffect : AEffect
+/// <summary>A burst of coins or diamonds flying to a counter.</summary>
+public sealed class CoinEffect : FlightEffect
 {
-    /// <summary>Makes the effect from its template, takes the particle driver and copies the particle material.</summary>
+    /// <summary>Makes the effect from its template.</summary>
+    public CoinEffect() : base(EffecType.CoinEffect, typeof(CoinEffect)) { }
+}
+
+/// <summary>Harvested flowers or coins flying to their icon; each has its own particle material so its texture can change.</summary>
+public sealed class HavEffect : FlightEffect
+{
+    /// <summary>Makes the effect from its template and copies the particle material.</summary>
     public HavEffect() : base(EffecType.HavEffect, typeof(HavEffect))
     {
-        Effector = GO?.GetComponent<CoinEffector>();
         var r = GO?.GetComponent<ParticleSystemRenderer>();
         if (r.Alive() && r!.SharedMaterial != null) r.Material = new Material(r.SharedMaterial);
-    }
-
-    /// <summary>The particle driver of the effect, none without a template.</summary>
-    public CoinEffector? Effector { get; }
-
-    /// <inheritdoc />
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        if (Effector.Alive()) Effector!.Enabled = true;
-    }
-
-    /// <inheritdoc />
-    public override void OnDormancy()
-    {
-        if (Effector.Alive()) Effector!.Enabled = false;
-        base.OnDormancy();
     }
 }

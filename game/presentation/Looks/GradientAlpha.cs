@@ -27,14 +27,18 @@ public sealed class GradientAlpha : VertexEffect
     public override void ModifyVertices(List<UIVertex> vList)
     {
         if (!IsActive() || vList.Count == 0) return;
-        GradientWalk.Run(vList, m_splitTextGradient, m_gradientOffsetVertical, m_gradientOffsetHorizontal, (i, ty, tx) =>
+        GradientWalk.Run(vList, m_splitTextGradient, m_gradientOffsetVertical, m_gradientOffsetHorizontal,
+            new Step(m_alphaBottom, m_alphaTop, m_alphaLeft, m_alphaRight));
+    }
+
+    private readonly struct Step(float bottom, float top, float left, float right) : IGradientStep
+    {
+        public void Apply(List<UIVertex> vList, int i, float ty, float tx)
         {
             var v = vList[i];
-            var vertical = Mathf.Lerp(m_alphaBottom, m_alphaTop, ty);
-            var horizontal = Mathf.Lerp(m_alphaLeft, m_alphaRight, tx);
-            var a = Mathf.Clamp01(v.Color.A / 255f * vertical * horizontal);
+            var a = Mathf.Clamp01(v.Color.A / 255f * Mathf.Lerp(bottom, top, ty) * Mathf.Lerp(left, right, tx));
             v.Color.A = (byte)(a * 255);
             vList[i] = v;
-        });
+        }
     }
 }

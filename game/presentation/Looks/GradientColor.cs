@@ -27,12 +27,18 @@ public sealed class GradientColor : VertexEffect
     public override void ModifyVertices(List<UIVertex> vList)
     {
         if (!IsActive() || vList.Count == 0) return;
-        GradientWalk.Run(vList, m_splitTextGradient, m_gradientOffsetVertical, m_gradientOffsetHorizontal, (i, ty, tx) =>
+        GradientWalk.Run(vList, m_splitTextGradient, m_gradientOffsetVertical, m_gradientOffsetHorizontal,
+            new Step(m_colorBottom, m_colorTop, m_colorLeft, m_colorRight));
+    }
+
+    private readonly struct Step(Color bottom, Color top, Color left, Color right) : IGradientStep
+    {
+        public void Apply(List<UIVertex> vList, int i, float ty, float tx)
         {
             var v = vList[i];
             Color c = v.Color;
-            v.Color = c * Color.Lerp(m_colorBottom, m_colorTop, ty) * Color.Lerp(m_colorLeft, m_colorRight, tx);
+            v.Color = c * Color.Lerp(bottom, top, ty) * Color.Lerp(left, right, tx);
             vList[i] = v;
-        });
+        }
     }
 }

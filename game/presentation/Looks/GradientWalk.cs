@@ -13,7 +13,8 @@ internal static class GradientWalk
     public const int ONE_TEXT_VERTEX = 6;
 
     /// <summary>Calls the action with each vertex index and its fractions (vertical, horizontal), offsets added and clamped.</summary>
-    public static void Run(List<UIVertex> vList, bool split, float offsetVertical, float offsetHorizontal, Action<int, float, float> each)
+    public static void Run<TStep>(List<UIVertex> vList, bool split, float offsetVertical, float offsetHorizontal, TStep each)
+        where TStep : struct, IGradientStep
     {
         float left = 0, right = 0, bottom = 0, top = 0;
         for (var i = 0; i < vList.Count; i++)
@@ -37,7 +38,14 @@ internal static class GradientWalk
             var width = right - left;
             var ty = height == 0 ? 0f : (pos.Y - bottom) / height;
             var tx = width == 0 ? 0f : (pos.X - left) / width;
-            each(i, Mathf.Clamp01(ty + offsetVertical), Mathf.Clamp01(tx + offsetHorizontal));
+            each.Apply(vList, i, Mathf.Clamp01(ty + offsetVertical), Mathf.Clamp01(tx + offsetHorizontal));
         }
     }
+}
+
+/// <summary>What a gradient does to one vertex at its vertical and horizontal fractions; a struct, so a rebuild allocates nothing.</summary>
+internal interface IGradientStep
+{
+    /// <summary>Changes the vertex at index <paramref name="i"/>.</summary>
+    void Apply(List<UIVertex> vList, int i, float ty, float tx);
 }

@@ -1,5 +1,4 @@
 using Belvora.Engine;
-using Belvora.Engine.Scenes;
 
 namespace Zylo;
 
@@ -21,8 +20,8 @@ public sealed class LumoBind : Component
     }
 
     /// <summary>
-    /// A layout template by path, or none. Layouts come from the content store, which answers both layout files
-    /// in the bundles and layouts built in code.
+    /// A layout template by path, or none, through the resource service, which answers both layout files in the
+    /// bundles and layouts built in code.
     /// </summary>
-    public static GameObject? LoadLayout(string path) => Templates.Load(path);
+    public static GameObject? LoadLayout(string path) => ResourceMgr.Load<GameObject>(path);
 }

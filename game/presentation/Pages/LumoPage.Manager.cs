@@ -25,16 +25,42 @@ public abstract partial class LumoPage
     public static List<LumoPage>? currentPageNodes => m_currentPageNodes;
 
     /// <summary>Shows page T, building and registering it on first use, and returns it.</summary>
-    public static T ShowPage<T>() where T : LumoPage, new() => (T)ShowPage(typeof(T).Name, Find<T>(), null)!;
+    public static T ShowPage<T>() where T : LumoPage, new() => (T)ShowPage(typeof(T).Name, Find<T>(), null, (object?)null, false)!;
 
     /// <summary>Shows page T with data.</summary>
-    public static void ShowPage<T>(object? pageData) where T : LumoPage, new() => ShowPage(typeof(T).Name, Find<T>(), pageData);
+    public static void ShowPage<T>(object? pageData) where T : LumoPage, new() => ShowPage(typeof(T).Name, Find<T>(), null, pageData, false);
+
+    /// <summary>Requests the asynchronous show of page T; the callback runs once the page is shown.</summary>
+    public static void ShowPage<T>(Action? callback) where T : LumoPage, new() => ShowPage<T>(callback, null, true);
+
+    /// <summary>Requests the asynchronous show of page T with data; the callback runs once the page is shown.</summary>
+    public static void ShowPage<T>(Action? callback, object? pageData) where T : LumoPage, new() => ShowPage<T>(callback, pageData, true);
+
+    /// <summary>Shows page T, registered or new, synchronously or as an asynchronous request.</summary>
+    public static void ShowPage<T>(Action? callback, object? pageData, bool isAsync) where T : LumoPage, new() =>
+        ShowPage(typeof(T).Name, Find<T>(), callback, pageData, isAsync);
 
     /// <summary>Shows the page registered under the name, or registers and shows the given one.</summary>
-    public static LumoPage? ShowPage(string pageName, LumoPage? pageInstance) => ShowPage(pageName, pageInstance, null);
+    public static LumoPage? ShowPage(string pageName, LumoPage? pageInstance) => ShowPage(pageName, pageInstance, null, (object?)null, false);
 
     /// <summary>Shows the page registered under the name (or the given one) with data; none on a bad name or instance.</summary>
-    public static LumoPage? ShowPage(string pageName, LumoPage? pageInstance, object? pageData)
+    public static LumoPage? ShowPage(string pageName, LumoPage? pageInstance, object? pageData) =>
+        ShowPage(pageName, pageInstance, null, pageData, false);
+
+    /// <summary>Requests the asynchronous show of the page registered under the name (or the given one).</summary>
+    public static LumoPage? ShowPage(string pageName, LumoPage? pageInstance, Action? callback) =>
+        ShowPage(pageName, pageInstance, callback, null, true);
+
+    /// <summary>Requests the asynchronous show of the page registered under the name (or the given one) with data.</summary>
+    public static LumoPage? ShowPage(string pageName, LumoPage? pageInstance, Action? callback, object? pageData) =>
+        ShowPage(pageName, pageInstance, callback, pageData, true);
+
+    /// <summary>
+    /// Shows the page registered under the name (or registers the given one) with data, and returns it; none on a
+    /// bad name or instance. Layouts load synchronously only, so an asynchronous request shows the page at once and
+    /// then runs the callback when the page is shown; a synchronous show does not use the callback.
+    /// </summary>
+    public static LumoPage? ShowPage(string pageName, LumoPage? pageInstance, Action? callback, object? pageData, bool isAsync)
     {
         if (string.IsNullOrEmpty(pageName) || pageInstance == null)
         {
@@ -55,6 +81,8 @@ public abstract partial class LumoPage
             else if (pageInstance.sisbType == UISType.First)
                 pageInstance.transform.SetAsFirstSibling();
         }
+        if (isAsync && pageInstance.isActived)
+            callback?.Invoke();
         return pageInstance;
     }
 
@@ -184,7 +212,7 @@ public abstract partial class LumoPage
         while (stack.Count > 0 && !stack[^1].isActive() && !stack[^1].hiddenUnder)
             stack.RemoveAt(stack.Count - 1);
         if (stack.Count > 0)
-            ShowPage(stack[^1].name, stack[^1]);
+            ShowPage(stack[^1].name, stack[^1], null, (object?)null, false);
     }
 
     private static LumoPage Find<T>() where T : LumoPage, new() =>

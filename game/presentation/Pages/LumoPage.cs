@@ -179,11 +179,14 @@ public abstract partial class LumoPage
 
     private void AnchorUIGameObject(GameObject go)
     {
-        var root = LumoRoot.Instance;
-        if (root == null || !go.Alive())
+        if (!go.Alive())
             return;
+        // Kept even without a UI root, so the page's first build finds its object and is not built again.
         gameObject = go;
         transform = go.Transform;
+        var root = LumoRoot.Instance;
+        if (root == null)
+            return;
         var rect = go.Transform as RectTransform;
         var anchored = rect?.AnchoredPosition ?? Vector2.Zero;
         var size = rect?.SizeDelta ?? Vector2.Zero;

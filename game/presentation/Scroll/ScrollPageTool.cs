@@ -54,9 +54,6 @@ public sealed class ScrollPageTool : Behaviour, IBeginDragHandler, IEndDragHandl
     /// <summary>The number of pages.</summary>
     public int PageCount => m_pageCount;
 
-    /// <summary>The scroll position being moved to.</summary>
-    public float TargetValue => scrollTargetValue;
-
     /// <summary>Sets the tool up for a number of items, columns × rows per page, and goes to a page.</summary>
     public void InitManager(int _allItemNum, Vector2 pageItemSize, bool isNeedChangeSize, int pageNum, bool isShowAnim)
     {

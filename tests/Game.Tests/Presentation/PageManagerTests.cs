@@ -133,6 +133,18 @@ public sealed class PageManagerTests : PageFixture
     }
 
     [Fact]
+    public void A_show_with_a_callback_runs_it_once_the_page_is_shown_and_never_for_a_page_that_failed_to_build()
+    {
+        var seen = new List<string>();
+        LumoPage.ShowPage<Plain>(() => seen.Add("shown " + LumoPage.GetPage<Plain>()!.isActived), 7);
+        Assert.Equal(7, LumoPage.GetPage<Plain>()!.data);
+        LumoPage.ShowPage<Plain>(() => seen.Add("sync"), null, false);
+        LumoPage.ShowPage<NoLayout>(() => seen.Add("broken"));
+        Assert.Equal(new[] { "shown True" }, seen);
+        Assert.Equal(2, LumoPage.GetPage<Plain>()!.Actives);
+    }
+
+    [Fact]
     public void Start_and_close_callbacks_run_once_and_data_lives_until_the_hide()
     {
         var runs = new List<string>();
@@ -163,6 +175,29 @@ public sealed class PageManagerTests : PageFixture
         Assert.True(a.gameObject.Alive());
         Assert.True(LumoRoot.Instance!.TransmitImg.Alive());
         Assert.Same(a.transform!.Root, LumoRoot.Instance.root);
+    }
+
+    [Fact]
+    public void Without_a_ui_root_a_page_is_still_built_once_and_shown_where_it_was_made()
+    {
+        var url = LumoRoot.RootUrl;
+        LumoRoot.RootUrl = "UIPrefab/NoSuchRoot.prefab";
+        try
+        {
+            var pop = LumoPage.ShowPage<UIPopUp>();
+            var plain = LumoPage.ShowPage<Plain>();
+            var built = plain.gameObject;
+            LumoPage.ShowPage<Plain>();
+            Assert.True(pop.isActive());
+            Assert.Equal(1, plain.Awakes);
+            Assert.Same(built, plain.gameObject);
+            Assert.Null(plain.transform!.Parent);
+            Assert.Contains(Logged, l => l.Text.StartsWith("[UI] the UI root layout", StringComparison.Ordinal));
+        }
+        finally
+        {
+            LumoRoot.RootUrl = url;
+        }
     }
 
     [Theory]
