@@ -69,8 +69,9 @@ public sealed partial class DataBase : ASingeton
         if (opened) callback?.Invoke();
     }
 
-    private static string DefaultDataFolder() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Belvora");
+    // The same folder as the preferences and every other save: the host's data folder, which settings and
+    // BELVORA_DATA can move.
+    private static string DefaultDataFolder() => Belvora.Engine.Storage.StorageLocations.DataFolder;
 
     private void CopyPackaged(string path)
     {

@@ -9,7 +9,7 @@ namespace Zylo;
 /// Loads assets and folders by game path through the bundle loader, preloads queued paths one after another, and
 /// releases bundles. While any preload sequence runs, <see cref="IsHolding"/> is true.
 /// </summary>
-public sealed class ResourceMgr : ASingeton, Zylo.Standins.IWait
+public sealed class ResourceMgr : ASingeton, IWait
 {
     private static readonly Queue<string> preLoadCache = new();
     private static int sequences;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Belvora.Engine;
 using Zylo;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 /// <summary>The demo mode: a hundred boxes, the fire line, the player, the operator and a recorded run.</summary>
 public sealed class BoxGameFlow : AFlow

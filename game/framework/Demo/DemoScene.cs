@@ -3,7 +3,6 @@ using Belvora.Engine;
 using Belvora.Engine.Content;
 using Belvora.Engine.Rendering;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 namespace Zylo;
 

@@ -1,5 +1,4 @@
 using Zylo;
-using Zylo.Standins;
 
 /// <summary>The demo's operator: while enabled, turns the touch into aim and fire messages.</summary>
 public sealed class GameOperater : AEntity

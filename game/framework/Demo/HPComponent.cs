@@ -1,7 +1,6 @@
 using Belvora.Engine;
 using Zylo;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 /// <summary>Hit points.</summary>
 public interface IHP

@@ -3,7 +3,6 @@ using System.Numerics;
 using Belvora.Engine;
 using Zylo;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 /// <summary>The demo's player: aims the fire line and fires pooled balls along it.</summary>
 public sealed class Player : AEntity

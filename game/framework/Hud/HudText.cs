@@ -1,5 +1,4 @@
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 namespace Zylo;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 namespace Zylo;
 

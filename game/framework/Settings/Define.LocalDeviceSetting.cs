@@ -1,5 +1,4 @@
 using Belvora.Engine.Prefs;
-using Zylo.Standins;
 
 namespace Zylo;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Belvora.Engine;
-using Zylo.Standins;
 
 namespace Zylo;
 

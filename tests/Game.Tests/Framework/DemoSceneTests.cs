@@ -3,7 +3,6 @@ using Belvora.Engine;
 using Game.Tests.Content;
 using Zylo;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 using Belvora.Game.Tests.Presentation;
 
 namespace Belvora.Game.Tests.Framework;

@@ -4,7 +4,6 @@ using Belvora.Engine.Prefs;
 using Belvora.Engine.Storage;
 using Game.Tests.Content;
 using Zylo;
-using Zylo.Standins;
 
 namespace Belvora.Game.Tests.Framework;
 

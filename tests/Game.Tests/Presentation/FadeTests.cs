@@ -1,6 +1,5 @@
 using Belvora.Engine;
 using Zylo;
-using Zylo.Standins;
 
 namespace Belvora.Game.Tests.Presentation;
 
