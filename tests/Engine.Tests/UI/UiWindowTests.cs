@@ -20,7 +20,8 @@ public class UiWindowTests
             UiWindowFixture.Panel(ui.Root, "band", Color.Blue, new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(0, 40));
             var canvasHeight = ui.Canvas.Size.Y;
 
-            var shot = ui.Capture();
+            // The first frame, drawn before the window's surface has caught up with its new size.
+            var shot = ui.Capture(frames: 1);
 
             var (x, y) = ui.Pixel(70, 70);
             shot.AssertNear(x, y, 255, 0, 0);
