@@ -72,8 +72,7 @@ public sealed class PageWindowTests : IDisposable
             DataFolder = Path.Combine(folder.Path, scenario),
             OnStart = rt =>
             {
-                FrameworkKinds.Register();
-                PresentationKinds.Register();
+                Belvora.Composition.Install();
                 Templates.RegisterBuilder("UIPrefab/PagedRack", PagedRack.Build);
                 rt.AddHook(FramePhase.Late, new ActionHook(() =>
                 {
