@@ -18,7 +18,14 @@ public sealed class HeadlessHost : IDisposable
         Clock = options.WallClock as ManualWallClock ?? new ManualWallClock(new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         options.WallClock = Clock;
         previousSink = Log.Sink;
-        Log.Sink = (level, text) => lines.Add(new LogLine(level, text));
+        var forward = options.LogForward;
+        Log.Sink = forward == null
+            ? (level, text) => lines.Add(new LogLine(level, text))
+            : (level, text) =>
+            {
+                lines.Add(new LogLine(level, text));
+                forward(level, text);
+            };
         Settings = options.Settings;
         Runtime = HostBootstrap.Start(options);
     }
