@@ -126,6 +126,11 @@ public sealed class HeadlessHost : IDisposable
         if (errors.Count > 0) throw new InvalidOperationException("errors were logged:\n" + string.Join("\n", errors));
     }
 
-    /// <summary>Restores the previous log sink.</summary>
-    public void Dispose() => Log.Sink = previousSink;
+    /// <summary>Restores the previous log sink and drops the run's folders, so nothing later writes into them.</summary>
+    public void Dispose()
+    {
+        Log.Sink = previousSink;
+        StorageLocations.Reset();
+        Prefs.Prefs.Reopen();
+    }
 }
