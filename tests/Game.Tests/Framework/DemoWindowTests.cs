@@ -40,7 +40,7 @@ public sealed class DemoWindowTests : IDisposable
                        var frame = 0;
                        rt.AddHook(Belvora.Engine.FramePhase.Late, new Belvora.Engine.ActionHook(() =>
                        {
-                           if (++frame != 5 || Model.Battle.Player is not { } p) return;
+                           if (++frame != 5 || DemoModel.Battle.Player is not { } p) return;
                            p.Aim(new System.Numerics.Vector3(0, -1, 0));
                            p.Fire();
                        }));
@@ -50,7 +50,7 @@ public sealed class DemoWindowTests : IDisposable
             for (var i = 0; i < 120 && !host.ScreenshotWritten; i++) host.RunOneFrame();
             Assert.True(host.ScreenshotWritten);
         }
-        Assert.True(Model.Battle.Score > 0);
+        Assert.True(DemoModel.Battle.Score > 0);
         Shots.Keep(ShotPath, "demo-scene");
         var px = PngDecoder.Decode(File.ReadAllBytes(ShotPath), out var w, out var h, out var error);
         Assert.Null(error);

@@ -74,8 +74,7 @@ public sealed class PageWindowTests : IDisposable
             DataFolder = Path.Combine(folder.Path, "data"),
             OnStart = _ =>
             {
-                FrameworkKinds.Register();
-                PresentationKinds.Register();
+                Belvora.Composition.Install();
                 Templates.RegisterBuilder("UIPrefab/PagedRack", PagedRack.Build);
             },
         }, frameLimit: 100_000);

@@ -6,9 +6,5 @@ namespace Belvora;
 public static class Program
 {
     /// <summary>Runs the game; see <see cref="HostCommandLine"/> for the arguments.</summary>
-    public static int Main(string[] args) => HostCommandLine.Run(args, _ =>
-    {
-        Zylo.FrameworkKinds.Register();
-        Zylo.PresentationKinds.Register();
-    });
+    public static int Main(string[] args) => HostCommandLine.Run(args, _ => Composition.Install());
 }
