@@ -6,10 +6,5 @@ namespace Belvora;
 public static class Program
 {
     /// <summary>Runs the game; see <see cref="HostCommandLine"/> for the arguments.</summary>
-    public static int Main(string[] args) => HostCommandLine.Run(args, _ =>
-    {
-        Zylo.FrameworkKinds.Register();
-        Zylo.PresentationKinds.Register();
-        Zylo.ChatAreaKinds.Register();
-    });
+    public static int Main(string[] args) => HostCommandLine.Run(args, _ => Composition.Install());
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 namespace Zylo;
 
@@ -30,7 +29,10 @@ public static class HUD
     }
 
     /// <summary>The HUD page's plain text template while that page exists.</summary>
-    public static GameObject? NomalText => LumoPage.GetPage<UIHud>()?.NomalText;
+    public static GameObject? NomalText => NomalTextSource();
+
+    /// <summary>Where <see cref="NomalText"/> comes from: the HUD page sets it when it is built.</summary>
+    public static Func<GameObject?> NomalTextSource { get; set; } = static () => null;
 
     /// <summary>Gives the entity a floating object of the tag made from the template.</summary>
     public static HudCollection<T>.HudObject? Register<T>(InstanceID instanceID, GameObject? prf, string tag, string cpName) where T : class =>

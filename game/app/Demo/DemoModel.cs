@@ -3,7 +3,8 @@ using System.Numerics;
 
 namespace Zylo;
 
-public static partial class Model
+/// <summary>The demo scene's model.</summary>
+public static class DemoModel
 {
     private static battle? _battle;
     private static bool battleResetTracked;

@@ -19,7 +19,7 @@ public sealed class BoxGameFlow : AFlow
     /// <summary>Builds the demo and starts recording.</summary>
     public override void OnEnter()
     {
-        Model.Battle.Init();
+        DemoModel.Battle.Init();
         var i = 1;
         for (var x = 0; x < 10; x++)
             for (var y = 0; y < 5; y++)
@@ -36,7 +36,7 @@ public sealed class BoxGameFlow : AFlow
     }
 
     /// <summary>Resets the score.</summary>
-    public override void OnExit() => Model.Battle.Reset();
+    public override void OnExit() => DemoModel.Battle.Reset();
 
     private static void Place(Box b, Vector3 pos)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Belvora.Engine;
-using Zylo.Standins;
 
 namespace Zylo;
 

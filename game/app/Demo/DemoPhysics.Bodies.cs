@@ -52,7 +52,7 @@ public static partial class DemoPhysics
             if (Singeton<MonoMap>.Dock.LocatComponent(hit) is global::Box { HP.IsAlive: true } box)
             {
                 box.HP.Damage(BallDamage);
-                Model.Battle.EnScore(1);
+                DemoModel.Battle.EnScore(1);
             }
         }
     }

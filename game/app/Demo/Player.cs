@@ -17,19 +17,19 @@ public sealed class Player : AEntity
     public Player() : base(EntityType.Player, typeof(Player))
     {
         countText = GameObject.Find("Count")?.GetComponent<Text>();
-        Model.Battle.RegisterPlayer(this);
+        DemoModel.Battle.RegisterPlayer(this);
     }
 
     /// <summary>Shots fired.</summary>
     public int Count => count;
 
     /// <summary>Points the fire line from its pivot towards the world point.</summary>
-    public void Aim(Vector3 pos) => Model.Battle.FireLine.LookAt(pos - Model.Battle.FireLine.Pivot);
+    public void Aim(Vector3 pos) => DemoModel.Battle.FireLine.LookAt(pos - DemoModel.Battle.FireLine.Pivot);
 
     /// <summary>Fires a ball from the line's pivot along its direction; the ball returns to its pool later.</summary>
     public void Fire()
     {
-        var line = Model.Battle.FireLine;
+        var line = DemoModel.Battle.FireLine;
         var ball = ObjectPool<ABall>.Create(null);
         if (ball.GO != null)
         {
