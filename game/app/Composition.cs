@@ -12,6 +12,7 @@ public static class Composition
     /// <summary>Installs the catalogue and the hooks, and registers the kinds and layouts.</summary>
     public static void Install()
     {
+        Belvora.Engine.UI.EventSystem.ReferenceHeight = MouseTouch.ReferenceHeight;
         EventSystem.Catalog = SystemCatalog.MakeAll;
         UIDispatcher.BloodTextShow = HudBloodText.Show;
         OperateDispatcher.Aim = DemoOperate.Aim;
