@@ -1,3 +1,4 @@
+using Belvora.Engine;
 using Zylo;
 
 namespace Belvora;
@@ -14,6 +15,7 @@ public static class Composition
     {
         Belvora.Engine.UI.EventSystem.ReferenceHeight = MouseTouch.ReferenceHeight;
         EventSystem.Catalog = SystemCatalog.MakeAll;
+        JavaBridge.Resolve = DesktopSdk.Resolve;
         UIDispatcher.BloodTextShow = HudBloodText.Show;
         OperateDispatcher.Aim = DemoOperate.Aim;
         OperateDispatcher.Fire = DemoOperate.Fire;
