@@ -22,6 +22,7 @@ public static class Composition
         GameObejctExtension.FlashStart = SpriteClickFlash.FlashOn;
         GameObejctExtension.FlashEnd = SpriteClickFlash.FlashOff;
         Model.ReturnToTitle = static then => FlowProcess.Jump<MainProcess>(then);
+        GameMaterials.Register();
         ContentKinds.Register();
         FrameworkKinds.Register();
         PresentationKinds.Register();
