@@ -26,5 +26,6 @@ public static class Composition
         ContentKinds.Register();
         FrameworkKinds.Register();
         PresentationKinds.Register();
+        ChatAreaKinds.Register();
     }
 }
