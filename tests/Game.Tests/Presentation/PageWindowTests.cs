@@ -79,6 +79,9 @@ public sealed class PageWindowTests : IDisposable
                 {
                     if (!LumoPage.GetPageStatus<UIMain>())
                         return;
+                    // Stay on the title: a save past the first section leaves for the hall, which draws nothing yet.
+                    if (titleFrames == 0)
+                        Model.SaveObject.Section = 2;
                     if (++titleFrames != 360)
                         return;
                     music = Singeton<AudioSystem>.Dock.CurMusicName;
