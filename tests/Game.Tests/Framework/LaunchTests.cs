@@ -174,6 +174,7 @@ public sealed class LaunchTests : FrameworkFixture
         Singeton<DataBase>.Dock.CloseDB();
         DataBase.DataFolder = null;
         Model.ResetForTests();
+        StorageLocations.Reset();
         data.Dispose();
     }
 }

@@ -31,16 +31,6 @@ public sealed class ChapterVO : AConfigStruct
     public List<MessageObj> Message = new();
 }
 
-/// <summary>One chat a finished section starts: who writes and the conversation's file suffix.</summary>
-public sealed class MessageObj
-{
-    /// <summary>The story character who writes.</summary>
-    public int RoleID;
-
-    /// <summary>The conversation's file suffix.</summary>
-    public string File = "";
-}
-
 /// <summary>Kinds of a section content.</summary>
 public enum StoryType
 {

@@ -76,7 +76,7 @@ public static class StorySeams
     public static IStoryComics? Comics { get; set; }
 
     /// <summary>The chat.</summary>
-    public static IStoryChat? Chat { get; set; }
+    public static IStoryChat? Chat { get; set; } = new StoryChat();
 
     /// <summary>The mini-game frame.</summary>
     public static IStoryTinyGames? TinyGames { get; set; }

@@ -4,13 +4,6 @@ using Belvora.Engine.UI;
 
 namespace Zylo;
 
-/// <summary>The side a speech box points to.</summary>
-public enum EagePot
-{
-    Left = 0,
-    Right = 1,
-}
-
 /// <summary>Sizes a dialogue box to its text: one line as wide as the text (at least the name plate), longer texts <see cref="maxLen"/> wide.</summary>
 public sealed class NewDialogFilter : Behaviour
 {
