@@ -13,6 +13,7 @@ public static class SystemCatalog
         FrameworkSystems.All,
         DemoSystems.All,
         PresentationSystems.All,
+        StorySystems.All,
         ComicSystems.All,
     };
 

@@ -33,6 +33,66 @@ public static class ComicChat
         Open = StandInOpen;
     }
 
+    /// <summary>Hands the comic over to the character chat: its room's flag, its threads and its page.</summary>
+    public static void UseChat()
+    {
+        IsChatting = static () => Model.Message.ChatRoom.IsChatting;
+        SetChatting = static v => Model.Message.ChatRoom.IsChatting = v;
+        Prepare = PrepareBrief;
+        Open = OpenOnChatPage;
+    }
+
+    // The character's dialogue thread, reused when the chat list has one, refreshed from the script's files.
+    private static void PrepareBrief(int role, string suffix, Action<object?> ready)
+    {
+        var chat = Model.Message.Chat;
+        chat.CreateChatDatabase();
+        var vo = chat.FindRow(role, ChatType.NormalChat) ?? new ChatBriefVO
+        {
+            History = "",
+            RoleID = role,
+            Suffix = suffix,
+            Name = Singeton<LanguageVODictionary>.Dock.GetLanguageByTextID(role),
+            ChapterSec = 0,
+            RewardID = 0,
+            ChatId = chat.NewChatId(),
+        };
+        vo.ChatType = (int)ChatType.NormalChat;
+        Singeton<CommuVODictionary>.Dock.LoadDialog(suffix, files =>
+        {
+            if (files.Script.Count == 0)
+            {
+                ready(null);
+                return;
+            }
+            vo.Brief = files.GetAbbreviateText();
+            vo.IsNew = 1;
+            vo.LastChatTime = TimeHelper.ClientNowSeconds();
+            vo.Suffix = suffix;
+            BriefChat? live = null;
+            Singeton<Hub<AMessage>>.Dock.DoForeachTrueBreak<BriefChat>(c =>
+            {
+                if (c.VO.ChatId != vo.ChatId) return false;
+                live = c;
+                return true;
+            });
+            if (live != null) live.Init(vo);
+            else live = chat.AddToHub(vo);
+            ready(live);
+        });
+    }
+
+    private static void OpenOnChatPage(object chat)
+    {
+        if (chat is not BriefChat brief)
+        {
+            SetChatting(false);
+            return;
+        }
+        Model.Message.IsCaching = true;
+        LumoPage.GetOrShow<UIChat>().ScenarioEmbedCommu(brief);
+    }
+
     private static void StandInPrepare(int role, string suffix, Action<object?> ready) => ready(suffix);
 
     private static void StandInOpen(object chat)

@@ -71,34 +71,17 @@ public static class ComicContent
         });
     }
 
-    /// <summary>Shows the comic page and starts the loaded comic on the story's board and controller, making them when the story has none.</summary>
+    /// <summary>Shows the comic page and starts the loaded comic.</summary>
     public static ContentCartoonBoard Play()
     {
-        var pools = Singeton<ObjectPool>.Dock;
-        ComicStage.Controller ??= pools.Create<StoryController>(null);
-        var board = ComicStage.Board ??= pools.Create<ContentCartoonBoard>(null);
         LumoPage.ShowPage<UICartoon>();
-        board.Init();
-        board.Start();
-        return board;
+        return StoryComics.Play();
     }
 
-    /// <summary>Ends the comic: the board and controller go back to their pools, pictures and bubbles are cleared, the page closes.</summary>
+    /// <summary>Ends the comic: board and controller back to their pools, pictures and bubbles cleared, the page closed.</summary>
     public static void Stop()
     {
-        var pools = Singeton<ObjectPool>.Dock;
-        if (ComicStage.Board is { } board)
-        {
-            board.Release();
-            pools.RecicleObj(board);
-            ComicStage.Board = null;
-        }
-        if (ComicStage.Controller is { } controller)
-        {
-            pools.RecicleObj(controller);
-            ComicStage.Controller = null;
-        }
-        Singeton<CartoonSystem>.Dock.ClearAll();
+        new StoryComics().ClearAll();
         LumoPage.ClosePage<UICartoon>();
     }
 }

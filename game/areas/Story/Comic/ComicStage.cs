@@ -11,16 +11,16 @@ namespace Zylo;
 public static class ComicStage
 {
     /// <summary>World height of the canvas's top.</summary>
-    public static float CartoonCanvasUpper;
+    public static float CartoonCanvasUpper { get => Model.Content.CartoonCanvasUpper; set => Model.Content.CartoonCanvasUpper = value; }
 
     /// <summary>World height of the canvas's bottom.</summary>
-    public static float CartoonCanvasLower;
+    public static float CartoonCanvasLower { get => Model.Content.CartoonCanvasLower; set => Model.Content.CartoonCanvasLower = value; }
 
     /// <summary>World width of the canvas.</summary>
-    public static float CartoonCanvasWidth;
+    public static float CartoonCanvasWidth { get => Model.Content.CartoonCanvasWidth; set => Model.Content.CartoonCanvasWidth = value; }
 
     /// <summary>World position of the canvas's top-left corner, the origin of every X, Y of a comic file.</summary>
-    public static Vector2 TopLeft;
+    public static Vector2 TopLeft { get => Model.Content.TopLeft; set => Model.Content.TopLeft = value; }
 
     /// <summary>The comic board of the story's content board.</summary>
     public static ContentCartoonBoard? Board { get; set; }
@@ -29,10 +29,14 @@ public static class ComicStage
     public static StoryController? Controller { get; set; }
 
     /// <summary>Whether the comic and dialogue pages hide their return control.</summary>
-    public static Func<bool> ReturnForbiden { get; set; } = static () => false;
+    public static Func<bool> ReturnForbiden { get; set; } = DefaultReturnForbiden;
 
     /// <summary>Leaves the section for the hall.</summary>
-    public static Action LeaveForHall { get; set; } = static () => FlowProcess.Jump<Zylo.Standins.HallProcess>(null);
+    public static Action LeaveForHall { get; set; } = DefaultLeaveForHall;
+
+    private static bool DefaultReturnForbiden() => Model.Content.ReturnForbiden;
+
+    private static void DefaultLeaveForHall() => ChapterVODictionary.LeaveForHall();
 
     /// <summary>The scene object "Content" under which comic pictures and buttons are placed; made when the scene has none.</summary>
     public static Transform ContentRoot()
@@ -60,7 +64,7 @@ public static class ComicStage
         TopLeft = Vector2.Zero;
         Board = null;
         Controller = null;
-        ReturnForbiden = static () => false;
-        LeaveForHall = static () => FlowProcess.Jump<Zylo.Standins.HallProcess>(null);
+        ReturnForbiden = DefaultReturnForbiden;
+        LeaveForHall = DefaultLeaveForHall;
     }
 }

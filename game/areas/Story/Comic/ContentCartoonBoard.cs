@@ -87,8 +87,9 @@ public sealed class ContentCartoonBoard : AEntity, IUpdate
         if (!ready) return;
         if (refused)
         {
+            // A table that cannot be played to its end takes the player back to the hall instead of holding them.
             ready = false;
-            Dispatcher.Dispatch(AreaCode.Operate, ExcuteCode.Operate_ChapterOver);
+            Tickra.In(0f, static () => ComicStage.LeaveForHall(), null);
             return;
         }
         foreach (var c in curContents) c.Init();
