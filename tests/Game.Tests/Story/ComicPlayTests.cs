@@ -23,6 +23,8 @@ public sealed class ComicPlayTests : FrameworkFixture
         ComicChat.Reset();
         DataBase.DataFolder = data.Path;
         StorageLocations.DataFolder = data.Path;
+        // Page tests take the layouts away when they end; the launch needs them back.
+        Belvora.Composition.Install();
         Runtime.Scenes.Provider = name => name == "Main" ? GameObject.CreateTemplate("Main") : null;
     }
 
@@ -46,8 +48,9 @@ public sealed class ComicPlayTests : FrameworkFixture
         var page = new GameObject("LoadingCanvas");
         new GameObject("LoadingText").Transform.SetParent(page.Transform);
         page.AddComponent<Belvora.Engine.UI.Text>();
-        new GameObject("Launch").AddComponent<LaunchGame>();
-        Assert.True(StepUntil(() => Singeton<FlowProcess>.Dock.Current is MainProcess && LumoPage.GetPageStatus<UIMain>(), 1500));
+        var launch = new GameObject("Launch").AddComponent<LaunchGame>();
+        Assert.True(StepUntil(() => Singeton<FlowProcess>.Dock.Current is MainProcess && LumoPage.GetPageStatus<UIMain>(), 1500),
+            "no title: " + launch.Failure + " / " + Singeton<FlowProcess>.Dock.Current + " / " + string.Join("; ", Logged.Where(l => l.level >= LogLevel.Warning).Select(l => l.text).Take(8)));
 
         var driver = new ComicDriver();
         Assert.True(driver.Start(suffix, StepUntil), "the comic did not load");

@@ -54,7 +54,10 @@ public sealed class ComicWindowTests : IDisposable
         {
             Settings = new EngineSettings(),
             DataFolder = Path.Combine(folder.Path, suffix),
-            OnStart = rt => rt.AddHook(FramePhase.Late, new ActionHook(() =>
+            OnStart = rt =>
+            {
+                Belvora.Composition.Install();
+                rt.AddHook(FramePhase.Late, new ActionHook(() =>
             {
                 if (driver == null)
                 {
@@ -75,7 +78,8 @@ public sealed class ComicWindowTests : IDisposable
                 if (!shots.Contains("end")) { if (end == null || ScreenY(end) is <= 20 or >= 940) driver.Plan(); }
                 else if (driver.Ended == 0) driver.Plan();
                 if (driver.Ended > 0 && ended < 0) ended = playing;
-            })),
+            }));
+            },
         }, frameLimit: 60 * 200);
         for (var i = 0; i < 60 * 200 && (ended < 0 || playing < ended + 10); i++)
             host.RunOneFrame();
