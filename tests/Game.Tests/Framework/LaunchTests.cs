@@ -75,7 +75,7 @@ public sealed class LaunchTests : FrameworkFixture
         Assert.Empty(ResourceMgr.Queued);
         Assert.True(ABFW.AssetBundleMgr.GetInstance().GetGroup("atlas")?.IsRegistered("atlas/uiatlas.ab"));
         Assert.True(ConfigTables.AllLoaded);
-        Assert.Contains("Market.Active", StandinLog.Calls);
+        Assert.True(Singeton<Market>.Dock.IsActive);
         Assert.False(launch.LoadingPage!.ActiveSelf);
     }
 
@@ -98,7 +98,7 @@ public sealed class LaunchTests : FrameworkFixture
         Assert.Equal(story, StandinLog.Calls.Contains("EnterNewSection 1-1 False"));
         Assert.Equal(story, StandinLog.Calls.Contains("StartLevel 1-1"));
         Assert.Equal(story, StandinLog.Calls.Contains("SendEvent ChapterBtn 1-1 InTime"));
-        Assert.Equal(!story, StandinLog.Calls.Contains("HallProcess.OnEnter"));
+        Assert.Equal(!story, Singeton<FlowProcess>.Dock.Current is HallProcess);
     }
 
     [Fact]
