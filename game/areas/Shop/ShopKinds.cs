@@ -8,6 +8,7 @@ public static class ShopKinds
     /// <summary>Registers the hall, order, warehouse, mall, level, questionnaire and clothes-shop layouts, the hall and the customers.</summary>
     public static void Register()
     {
+        ShopModel.Install();
         Templates.RegisterBuilder("UIPrefab/UIHall", HallLayout.Build);
         Templates.RegisterBuilder("UIPrefab/UIMarket", MarketLayout.Build);
         Templates.RegisterBuilder("UIPrefab/UIStore", StoreLayout.Build);

@@ -13,10 +13,10 @@ public static class ShopSave
         var db = Singeton<DataBase>.Dock;
         if (!db.IsOpen) return false;
         var tables = new List<(string, IReadOnlyList<string[]>)>(3);
-        if (Model.Growing.HasStore && Model.Growing.Store.IsLoaded)
+        if (ShopModel.HasStore && ShopModel.Store.IsLoaded)
         {
             Store.EnsureTable(db);
-            tables.Add((Store.TableName, Model.Growing.Store.Rows()));
+            tables.Add((Store.TableName, ShopModel.Store.Rows()));
         }
         if (Model.SaveObject.Chapter >= 2)
         {

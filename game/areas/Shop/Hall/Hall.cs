@@ -73,7 +73,7 @@ public sealed class Hall : AViligeObject
         if (hallGO.Alive())
         {
             hallGO.SetActive(true);
-            m_House = Model.Growing.Hall.House ?? hallGO.Transform.Find("Shop/House");
+            m_House = ShopModel.Hall.House ?? hallGO.Transform.Find("Shop/House");
             Area = m_House?.Find("Area");
             Wall = m_House?.Find("Wall");
             NavMap = hallGO.GetComponentInChildren<NavMap2D>(true);

@@ -22,7 +22,7 @@ public sealed class HallProcess : AFlow
     public override void OnEnter()
     {
         base.OnEnter();
-        ShopSeams.ClearStoryCache();
+        ChapterVODictionary.HallEntered();
         LumoPage.FadeTransmit(1.5f, 0.8f, new Color(0, 0, 0, 1), true, InAction, MidAction, null, Singeton<ResourceMgr>.Dock);
     }
 
@@ -52,7 +52,7 @@ public sealed class HallProcess : AFlow
         Model.CameraReset();
         var cam = CameraSeam.Ensure();
         cam.Position = new System.Numerics.Vector3(7, 0, -10);
-        Model.Growing.Init(Model.SaveObject, ResourceMgr.Load<GameObject>(Template), Model.Growing.Hall.Init);
+        Model.Growing.Init(Model.SaveObject, ResourceMgr.Load<GameObject>(Template), ShopModel.Hall.Init);
         LumoPage.CloseAllPages();
         LumoPage.ShowPage<UIHall>().OnStart(FirstRun);
         LevelCatchUp();
@@ -62,9 +62,10 @@ public sealed class HallProcess : AFlow
             LumoPage.ClosePage<UIMarket>();
         }
         LumoPage.GetPage<UIMarket>()?.ShowOrderUI();
-        ShopSeams.PrebuildChat();
+        LumoPage.ShowPage<UIChat>();
+        LumoPage.ClosePage<UIChat>();
         Singeton<AudioSystem>.Dock.PlayAudio(Music, true, 0f, AudioType.Music);
-        Model.Growing.Hall.mHall.FillWallRegistry();
+        ShopModel.Hall.mHall.FillWallRegistry();
     }
 
     /// <summary>While the experience covers the next level's need, the level rises and the rest is stored.</summary>
@@ -105,7 +106,7 @@ public sealed class HallProcess : AFlow
     public override void OnExit()
     {
         LumoPage.ShowPage<UISceneScrap>();
-        Model.Growing.Release(Model.Growing.Hall.Release);
+        Model.Growing.Release(ShopModel.Hall.Release);
         Singeton<AudioSystem>.Dock.UnLoadMusic(Music);
         ResourceMgr.Release("Village");
         ResourceMgr.Release("HallPro");

@@ -131,14 +131,14 @@ public sealed class Market : ASingeton
         countdowns.Add(handle);
         if (runs < 1)
         {
-            Log.Warning("Market: OrderRefresh below 1, the slot is not refilled");
+            Belvora.Engine.Log.Warning("Market: OrderRefresh below 1, the slot is not refilled");
             return;
         }
         var left = runs;
         Tickra.In(1f, () =>
         {
             if (left-- != 1) return;
-            Log.Info("倒计时结束，显示订单");
+            Belvora.Engine.Log.Info("倒计时结束，显示订单");
             handle.Cancel();
             countdowns.Remove(handle);
             GenerateOrder();
@@ -168,7 +168,7 @@ public sealed class Market : ASingeton
         var row = Singeton<OrderVODictionary>.Dock.GetOrderVO(save.Chapter, save.Section);
         if (row == null)
         {
-            Log.Error($"Market: no order row for section {save.Chapter}-{save.Section}; no order is made");
+            Belvora.Engine.Log.Error($"Market: no order row for section {save.Chapter}-{save.Section}; no order is made");
             return null;
         }
         var flowers = Singeton<FlowerVODictionary>.Dock;
@@ -209,10 +209,10 @@ public sealed class Market : ASingeton
         if (order == null || !allOrderList.Contains(order.OrderId)) return false;
         if (!order.IsReady)
         {
-            Log.Warning("Market: order " + order.OrderId.ToString(CultureInfo.InvariantCulture) + " is not ready and was not delivered");
+            Belvora.Engine.Log.Warning("Market: order " + order.OrderId.ToString(CultureInfo.InvariantCulture) + " is not ready and was not delivered");
             return false;
         }
-        var store = Model.Growing.Store;
+        var store = ShopModel.Store;
         foreach (var kv in order.orders) store.Operate(kv.Key, -kv.Value);
         allOrderList.Remove(order.OrderId);
         Hub.Recicle<Order>(order.InstanceID);
@@ -346,7 +346,7 @@ public sealed class Market : ASingeton
             if (vo == null) continue;
             if (allOrderList.Contains(vo.OrderId))
             {
-                Log.Warning("MyOrder_1_2: a second row of order " + vo.OrderId.ToString(CultureInfo.InvariantCulture) + " was skipped");
+                Belvora.Engine.Log.Warning("MyOrder_1_2: a second row of order " + vo.OrderId.ToString(CultureInfo.InvariantCulture) + " was skipped");
                 continue;
             }
             var order = Hub.Create<Order>(o => o.Init(vo));
@@ -358,7 +358,7 @@ public sealed class Market : ASingeton
     {
         if (r.FieldCount < 8)
         {
-            Log.Warning("MyOrder_1_2: a row with too few columns was skipped");
+            Belvora.Engine.Log.Warning("MyOrder_1_2: a row with too few columns was skipped");
             return null;
         }
         string Text(int i) => r.IsDBNull(i) ? "" : Convert.ToString(r.GetValue(i), CultureInfo.InvariantCulture) ?? "";
@@ -368,7 +368,7 @@ public sealed class Market : ASingeton
             || !int.TryParse(Text(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out var reward)
             || !long.TryParse(Text(5), NumberStyles.Integer, CultureInfo.InvariantCulture, out var time))
         {
-            Log.Warning("MyOrder_1_2: a row that does not read as an order was skipped");
+            Belvora.Engine.Log.Warning("MyOrder_1_2: a row that does not read as an order was skipped");
             return null;
         }
         int.TryParse(Text(7), NumberStyles.Integer, CultureInfo.InvariantCulture, out var customer);

@@ -65,7 +65,7 @@ public sealed class Order : AViligeObject
     }
 
     /// <summary>Due, and the warehouse holds every requested flower.</summary>
-    public bool IsReady => IsReadyIn(Model.Growing.Store, TimeHelper.ClientNowSeconds());
+    public bool IsReady => IsReadyIn(ShopModel.Store, TimeHelper.ClientNowSeconds());
 
     /// <summary>Due at <paramref name="now"/> and every requested count is in the warehouse.</summary>
     public bool IsReadyIn(Store store, long now)

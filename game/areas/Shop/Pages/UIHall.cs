@@ -106,7 +106,7 @@ public sealed class UIHall : LumoPage
         SetChatReady();
         ShowEndQuestionnaire();
         var s = Model.SaveObject;
-        if (Economy.CheckWealth(WeathType.Level) + 1 >= ShopSeams.ChapterNeedLevel(s.Chapter, s.Section)) SetStoryBtnState(true);
+        if (Economy.CheckWealth(WeathType.Level) + 1 >= ChapterVODictionary.Dock.GetChapterNeedLevel(s.Chapter, s.Section)) SetStoryBtnState(true);
     }
 
     /// <inheritdoc />
@@ -118,7 +118,7 @@ public sealed class UIHall : LumoPage
     }
 
     /// <summary>The chat button's spot shows while a conversation is waiting.</summary>
-    public void SetChatReady() => ChatSpot?.SetActive(ShopSeams.ChatReady());
+    public void SetChatReady() => ChatSpot?.SetActive(Model.Message.Chat.IsReady);
 
     /// <summary>At chapter 4, until either of its buttons was pressed, the questionnaire shows.</summary>
     public void ShowEndQuestionnaire()
@@ -261,7 +261,7 @@ public sealed class UIHall : LumoPage
     }
 
     /// <summary>The chat page.</summary>
-    public void Communication() => ShopSeams.OpenChat();
+    public void Communication() => ShowPage<UIChat>();
 
     /// <summary>The coin mall.</summary>
     public void Coin() => OpenMall(MallType.Coin);
@@ -295,7 +295,7 @@ public sealed class UIHall : LumoPage
     public void Arrange()
     {
         ShopUi.Show(Control(E_UITrigger.Arrange_UIHall_)?.Find("Point"), false);
-        var hall = Model.Growing.Hall.mHall;
+        var hall = ShopModel.Hall.mHall;
         hall.HideCustomer();
         ClosePage(this);
         ShopSeams.OpenEditor(2.91f, -6.88f, (x, y) =>
@@ -306,5 +306,5 @@ public sealed class UIHall : LumoPage
     }
 
     /// <summary>The chapter menu.</summary>
-    public void EnterStory() => ShopSeams.OpenChapterMenu();
+    public void EnterStory() => ShowPage<UIMemoryList>();
 }

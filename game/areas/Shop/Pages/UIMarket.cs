@@ -102,7 +102,7 @@ public sealed class UIMarket : LumoPage
         shownSinceHide = true;
         if (Model.ecology == Model.Ecology.Hall)
         {
-            custormer = curOrder != null ? Model.Growing.Hall.mHall.GetCustomer(curOrder.OrderId) : null;
+            custormer = curOrder != null ? ShopModel.Hall.mHall.GetCustomer(curOrder.OrderId) : null;
             custormer?.StopMove();
             if (plan is RectTransform rt) rt.AnchoredPosition = Vector2.Zero;
             ShowOrderUI();
@@ -165,7 +165,7 @@ public sealed class UIMarket : LumoPage
     {
         var order = curOrder;
         if (order == null || order.OrderId < 0 || lineHolder == null) return;
-        var store = Model.Growing.Store;
+        var store = ShopModel.Store;
         var template = lineHolder.ChildCount > 0 ? lineHolder.GetChild(0).GameObject : null;
         var i = 0;
         foreach (var (id, need) in order.orders)
@@ -278,7 +278,7 @@ public sealed class UIMarket : LumoPage
         var reward = order.RewordValue;
         var rewardType = order.RewordType;
         var orderId = order.OrderId;
-        if (Model.ecology == Model.Ecology.Hall) Model.Growing.Hall.mHall.ClearCutomerDelay(orderId);
+        if (Model.ecology == Model.Ecology.Hall) ShopModel.Hall.mHall.ClearCutomerDelay(orderId);
         var claim = Economy.GetClaims((WeathType)rewardType, reward);
         if (!Market.Deliver(order))
         {
@@ -302,7 +302,7 @@ public sealed class UIMarket : LumoPage
             Singeton<AudioSystem>.Dock.PlayAudio("order", false, 0f, AudioType.AE);
             var reward = order.RewordValue;
             var rewardType = order.RewordType;
-            if (Model.ecology == Model.Ecology.Hall) Model.Growing.Hall.mHall.ClearCutomerDelay(order.OrderId);
+            if (Model.ecology == Model.Ecology.Hall) ShopModel.Hall.mHall.ClearCutomerDelay(order.OrderId);
             var claim = Economy.GetClaims((WeathType)rewardType, 2 * reward);
             if (!Market.TippleDeliver(order))
             {

@@ -29,7 +29,7 @@ public sealed class UIStore : LumoPage
     /// <summary>Makes the page.</summary>
     public UIStore() : base(UIType.PopUp, UIMode.DoNothing, UICollider.Normal, UISType.Last) => uiPath = "UIPrefab/UIStore";
 
-    private static Store Store => Model.Growing.Store;
+    private static Store Store => ShopModel.Store;
 
     /// <inheritdoc />
     public override void Awake(GameObject go)
@@ -216,7 +216,7 @@ public sealed class UIStore : LumoPage
     {
         var level = Store.Level;
         var s = Model.SaveObject;
-        if (level >= ShopSeams.ChapterWarehouseLevel(s.Chapter, s.Section))
+        if (level >= (ChapterVODictionary.Dock.GetChapterVO(s.Chapter, s.Section)?.WarehouseMVLV ?? 0))
         {
             ShopText.Tip(80008);
             return;
