@@ -1,7 +1,7 @@
 using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.UI;
-using Zylo.Standins;
+
 
 namespace Zylo;
 
@@ -10,7 +10,11 @@ public static class HUD
 {
     private static readonly System.Collections.Generic.OrderedDictionary<Type, IHudCollection> hudColls = new();
 
-    static HUD() => StaticResets.Add(hudColls.Clear);
+    static HUD() => StaticResets.Add(() =>
+    {
+        hudColls.Clear();
+        NomalTextSource = null;
+    });
 
     private static HudCollection<T> C<T>() where T : class => Singeton<HudCollection<T>>.Dock;
 
@@ -30,7 +34,10 @@ public static class HUD
     }
 
     /// <summary>The HUD page's plain text template while that page exists.</summary>
-    public static GameObject? NomalText => LumoPage.GetPage<UIHud>()?.NomalText;
+    public static GameObject? NomalText => NomalTextSource?.Invoke();
+
+    /// <summary>Gives the plain text template; set by the HUD page when it is built.</summary>
+    public static Func<GameObject?>? NomalTextSource { get; set; }
 
     /// <summary>Gives the entity a floating object of the tag made from the template.</summary>
     public static HudCollection<T>.HudObject? Register<T>(InstanceID instanceID, GameObject? prf, string tag, string cpName) where T : class =>

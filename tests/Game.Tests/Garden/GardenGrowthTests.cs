@@ -1,0 +1,26 @@
+using Zylo;
+
+namespace Belvora.Game.Tests.Garden;
+
+public sealed class GardenGrowthTests : IDisposable
+{
+    private readonly GardenWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_fresh_save_opens_field_one_offers_field_two_and_grows_weeds_on_the_locked_fields()
+    {
+        world.Frames(3);
+        Assert.True(world.Garden.Massifs.Count == 1, string.Join("\n", world.Logged.Select(l => l.Text)));
+        Assert.Equal(Field.FieldState.UnLocked, world.Field(1).State);
+        Assert.True(world.Field(2).ToUnlock);
+        for (var i = 2; i <= 6; i++)
+        {
+            Assert.Equal(Field.FieldState.Lock, world.Field(i).State);
+            Assert.Equal(FlowerVODictionary.WeedID, Assert.Single(world.Field(i).Flowers).flowerID);
+        }
+        Assert.False(world.Field(1).isPlanted);
+        Assert.Equal(new[] { "1" }, world.Rows("UnlockFlowers").Select(r => r[1]));
+    }
+}
