@@ -24,3 +24,27 @@ public sealed class GardenGrowthTests : IDisposable
         Assert.Equal(new[] { "1" }, world.Rows("UnlockFlowers").Select(r => r[1]));
     }
 }
+
+public sealed class GardenPauseTests : IDisposable
+{
+    private readonly GardenWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_pause_inside_the_village_writes_the_garden_and_the_resume_rebuilds_one_floor_grown_by_the_time_away()
+    {
+        world.Frames(2);
+        LobbyControler.PlantOn(world.Field(1));
+        world.Frames(2);
+        world.Pause(TimeSpan.FromSeconds(40));
+        world.Frames(2);
+        var floors = Belvora.Engine.Runtime.Current!.RootsSnapshot()
+            .SelectMany(r => r.GetComponentsInChildren<Belvora.Engine.Transform>(true)).Count(t => t.Name.StartsWith("Massif1"));
+        Assert.Equal(1, floors);
+        var flower = Assert.Single(world.Field(1).Flowers);
+        Assert.Equal(Flower.GrowState.SecondStage, flower.growState);
+        Assert.InRange(flower.growTime, 40f, 41f);
+        Assert.Single(world.Rows("Plants"));
+    }
+}

@@ -94,6 +94,15 @@ public sealed class GardenWorld : IDisposable
         Open();
     }
 
+    /// <summary>The window is minimised for a while: pause, the wall clock moves on, continue.</summary>
+    public void Pause(TimeSpan away)
+    {
+        db.Runtime.Pause();
+        Clock.Advance(away);
+        Belvora.Engine.Clock.Source = Clock;
+        db.Runtime.Continue();
+    }
+
     public void Frames(int n)
     {
         for (var i = 0; i < n; i++) db.Runtime.Step();

@@ -152,7 +152,11 @@ public sealed partial class Field
         toUnlock = false;
         if (!isShow) return;
         Colliders(true);
-        if (Face.Alive()) Face!.Enabled = true;
+        if (Face.Alive())
+        {
+            Face!.Color = Color.White;
+            Face.Enabled = true;
+        }
         LockCover(false);
         HUD.Recicle<Image>(this, OpenTimeTag);
         SetToUnlockUI(false);
@@ -167,8 +171,16 @@ public sealed partial class Field
             cover.Enabled = on;
     }
 
+    private static readonly Color Digging = new(1f, 1f, 1f, 0.55f);
+
     private void ShowUnlocking()
     {
+        // While it is being dug the pot shows faintly under the sparkles.
+        if (Face.Alive())
+        {
+            Face!.Color = Digging;
+            Face.Enabled = true;
+        }
         var pref = LumoPage.GetPage<UIHud>()?.OpenLandPref;
         HUD.Register<Image>(this, pref, OpenTimeTag, "self");
         var left = unLuckCountDown.Value;
@@ -207,11 +219,14 @@ public sealed partial class Field
         {
             case FieldState.UnLocked:
                 Colliders(!isPlanted);
-                if (Face.Alive()) Face!.Enabled = true;
+                if (Face.Alive())
+                {
+                    Face!.Color = Color.White;
+                    Face.Enabled = true;
+                }
                 break;
             case FieldState.Unlocking:
                 ShowUnlocking();
-                if (Face.Alive()) Face!.Enabled = false;
                 break;
             default:
                 Colliders(false);

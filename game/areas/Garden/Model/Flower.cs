@@ -274,6 +274,7 @@ public sealed class Flower : AViligeObject, IAwake, IUpdate, IDormancy
             mat.SetTextureScale("_MainTex", new Vector2(uv.Z - uv.X, uv.W - uv.Y));
             mat.SetTextureOffset("_MainTex", new Vector2(uv.X, uv.Y));
         }
+        if (icon != null && effect.GO?.GetComponent<ParticleSystemRenderer>() is { } renderer) renderer.Sprite = icon;
         var rate = icon == null ? 1f : icon.Rect.Height / (float)Math.Max(1, icon.Rect.Width);
         var camY = CameraSeam.MainTransform?.Position.Y ?? 0f;
         effect.Effector.Set(TF!, lobby.storeUITF, new Vector3(0, 0, -2), new Vector3(0.5f * Model.ScreenFitRate, camY, -2), yield, rate,

@@ -46,7 +46,7 @@ public static class GardenLayouts
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         var time = LayoutKit.Node(bg, "time", new Vector2(14, 6), new Vector2(150, 40));
-        LayoutKit.Label(LayoutKit.Fill(time, "Text"), "", 28, LayoutKit.Ink);
+        LayoutKit.Label(LayoutKit.Fill(time, "Text"), "", 28, Color.White);
 
         LayoutKit.Label(LayoutKit.Node(page, "NomalText", Vector2.Zero, new Vector2(160, 50)), "", 30, Color.White);
         return page;

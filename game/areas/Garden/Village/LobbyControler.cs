@@ -131,7 +131,12 @@ public sealed class LobbyControler : AControler
             return false;
         }
         var done = Model.Growing.Village.Garden.Harest(flower);
-        if (done && !flower.IsWeed) Prefs.SetInt("IsHarvest", 1);
+        if (done && !flower.IsWeed && Prefs.GetInt("IsHarvest") == 0)
+        {
+            Prefs.SetInt("IsHarvest", 1);
+            LumoPage.GetPage<UIGuide>()?.HideHand(false);
+            LumoPage.GetPage<UILobby>()?.FieldTips?.GameObject.SetActive(false);
+        }
         return done;
     }
 
