@@ -45,6 +45,7 @@ public sealed class GardenPauseTests : IDisposable
         var flower = Assert.Single(world.Field(1).Flowers);
         Assert.Equal(Flower.GrowState.SecondStage, flower.growState);
         Assert.InRange(flower.growTime, 40f, 41f);
-        Assert.Single(world.Rows("Plants"));
+        var row = Assert.Single(world.Rows("Plants"), r => r[1] == "1" && r[2] == "1");
+        Assert.Equal("1", row[3]);
     }
 }
