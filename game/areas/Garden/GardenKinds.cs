@@ -12,5 +12,6 @@ public static class GardenKinds
         Templates.RegisterBuilder("UIPrefab/UILobby", GardenLayouts.Lobby);
         Templates.RegisterBuilder("UIPrefab/UIDressUp", GardenLayouts.DressUp);
         Templates.RegisterBuilder("UIPrefab/UIVillage", GardenLayouts.Village);
+        Templates.RegisterBuilder("Village/GuideHand", GardenLayouts.GuideHand);
     }
 }

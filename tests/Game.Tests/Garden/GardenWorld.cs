@@ -126,6 +126,7 @@ public sealed class GardenWorld : IDisposable
     public void Dispose()
     {
         Belvora.Engine.Log.Sink = null;
+        HUD.NomalTextSource = static () => null;
         db.Dispose();
         Belvora.Engine.Clock.Source = previousClock;
         ContentStore.Current = previousStore;

@@ -114,6 +114,7 @@ public sealed class VillageWindowTests : IDisposable
     public void Dispose()
     {
         Belvora.Engine.Log.Sink = null;
+        HUD.NomalTextSource = static () => null;
         Belvora.Engine.Clock.Source = previousClock;
         GardenShop.Store = null;
         GardenShop.StorageNum = null;

@@ -131,4 +131,17 @@ public static class GardenLayouts
         _ = Cream;
         return page;
     }
+
+    /// <summary>"Village/GuideHand": the tutorial hand over the garden, pointing down at its target.</summary>
+    public static GameObject GuideHand()
+    {
+        var root = GameObject.CreateTemplate("GuideHand");
+        var hand = Belvora.Engine.Scenes.Templates.Child(root, "Hand");
+        hand.Transform.LocalPosition = new Vector3(0.3f, -0.3f, 0);
+        hand.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
+        var sprite = hand.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Atlases.GetSprite("UIAtlas", "guide_hand");
+        sprite.SortingOrder = 60;
+        return root;
+    }
 }
