@@ -9,6 +9,7 @@ public static class ShopKinds
     public static void Register()
     {
         ShopModel.Install();
+        ShopGarden.Install();
         Templates.RegisterBuilder("UIPrefab/UIHall", HallLayout.Build);
         Templates.RegisterBuilder("UIPrefab/UIMarket", MarketLayout.Build);
         Templates.RegisterBuilder("UIPrefab/UIStore", StoreLayout.Build);

@@ -8,8 +8,6 @@ namespace Zylo;
 /// </summary>
 public static class ShopSeams
 {
-    /// <summary>Enters the village (the hall page's garden button).</summary>
-    public static Action EnterVillage = () => Belvora.Engine.Log.Info("Shop: the village is not built yet");
 
 
 
@@ -21,11 +19,7 @@ public static class ShopSeams
     /// <summary>Shows an order on the village's order button, or its default face for none.</summary>
     public static Action<Order?> ShowOrderOnLobby = static _ => { };
 
-    /// <summary>Punches the village's coin counter.</summary>
-    public static Action LobbyCoinPunch = static () => { };
 
-    /// <summary>The village's coin counter, where order coins fly in the village.</summary>
-    public static Func<Transform?> LobbyCoinTarget = static () => null;
 
     /// <summary>The village's return button, where the guide hand points after the first delivery.</summary>
     public static Func<Transform?> LobbyReturnButton = static () => null;

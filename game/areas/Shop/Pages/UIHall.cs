@@ -250,7 +250,7 @@ public sealed class UIHall : LumoPage
         var s = Model.SaveObject;
         if (s.Chapter == 2 && s.Section == 1) ShopUi.Show(Control(E_UITrigger.EnterStoryBtn_EnterStory_UILobby), true);
         if (GetPage<UIPopUp>() != null) ClosePage<UIPopUp>();
-        ShopSeams.EnterVillage();
+        FlowProcess.Jump<LobbyProcess>(null);
     }
 
     /// <summary>The settings page.</summary>

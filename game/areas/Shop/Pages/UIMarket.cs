@@ -339,7 +339,7 @@ public sealed class UIMarket : LumoPage
     {
         Transform? target = Model.ecology switch
         {
-            Model.Ecology.Lobby => ShopSeams.LobbyCoinTarget(),
+            Model.Ecology.Lobby => GetPage<UILobby>()?.coinUITF,
             Model.Ecology.Hall => GetPage<UIHall>()?.coinUITF,
             _ => null,
         };
@@ -349,7 +349,7 @@ public sealed class UIMarket : LumoPage
         effect?.Effector?.Set(coinIcon, target, new Vector3(cam.X, cam.Y, -2f), new Vector3(cam.X - 1.9f * Model.ScreenFitRate, cam.Y, -2f),
             CoinCount(reward), 1f, _ =>
             {
-                ShopSeams.LobbyCoinPunch();
+                GetPage<UILobby>()?.CoinUIPunch();
                 GetPage<UIHall>()?.CoinUIPunch();
                 Economy.ClearClaims(claim);
             }, 1f);
