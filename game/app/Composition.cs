@@ -1,3 +1,4 @@
+using Belvora.Engine;
 using Zylo;
 
 namespace Belvora;
@@ -12,15 +13,20 @@ public static class Composition
     /// <summary>Installs the catalogue and the hooks, and registers the kinds and layouts.</summary>
     public static void Install()
     {
+        Belvora.Engine.UI.EventSystem.ReferenceHeight = MouseTouch.ReferenceHeight;
         EventSystem.Catalog = SystemCatalog.MakeAll;
+        JavaBridge.Resolve = DesktopSdk.Resolve;
         UIDispatcher.BloodTextShow = HudBloodText.Show;
         OperateDispatcher.Aim = DemoOperate.Aim;
         OperateDispatcher.Fire = DemoOperate.Fire;
         GameObejctExtension.FlashStart = SpriteClickFlash.FlashOn;
         GameObejctExtension.FlashEnd = SpriteClickFlash.FlashOff;
         Model.ReturnToTitle = static then => FlowProcess.Jump<MainProcess>(then);
+        GameMaterials.Register();
         ContentKinds.Register();
         FrameworkKinds.Register();
         PresentationKinds.Register();
+        ChatAreaKinds.Register();
+        StoryKinds.Register();
     }
 }

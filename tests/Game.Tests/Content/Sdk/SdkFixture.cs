@@ -1,6 +1,8 @@
 using Belvora.Engine;
+using Zylo;
+using Log = Belvora.Engine.Log;
 
-namespace Engine.Tests.Platform;
+namespace Game.Tests.Content.Sdk;
 
 /// <summary>Notes every callback the services send to its object.</summary>
 public sealed class CallbackLog : Behaviour, IMessageReceiver

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Belvora.Engine;
+using Zylo;
 
-namespace Engine.Tests.Platform;
+namespace Game.Tests.Content.Sdk;
 
 public class DesktopSdkTests
 {

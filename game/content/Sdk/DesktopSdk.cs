@@ -1,4 +1,7 @@
-namespace Belvora.Engine;
+using Belvora.Engine;
+using Belvora.Engine.Storage;
+
+namespace Zylo;
 
 /// <summary>
 /// The desktop stand-in of the maker's SDK: installs the core, advert, statistics, pay and local-notification
@@ -10,15 +13,15 @@ namespace Belvora.Engine;
 public sealed class DesktopSdk : IFrameHook
 {
     /// <summary>Class name of the SDK's core.</summary>
-    public const string CoreClass = "com.pellamar.core.PellamarSdk";
+    public const string CoreClass = KestrovaAndroid.PellamarClass;
     /// <summary>Class name of the advertising manager.</summary>
-    public const string AdvertClass = "com.pellamar.advert.PellamarAdManager";
+    public const string AdvertClass = KestrovaAndroid.PluginClass;
     /// <summary>Class name of the analytics manager.</summary>
-    public const string StatisticsClass = "com.pellamar.statistics.StatisticsManager";
+    public const string StatisticsClass = KestrovaAndroid.StatisticsClass;
     /// <summary>Class name of the payment helper.</summary>
-    public const string PayClass = "com.pellamar.pay.GooglePayUtil";
+    public const string PayClass = KestrovaAndroid.PayClass;
     /// <summary>Class name of the local notifications helper.</summary>
-    public const string NotificationClass = "com.pellamar.notification.local.NotificationUtil";
+    public const string NotificationClass = KestrovaAndroid.NotificationClass;
 
     private Runtime? _hookedRuntime;
     private float _advertLeft = -1f;
@@ -27,6 +30,7 @@ public sealed class DesktopSdk : IFrameHook
     /// <summary>Makes the stand-in; call <see cref="Install"/> to make it reachable.</summary>
     public DesktopSdk(PlatformServiceSettings settings, string? userDataFolder)
     {
+        if (settings.CallbackObject.Length == 0) settings.CallbackObject = KestrovaBase.ManagerObject;
         Settings = settings;
         EventLog = new PlatformEventLog(userDataFolder == null ? null : Path.Combine(userDataFolder, settings.EventLogFile));
     }
@@ -58,10 +62,19 @@ public sealed class DesktopSdk : IFrameHook
     /// <summary>The stand-in installed from the settings file, if any.</summary>
     public static DesktopSdk? Default { get; private set; }
 
-    internal static void ClearDefault() => Default = null;
-
     /// <summary>Names of the five classes the stand-in serves.</summary>
     public static IReadOnlyList<string> ClassNames { get; } = [CoreClass, AdvertClass, StatisticsClass, PayClass, NotificationClass];
+
+    /// <summary>
+    /// The bridge's resolver for a class not registered: installs the stand-in from the settings when the
+    /// class is one of its five; true when it did.
+    /// </summary>
+    public static bool Resolve(string className)
+    {
+        if (!ClassNames.Contains(className)) return false;
+        InstallFromSettings();
+        return true;
+    }
 
     /// <summary>Registers the five classes in the bridge, replacing any earlier ones.</summary>
     public void Install() => Install(replace: true);
@@ -72,7 +85,7 @@ public sealed class DesktopSdk : IFrameHook
     /// </summary>
     public static DesktopSdk InstallFromSettings()
     {
-        var raw = Storage.EngineSettings.Current.Raw["platformServices"];
+        var raw = EngineSettings.Current.Raw["platformServices"];
         PlatformServiceSettings settings;
         if (raw == null) settings = new PlatformServiceSettings();
         else
@@ -80,7 +93,7 @@ public sealed class DesktopSdk : IFrameHook
             using var doc = System.Text.Json.JsonDocument.Parse(raw.ToJsonString());
             settings = PlatformServiceSettings.FromJson(doc.RootElement);
         }
-        var sdk = new DesktopSdk(settings, Storage.StorageLocations.DataFolder)
+        var sdk = new DesktopSdk(settings, StorageLocations.DataFolder)
         {
             StoreDialog = new UiStoreDialog(),
             AdvertOverlay = new UiAdvertOverlay(),
