@@ -104,8 +104,10 @@ public sealed class LaunchTests : FrameworkFixture
     public void ADamagedSaveWithoutACopyWaitsForThePlayerBeforeANewSaveStarts()
     {
         File.WriteAllText(Path.Combine(data.Path, "database.db"), "not a database at all, but long enough to be read");
+        // The popup's layout (page tests unregister theirs when they end).
+        PresentationKinds.Register();
         var launch = BuildLaunchScene();
-        Assert.True(StepUntil(() => LumoPage.GetPageStatus<UIPopUp>(), 600));
+        Assert.True(StepUntil(() => LumoPage.GetPageStatus<UIPopUp>(), 600), $"{launch.Step}: {launch.Failure}");
         var text = launch.LoadingPage!.Transform.Find("LoadingText")!.GetComponent<Text>()!.Value;
         Assert.Contains("无法读取", text);
         // No time limit while the question is open, and no new save before the answer.
