@@ -18,6 +18,7 @@ public sealed class StoryWindowTests : IDisposable
     public void A_dialogue_line_a_choice_the_chapter_menu_and_a_title_card_are_drawn()
     {
         SingetonReset.All();
+        Model.ResetForTests();
         DataBase.DataFolder = folder.Path;
         StoryTap.Override = () => tap;
         using var host = new WindowHost(new HostOptions
