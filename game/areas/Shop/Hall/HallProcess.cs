@@ -50,8 +50,7 @@ public sealed class HallProcess : AFlow
     {
         Model.CameFadeDistrot(false);
         Model.CameraReset();
-        var cam = CameraSeam.Ensure();
-        cam.Position = new System.Numerics.Vector3(7, 0, -10);
+        if (CameraSeam.MainTransform is { } cam) cam.Position = new System.Numerics.Vector3(7, 0, -10);
         Model.Growing.Init(Model.SaveObject, ResourceMgr.Load<GameObject>(Template), ShopModel.Hall.Init);
         LumoPage.CloseAllPages();
         LumoPage.ShowPage<UIHall>().OnStart(FirstRun);
