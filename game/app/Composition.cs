@@ -27,5 +27,6 @@ public static class Composition
         FrameworkKinds.Register();
         PresentationKinds.Register();
         ChatAreaKinds.Register();
+        StoryKinds.Register();
     }
 }

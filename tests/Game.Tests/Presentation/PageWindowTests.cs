@@ -91,8 +91,11 @@ public sealed class PageWindowTests : IDisposable
         while (titleFrames < 360 && frames < 3000)
         {
             Frames(1);
-            if (LumoPage.GetPageStatus<UIMain>())
-                titleFrames++;
+            if (!LumoPage.GetPageStatus<UIMain>())
+                continue;
+            // Stay on the title: a save past the first section leaves for the hall, which draws nothing yet.
+            if (titleFrames++ == 0)
+                Model.SaveObject.Section = 2;
         }
         Assert.True(titleFrames == 360, $"the title showed for {titleFrames} frames");
         Assert.Equal(UIMain.TitleMusic, Singeton<AudioSystem>.Dock.CurMusicName);
