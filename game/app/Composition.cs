@@ -29,5 +29,7 @@ public static class Composition
         ChatAreaKinds.Register();
         StoryKinds.Register();
         ComicKinds.Register();
+        ShopKinds.Register();
+        GardenKinds.Register();
     }
 }

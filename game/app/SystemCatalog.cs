@@ -15,6 +15,8 @@ public static class SystemCatalog
         PresentationSystems.All,
         StorySystems.All,
         ComicSystems.All,
+        ShopSystems.All,
+        GardenSystems.All,
     };
 
     /// <summary>Every system of every area, freshly made, in filing order.</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using Belvora.Engine;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 namespace Zylo;
 
@@ -78,6 +77,9 @@ public sealed partial class LaunchGame
                     yield break;
                 }
             }
+            // The player's answer about a damaged save has no time limit.
+            if (Step == LaunchStep.Database && DataBase.AwaitingConfirm)
+                stepStart = Belvora.Engine.Time.GameTime;
             if (Belvora.Engine.Time.GameTime - stepStart > StepTimeout)
             {
                 Fail(Step, "超时");

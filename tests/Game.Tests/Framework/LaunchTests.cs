@@ -75,7 +75,7 @@ public sealed class LaunchTests : FrameworkFixture
         Assert.Empty(ResourceMgr.Queued);
         Assert.True(ABFW.AssetBundleMgr.GetInstance().GetGroup("atlas")?.IsRegistered("atlas/uiatlas.ab"));
         Assert.True(ConfigTables.AllLoaded);
-        Assert.Contains("Market.Active", StandinLog.Calls);
+        Assert.True(Singeton<Market>.Dock.IsActive);
         Assert.False(launch.LoadingPage!.ActiveSelf);
     }
 
@@ -97,7 +97,29 @@ public sealed class LaunchTests : FrameworkFixture
         Assert.Equal(story, Model.Content is { SectionRunning: true, EnterChapter: 1, EnterSection: 1 });
         Assert.Equal(story, StandinLog.Calls.Contains("StartLevel 1-1"));
         Assert.Equal(story, StandinLog.Calls.Contains("SendEvent ChapterBtn 1-1 InTime"));
-        Assert.Equal(!story, StandinLog.Calls.Contains("HallProcess.OnEnter"));
+        Assert.Equal(!story, Singeton<FlowProcess>.Dock.Current is HallProcess);
+    }
+
+    [Fact]
+    public void ADamagedSaveWithoutACopyWaitsForThePlayerBeforeANewSaveStarts()
+    {
+        File.WriteAllText(Path.Combine(data.Path, "database.db"), "not a database at all, but long enough to be read");
+        // The popup's layout (page tests unregister theirs when they end).
+        PresentationKinds.Register();
+        var launch = BuildLaunchScene();
+        Assert.True(StepUntil(() => LumoPage.GetPageStatus<UIPopUp>(), 600), $"{launch.Step}: {launch.Failure}");
+        var text = launch.LoadingPage!.Transform.Find("LoadingText")!.GetComponent<Text>()!.Value;
+        Assert.Contains("无法读取", text);
+        // No time limit while the question is open, and no new save before the answer.
+        for (var i = 0; i < (int)(LaunchGame.StepTimeout * 60) + 60; i++) Runtime.Step();
+        Assert.Equal(LaunchStep.Database, launch.Step);
+        Assert.False(File.Exists(Path.Combine(data.Path, "database.db")));
+        var pop = LumoPage.GetPage<UIPopUp>()!;
+        pop.Triggers[E_UITrigger.Option02_PopFrame_UIPopUp].OnPointerClick(new PointerEventData());
+        Assert.True(StepUntil(() => InTitle));
+        Assert.Null(launch.Failure);
+        Assert.True(File.Exists(Path.Combine(data.Path, "database.db")));
+        Assert.Single(Directory.GetFiles(data.Path, "database.db.damaged-*"));
     }
 
     [Fact]
