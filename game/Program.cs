@@ -10,5 +10,6 @@ public static class Program
     {
         Zylo.FrameworkKinds.Register();
         Zylo.PresentationKinds.Register();
+        Zylo.MiniGameKinds.Register();
     });
 }

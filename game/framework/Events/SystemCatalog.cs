@@ -13,6 +13,7 @@ public static class SystemCatalog
         FrameworkSystems.All,
         DemoSystems.All,
         PresentationSystems.All,
+        MiniGameSystems.All,
     };
 
     /// <summary>Every system of every area, freshly made, in filing order.</summary>

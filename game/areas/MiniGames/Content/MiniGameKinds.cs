@@ -1,0 +1,15 @@
+using Belvora.Engine.Scenes;
+
+namespace Zylo;
+
+/// <summary>The mini-games' component kinds, page layouts and scene templates built in code; registered once at start.</summary>
+public static class MiniGameKinds
+{
+    /// <summary>Registers them.</summary>
+    public static void Register()
+    {
+        ComponentKinds.Register<ScrapScreen>("ScrapScreen");
+        Templates.RegisterBuilder("UIPrefab/UIAnswer", AnswerLayout.Build);
+        Templates.RegisterBuilder("PlotGame/2", QuizTemplate.Build);
+    }
+}
