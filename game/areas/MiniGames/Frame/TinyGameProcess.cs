@@ -39,9 +39,22 @@ public sealed class TinyGameProcess : AFlow
             return;
         Model.CameraReset();
         var id = Model.TinyGame.ToStartID != -1 ? Model.TinyGame.ToStartID : Model.TinyGame.runningID;
-        // The story registers the game's atlas behind its cover; a game started without the story needs it too.
-        if (id is >= 0 and <= 9)
-            Singeton<SpriteDictionary>.Dock.AddAtlas(string.Format(CultureInfo.InvariantCulture, "StoryAtlas_TinyGame{0}", id));
-        Model.TinyGame.Load();
+        if (id is < 0 or > 9)
+        {
+            Model.TinyGame.Load();
+            return;
+        }
+        // The story preloads the game's atlas and template behind its cover; a game started without the story
+        // needs them too. Bundles already in are not loaded again.
+        var atlas = string.Format(CultureInfo.InvariantCulture, "StoryAtlas_TinyGame{0}", id);
+        ResourceMgr.AddPreLoadAsset("Atlas/" + atlas + ".spriteatlas");
+        ResourceMgr.AddPreLoadAsset(string.Format(CultureInfo.InvariantCulture, "PlotGame/{0}.ab", id));
+        ResourceMgr.StartPreLoadSquence(() =>
+        {
+            if (left)
+                return;
+            Singeton<SpriteDictionary>.Dock.AddAtlas(atlas);
+            Model.TinyGame.Load();
+        });
     }
 }

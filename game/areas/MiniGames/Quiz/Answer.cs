@@ -37,6 +37,8 @@ public sealed class Answer : ATinyGame
         page.titleBool = false;
         PlayImageAnimation += page.PlayImageAnimation;
         InitFromDatabase(page);
+        // The first question shows the earlier attempts' marks from the start, not only once revisited.
+        page.SetAnswerBtnState(0);
     }
 
     /// <summary>Reads the earlier attempts from the table "Answer" (made when missing).</summary>
