@@ -33,6 +33,24 @@ public static class TinyGameScenes
         });
     }
 
+    /// <summary>The quiz sheet: a lined exam paper on a wooden desk, with a pencil and a flower.</summary>
+    public static void ExamDesk(SKCanvas c)
+    {
+        using var desk = new SKPath();
+        desk.AddRect(new SKRect(0, 0, 750, 1334));
+        Ink.Gradient(c, desk, Palette.Light(Palette.Wood, 0.35f), Palette.Wood);
+        for (int i = 0; i < 9; i++) Ink.Line(c, 0, 80 + i * 150, 750, 96 + i * 150, Palette.Shade(Palette.Wood, 0.12f).WithAlpha(90), 3);
+        using var paper = Shapes.RoundRect(28, 70, 694, 1200, 26);
+        Ink.Shadow(c, paper, 10, 8, 60);
+        Ink.Flat(c, paper, Palette.Paper, 4f, Palette.Outline(Palette.Stone));
+        for (int i = 0; i < 22; i++) Ink.Line(c, 70, 330 + i * 44, 680, 330 + i * 44, Palette.Light(Palette.Sky, 0.45f), 2);
+        Ink.Line(c, 100, 90, 100, 1250, Palette.Light(Palette.Pink, 0.3f), 3);
+        using var pencil = Shapes.RoundRect(560, 1210, 170, 22, 10);
+        pencil.Transform(SKMatrix.CreateRotationDegrees(-18, 640, 1220));
+        Ink.Soft(c, pencil, Palette.Butter, 2.5f);
+        FlowerPainter.Bloom(c, Flowers.Kinds[2], 60, 1270, 34);
+    }
+
     /// <summary>The hide-and-seek stages: backgrounds, hiding places with a cast member peeking out, talk figures, reveals.</summary>
     public static IEnumerable<SpriteDef> Seek()
     {

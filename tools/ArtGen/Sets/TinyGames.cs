@@ -57,10 +57,10 @@ public static class TinyGames
         yield return Sprite.Of("上一题-置灰", 96, 96, c => UiButtons.PaintRound(c, 96, Palette.Greyed(Palette.Butter), Glyphs.Prev));
         yield return Sprite.Of("下一题-nor", 96, 96, c => UiButtons.PaintRound(c, 96, Palette.Butter, Glyphs.Next));
         yield return Sprite.Sliced("试卷标题BG", 400, 100, new Border(90, 40, 90, 40), c => { using var r = Shapes.RoundRect(4, 8, 392, 84, 30); Ink.Soft(c, r, Palette.Sky, 4f); });
-        yield return Sprite.Of("BG", 750, 1334, c => { Rooms.Interior(c, 750, 1334, Palette.Light(Palette.Sky, 0.5f), Palette.Light(Palette.Wood, 0.2f), shop: false); });
+        yield return Sprite.Of("BG", 750, 1334, TinyGameScenes.ExamDesk);
         yield return Sprite.Of("next", 120, 120, c => UiButtons.PaintRound(c, 120, Palette.Leaf, Glyphs.Next));
         yield return Sprite.Sliced("选项-bg-nor", 400, 100, new Border(50, 44, 50, 44), c => UiButtons.PaintCandy(c, 400, 100, Palette.Paper, UiButtons.State.Normal));
-        yield return Sprite.Sliced("选项-bg-sel", 400, 100, new Border(50, 44, 50, 44), c => UiButtons.PaintCandy(c, 400, 100, Palette.Butter, UiButtons.State.Pressed));
+        yield return Sprite.Sliced("选项-bg-sel", 400, 100, new Border(50, 44, 50, 44), c => UiButtons.PaintCandy(c, 400, 100, Palette.Rose, UiButtons.State.Pressed));
         yield return Sprite.Of("正确-nor", 80, 80, c => { using var b = Shapes.Circle(40, 40, 34); Ink.Soft(c, b, Palette.Leaf, 3f); Glyphs.Check(c, 40, 40, 18, Palette.Outline(Palette.Leaf)); });
         yield return Sprite.Of("错误-nor", 80, 80, c => { using var b = Shapes.Circle(40, 40, 34); Ink.Soft(c, b, Palette.Coral, 3f); Glyphs.Cross(c, 40, 40, 16, Palette.Outline(Palette.Coral)); });
         yield return Sprite.Sliced("试卷pic", 600, 800, Border.All(80), Paper);

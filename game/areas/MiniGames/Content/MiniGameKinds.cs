@@ -11,5 +11,7 @@ public static class MiniGameKinds
         ComponentKinds.Register<ScrapScreen>("ScrapScreen");
         Templates.RegisterBuilder("UIPrefab/UIAnswer", AnswerLayout.Build);
         Templates.RegisterBuilder("PlotGame/2", QuizTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UISeekDemon", SeekDemonLayout.Build);
+        Templates.RegisterBuilder("PlotGame/4", SeekTemplate.Build);
     }
 }

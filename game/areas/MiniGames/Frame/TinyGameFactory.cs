@@ -7,6 +7,7 @@ public static class TinyGameFactory
     private static readonly Dictionary<TinyGame, Func<ATinyGame>> builders = new()
     {
         [TinyGame.Answer] = static () => ObjectPool<Answer>.Create(null),
+        [TinyGame.SeekDemon] = static () => ObjectPool<SeekDemon>.Create(null),
     };
 
     /// <summary>The game of that id, or null for an id outside 0..9 or one with no game.</summary>

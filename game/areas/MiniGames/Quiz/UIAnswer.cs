@@ -103,6 +103,15 @@ public sealed partial class UIAnswer : LumoPage
         if (Triggers.TryGetValue(E_UITrigger.AnswerBG_UIAnswer_, out var sheetTap))
             sheetTap.onSilenceClick += _ => TitileClick();
         MakeFigureTweens();
+        var common = Singeton<LanguageVODictionary>.Dock;
+        SetLabel(sheet?.Find("ScorePanel/Marking"), common.GetLanguageByTextID(40006));
+        SetLabel(sheet?.Find("ResultPanel/Paper/ScoreCaption"), common.GetLanguageByTextID(40003));
+        SetLabel(sheet?.Find("indexBtn/NextBtn_AnswerBG_UIAnswer/Label1"), common.GetLanguageByTextID(40001));
+    }
+
+    private static void SetLabel(Transform? t, string text)
+    {
+        if (t?.GameObject.GetComponent<Text>() is { } label) label.Value = text;
     }
 
     /// <inheritdoc />
@@ -121,6 +130,8 @@ public sealed partial class UIAnswer : LumoPage
         if (paperTxtPar != null) SetSprite(paperTxtPar, "试卷标题BG");
         if (AnswerBG != null) SetSprite(AnswerBG, "BG");
         if (quitBtn != null) SetSprite(quitBtn, "next");
+        SetLabel(AnswerBG?.Transform.Find("ResultPanel/Paper/Total"),
+            string.Format(CultureInfo.InvariantCulture, Singeton<LanguageVODictionary>.Dock.GetLanguageByTextID(40004), QuestionCount));
         TitleTextPrf?.SetActive(false);
         QuesPanel?.SetActive(false);
         ScorePanel?.SetActive(false);
