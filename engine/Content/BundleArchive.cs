@@ -55,18 +55,22 @@ public sealed class BundleArchive
         {
             if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) throw new InvalidDataException("not a bundle");
             var count = r.ReadInt32();
-            if (count < 0 || count > 1_000_000) throw new InvalidDataException("bad entry count");
+            // Each table row takes at least 25 bytes, so a count the file cannot hold is refused before anything is sized by it.
+            if (count < 0 || count > (image.Length - ms.Position) / 25) throw new InvalidDataException("bad entry count");
             var table = new List<(string Path, long Offset, long Length, ulong Digest)>(count);
             for (var i = 0; i < count; i++) table.Add((r.ReadString(), r.ReadInt64(), r.ReadInt64(), r.ReadUInt64()));
             var dataStart = ms.Position;
+            var dataLength = image.Length - dataStart;
             var order = new List<string>(count);
             var entries = new Dictionary<string, byte[]>(count, StringComparer.OrdinalIgnoreCase);
-            foreach (var (path, offset, length, digest) in table)
+            for (var i = 0; i < table.Count; i++)
             {
-                if (offset < 0 || length < 0 || dataStart + offset + length > image.Length)
-                    throw new InvalidDataException($"entry {path} lies outside the file");
+                var (path, offset, length, digest) = table[i];
+                // Compared without adding offset and length, which a crafted table can make overflow.
+                if (offset < 0 || length < 0 || offset > dataLength || length > dataLength - offset)
+                    throw new InvalidDataException($"entry {i} lies outside the file");
                 var data = image.AsSpan((int)(dataStart + offset), (int)length).ToArray();
-                if (Digest(data) != digest) throw new InvalidDataException($"entry {path} is corrupt");
+                if (Digest(data) != digest) throw new InvalidDataException($"entry {i} is corrupt");
                 order.Add(path);
                 entries[path] = data;
             }
@@ -78,8 +82,8 @@ public sealed class BundleArchive
         }
         catch (FormatException e)
         {
-            // A damaged path length prefix.
-            throw new InvalidDataException("bundle entry table is damaged: " + e.Message, e);
+            // A damaged path length prefix or path bytes that are not text.
+            throw new InvalidDataException("bundle entry table is damaged", e);
         }
     }
 

@@ -12,6 +12,7 @@ public sealed partial class ContentStore
     private readonly List<ContentRequest> requests = [];
     private readonly Dictionary<(string Path, Type Type), object> built = new();
     private readonly ContentIndex index;
+    private readonly HashSet<string> damaged = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The lookup over the manifest's assets.</summary>
     public ContentIndex Index => index;
@@ -21,7 +22,7 @@ public sealed partial class ContentStore
     public ContentStore(string root)
     {
         Root = root;
-        Manifest = ReadManifest(root);
+        (Manifest, ManifestProblem) = ReadManifest(root);
         index = new ContentIndex(Manifest);
     }
 
@@ -37,6 +38,9 @@ public sealed partial class ContentStore
 
     /// <summary>The content root folder.</summary>
     public string Root { get; }
+
+    /// <summary>Why the manifest could not be read (missing or damaged), or null when it was.</summary>
+    public string? ManifestProblem { get; }
 
     /// <summary>The bundle manifest.</summary>
     public ContentManifest Manifest { get; }
@@ -71,6 +75,19 @@ public sealed partial class ContentStore
             || AssetBuilders.TryGet(norm, null, out _) || AssetBuilders.AnyUnder(norm);
     }
 
+    /// <summary>Whether the asset at the path is listed but its bundle (or one it depends on) was found damaged when read.</summary>
+    /// <remarks>Lets a caller given null tell a damaged file from a missing one.</remarks>
+    public bool IsDamaged(string path)
+    {
+        if (damaged.Count == 0) return false;
+        var norm = ContentPath.Normalize(path);
+        if (norm == null || ResolveNormalized(ContentPath.StripBundleSuffix(norm), null) is not { } entry) return false;
+        if (damaged.Contains(entry.Bundle)) return true;
+        foreach (var dep in Manifest.DependenciesOf(entry.Bundle))
+            if (damaged.Contains(dep)) return true;
+        return false;
+    }
+
     /// <summary>Loads a bundle by name after every bundle it depends on; null (with a log line) when it is missing or damaged.</summary>
     public LoadedBundle? LoadBundle(string bundleName)
     {
@@ -103,10 +120,17 @@ public sealed partial class ContentStore
         {
             var bundle = new LoadedBundle(norm.ToLowerInvariant(), BundleArchive.Read(File.ReadAllBytes(file)));
             loaded[bundle.Name] = bundle;
+            damaged.Remove(bundle.Name);
             BundleLoaded?.Invoke(bundle.Name);
             return bundle;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
+        {
+            damaged.Add(norm.ToLowerInvariant());
+            Log.Warning($"Content: bundle {norm} is damaged ({e.Message})");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Content: bundle {norm} could not be read: {e.Message}");
             return null;
@@ -119,22 +143,22 @@ public sealed partial class ContentStore
         return index.Resolve(norm, loader == null ? null : e => loader.Accepts(e.Extension));
     }
 
-    private static ContentManifest ReadManifest(string root)
+    private static (ContentManifest, string?) ReadManifest(string root)
     {
         var file = Path.Combine(root, ContentNames.ManifestFile);
         if (!File.Exists(file))
         {
             Log.Warning($"Content: no manifest at {file}; the store is empty");
-            return ContentManifest.Empty;
+            return (ContentManifest.Empty, $"the content list {file} is missing");
         }
         try
         {
-            return ContentManifest.Parse(File.ReadAllText(file));
+            return (ContentManifest.Parse(File.ReadAllText(file)), null);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Content: manifest {file} is damaged ({e.Message}); the store is empty");
-            return ContentManifest.Empty;
+            return (ContentManifest.Empty, $"the content list {file} is damaged");
         }
     }
 }

@@ -42,6 +42,9 @@ public sealed class SceneManager
         return _pending;
     }
 
+    /// <summary>Whether the last load found no scene by its name (or its provider threw).</summary>
+    public bool LastLoadFailed { get; private set; }
+
     /// <summary>Whether a load is waiting for the end of the frame.</summary>
     public bool HasPendingLoad => _pending is not null;
 
@@ -54,6 +57,7 @@ public sealed class SceneManager
         GameObject? template = null;
         try { template = Provider?.Invoke(op.SceneName); }
         catch (Exception e) { Log.Exception(e, $"building scene {op.SceneName}"); }
+        LastLoadFailed = template is null;
         if (template is null) Log.Error($"scene not found: {op.SceneName}");
         else
         {

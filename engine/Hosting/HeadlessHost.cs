@@ -18,7 +18,14 @@ public sealed class HeadlessHost : IDisposable
         Clock = options.WallClock as ManualWallClock ?? new ManualWallClock(new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         options.WallClock = Clock;
         previousSink = Log.Sink;
-        Log.Sink = (level, text) => lines.Add(new LogLine(level, text));
+        var forward = options.LogForward;
+        Log.Sink = forward == null
+            ? (level, text) => lines.Add(new LogLine(level, text))
+            : (level, text) =>
+            {
+                lines.Add(new LogLine(level, text));
+                forward(level, text);
+            };
         Settings = options.Settings;
         Runtime = HostBootstrap.Start(options);
     }
@@ -119,6 +126,11 @@ public sealed class HeadlessHost : IDisposable
         if (errors.Count > 0) throw new InvalidOperationException("errors were logged:\n" + string.Join("\n", errors));
     }
 
-    /// <summary>Restores the previous log sink.</summary>
-    public void Dispose() => Log.Sink = previousSink;
+    /// <summary>Restores the previous log sink and drops the run's folders, so nothing later writes into them.</summary>
+    public void Dispose()
+    {
+        Log.Sink = previousSink;
+        StorageLocations.Reset();
+        Prefs.Prefs.Reopen();
+    }
 }

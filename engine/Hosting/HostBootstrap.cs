@@ -16,9 +16,12 @@ internal static class HostBootstrap
         var settings = options.Settings;
         EngineSettings.Current = settings;
         StorageLocations.Reset();
-        var dataFolder = options.DataFolder ?? settings.DataFolder;
-        if (!string.IsNullOrEmpty(dataFolder)) StorageLocations.DataFolder = dataFolder;
+        StartupError.Reset();
+        // An explicit folder wins; else BELVORA_DATA, then the settings' folder.
+        if (!string.IsNullOrEmpty(options.DataFolder)) StorageLocations.DataFolder = options.DataFolder;
+        StorageLocations.SettingsDataFolder = settings.DataFolder;
         if (options.ContentRoot != null) StorageLocations.ContentRoot = options.ContentRoot;
+        var dataProblem = options.LoadLaunchScene ? StorageLocations.CheckDataFolder() : null;
         Prefs.Prefs.Reopen();
         PointerInput.Reset();
         Screen.SetSize(settings.ScreenWidth, settings.ScreenHeight);
@@ -34,6 +37,12 @@ internal static class HostBootstrap
         var runtime = new Runtime(options.WallClock);
         Templates.InstallSceneProvider(runtime);
         runtime.AddHook(FramePhase.Input, new ActionHook(() => ContentStore.Current.Pump()), int.MinValue);
+        if (dataProblem != null)
+        {
+            // Nothing of the game runs: every save would fail.
+            StartupError.Show(dataProblem, StartupError.FolderHint);
+            return runtime;
+        }
         if (options.OnStart != null)
         {
             try
@@ -47,8 +56,14 @@ internal static class HostBootstrap
         }
         if (options.LoadLaunchScene && !string.IsNullOrEmpty(settings.LaunchScene))
         {
+            if (ContentStore.Current.ManifestProblem is { } manifestProblem)
+            {
+                StartupError.Show(manifestProblem);
+                return runtime;
+            }
             runtime.Scenes.LoadScene(settings.LaunchScene);
             runtime.Scenes.ApplyPending();
+            if (runtime.Scenes.LastLoadFailed) StartupError.Show($"the launch scene \"{settings.LaunchScene}\" is missing or damaged");
         }
         return runtime;
     }

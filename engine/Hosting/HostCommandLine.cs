@@ -35,24 +35,34 @@ public static class HostCommandLine
             }
         }
         if (screenshot != null && frames == 0) frames = 1;
+        // Lines of the settings read are held until the log file is open, so they reach it too.
+        var early = new List<(LogLevel Level, string Text)>();
+        Log.Sink = (l, t) => early.Add((l, t));
         var settings = EngineSettings.Load(StorageLocations.SettingsFile);
-        if (!string.IsNullOrEmpty(settings.DataFolder)) StorageLocations.DataFolder = settings.DataFolder;
+        StorageLocations.SettingsDataFolder = settings.DataFolder;
         Log.EchoInfo = string.Equals(settings.LogLevel, "Info", StringComparison.OrdinalIgnoreCase);
         Log.MinLevel = Enum.TryParse<LogLevel>(settings.LogLevel, ignoreCase: true, out var level) ? level : LogLevel.Info;
         var options = new HostOptions { Settings = settings, OnStart = onStart };
-        var logFile = new LogFile(Path.Combine(StorageLocations.DataFolder, "log.txt"));
-        Log.Sink = logFile.Write;
-        return headless ? RunHeadless(options, frames) : RunWindow(options, frames, screenshot);
+        Log.Sink = null;
+        // With a data folder that cannot be written, the host says why once, on the console and on screen.
+        if (StorageLocations.CheckDataFolder() == null)
+        {
+            var logFile = new LogFile(Path.Combine(StorageLocations.DataFolderPath, "log.txt"));
+            foreach (var (l, t) in early) logFile.Write(l, t);
+            Log.Sink = logFile.Write;
+        }
+        var code = headless ? RunHeadless(options, frames) : RunWindow(options, frames, screenshot);
+        return code == 0 && StartupError.Current != null ? 4 : code;
     }
 
     private static int RunHeadless(HostOptions options, int frames)
     {
         options.WallClock = new SystemWallClock();
-        var fileSink = Log.Sink;
+        // Each line reaches the log file as it is written, not only when the run ends.
+        options.LogForward = Log.Sink;
         using var host = new HeadlessHost(options);
         host.StepFrames(frames == 0 ? 60 : frames);
         host.Quit();
-        foreach (var line in host.Lines) fileSink?.Invoke(line.Level, line.Text);
         return 0;
     }
 

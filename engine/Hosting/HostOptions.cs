@@ -23,6 +23,9 @@ public sealed class HostOptions
     /// <summary>Seed of the shared random source for this run; null leaves it as it is.</summary>
     public int? RandomSeed { get; set; }
 
+    /// <summary>Receives every line a headless host captures, as it is logged (the log file of a headless run).</summary>
+    public Action<LogLevel, string>? LogForward { get; set; }
+
     /// <summary>Whether the launch scene named in the settings is built at start.</summary>
     public bool LoadLaunchScene { get; set; } = true;
 }

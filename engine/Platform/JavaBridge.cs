@@ -28,6 +28,12 @@ public static class JavaBridge
     /// <summary>Makes a class reachable under its full name, replacing any earlier one.</summary>
     public static void Register(string className, IJavaClass implementation) => Classes[className] = implementation;
 
+    /// <summary>
+    /// Asked for a class name that is not registered, before the call fails; it may register the class
+    /// (the host's desktop stand-ins do). True when it registered one.
+    /// </summary>
+    public static Func<string, bool>? Resolve { get; set; }
+
     /// <summary>Removes every registered class.</summary>
     public static void Clear() => Classes.Clear();
 
@@ -53,8 +59,7 @@ public static class JavaBridge
 
     private static object? Invoke(string className, string method, object?[] args)
     {
-        // the SDK's classes come from the desktop stand-in unless something else was registered
-        if (!Classes.ContainsKey(className) && DesktopSdk.ClassNames.Contains(className)) DesktopSdk.InstallFromSettings();
+        if (!Classes.ContainsKey(className)) Resolve?.Invoke(className);
         if (!Classes.TryGetValue(className, out var cls))
         {
             Log.Warning($"Bridge: no class {className} ({method})");

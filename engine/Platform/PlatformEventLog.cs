@@ -6,6 +6,9 @@ namespace Belvora.Engine;
 /// <summary>Appends the platform services' analytics, level, purchase and notification records as JSON lines.</summary>
 public sealed class PlatformEventLog
 {
+    // One JSON record per line, without a byte-order mark before the first.
+    private static readonly Encoding Utf8NoMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     private readonly string? _path;
 
     /// <summary>A log writing to <paramref name="path"/>; null keeps records in memory only.</summary>
@@ -35,7 +38,7 @@ public sealed class PlatformEventLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            File.AppendAllText(_path, line + "\n", Encoding.UTF8);
+            File.AppendAllText(_path, line + "\n", Utf8NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

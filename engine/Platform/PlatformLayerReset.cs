@@ -10,7 +10,6 @@ internal static class PlatformLayerReset
         Physics2D.DrawOrder = null;
         AudioOutput.UseSilence();
         JavaBridge.Clear();
-        DesktopSdk.ClearDefault();
         ExternalLinks.Settings = new PlatformServiceSettings();
         ExternalLinks.Opener = null;
         MainThreadInbox.Clear();

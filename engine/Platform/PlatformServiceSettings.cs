@@ -17,8 +17,8 @@ public sealed class PlatformServiceSettings
     /// <summary>File name, in the user data folder, of the event log (JSON lines).</summary>
     public string EventLogFile { get; set; } = "platform-events.jsonl";
 
-    /// <summary>Name of the scene object that receives the services' callbacks.</summary>
-    public string CallbackObject { get; set; } = "Kestrova";
+    /// <summary>Name of the scene object that receives the services' callbacks; empty leaves it to the host.</summary>
+    public string CallbackObject { get; set; } = "";
 
     /// <summary>
     /// Reads the settings from a JSON object with the members "advertSeconds", "sandboxAnswer", "storePageUrl",

@@ -24,7 +24,7 @@ public sealed class PendingPurchase
 {
     private Action<bool>? _answer;
 
-    internal PendingPurchase(string productId, Action<bool> answer)
+    public PendingPurchase(string productId, Action<bool> answer)
     {
         ProductId = productId;
         _answer = answer;

@@ -5,7 +5,8 @@ using Belvora.Engine.Storage;
 namespace Belvora.Engine.Prefs;
 
 /// <summary>Integer, float and text preferences kept in one JSON file, rewritten atomically on every change.</summary>
-/// <remarks>Keys are case-sensitive; a key read as a type other than the one it was stored with gives the default.</remarks>
+/// <remarks>Keys are case-sensitive; a key read as a type other than the one it was stored with gives the default.
+/// A file that is not JSON is moved aside before anything rewrites it; a stored value of the wrong type drops that key alone.</remarks>
 public sealed class PreferenceStore
 {
     private enum Kind { Int, Float, String }
@@ -115,21 +116,55 @@ public sealed class PreferenceStore
         }
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(FilePath)) is not JsonObject root) throw new JsonException("not an object");
-            foreach (var (key, node) in Section(root, "int")) entries[key] = new Entry(Kind.Int, node!.GetValue<int>(), 0, null);
-            foreach (var (key, node) in Section(root, "float")) entries[key] = new Entry(Kind.Float, 0, Finite(node!.GetValue<float>()), null);
-            foreach (var (key, node) in Section(root, "string")) entries[key] = new Entry(Kind.String, 0, 0, node!.GetValue<string>());
+            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject ?? throw new JsonException("not an object");
+            // A value of the wrong type drops its own key only.
+            ReadSection(root, "int", n => new Entry(Kind.Int, n.GetValue<int>(), 0, null));
+            ReadSection(root, "float", n => new Entry(Kind.Float, 0, Finite(n.GetValue<float>()), null));
+            ReadSection(root, "string", n => new Entry(Kind.String, 0, 0, n.GetValue<string>()));
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException
-                                   or ArgumentException or IOException or UnauthorizedAccessException)
+        // A repeated key shows when an object is first walked, as an argument error.
+        catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             entries.Clear();
-            Log.Warning($"Preferences: {FilePath} is damaged ({e.Message}), starting empty");
+            Log.Warning($"Preferences: {FilePath} is damaged ({e.Message}), starting empty; {KeepAside()}");
+        }
+    }
+
+    private void ReadSection(JsonObject root, string name, Func<JsonNode, Entry> read)
+    {
+        if (root[name] is not JsonObject section)
+        {
+            if (root[name] != null) Log.Warning($"Preferences: section \"{name}\" of {FilePath} is not an object, its keys are dropped");
+            return;
+        }
+        foreach (var (key, node) in section)
+        {
+            try
+            {
+                entries[key] = read(node ?? throw new FormatException("null"));
+            }
+            catch (Exception e) when (e is InvalidOperationException or FormatException)
+            {
+                Log.Warning($"Preferences: {name} key \"{key}\" has a value of the wrong type, dropped");
+            }
+        }
+    }
+
+    /// <summary>Moves a damaged file aside under a time-stamped name before any save replaces it.</summary>
+    private string KeepAside()
+    {
+        var aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(FilePath, aside, overwrite: false);
+            return "kept as " + Path.GetFileName(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept aside ({e.Message})";
         }
     }
 
     private static float Finite(float value) => float.IsFinite(value) ? value : throw new FormatException("a float is out of range");
 
-    private static JsonObject Section(JsonObject root, string name) =>
-        root[name] as JsonObject ?? new JsonObject();
 }

@@ -23,8 +23,6 @@ public static class RenderingAssets
         AssetLoaders.Register<ImageTexture>(s => ImageTexture.FromBytes(s.Name, s.Bytes), ".png");
         AssetLoaders.Register<SpriteAtlas>(LoadAtlas, ".atlas");
         AssetLoaders.Register<Material>(s => Materials.Parse(s.Name, s.Text), ".material");
-        foreach (var name in new[] { "UIGray", "ClickFlush", "SpriteDark", "Sprites_SenpleSprite_Color", "FlowerWind" })
-            AssetBuilders.Register("Material/" + name, () => Materials.Get(name));
 
         TemplateValues.Register(ReadSprite);
         TemplateValues.Register(ReadSpriteRef);

@@ -10,23 +10,69 @@ public static class StorageLocations
     public const string ContentRootVariable = "BELVORA_CONTENT";
 
     private static string? dataFolder;
+    private static string? settingsDataFolder;
     private static string? contentRoot;
     private static string? tempFolder;
     private static string? settingsFile;
 
-    /// <summary>Per-user data folder, created on first use: an override, else BELVORA_DATA, else the local application data folder's "Belvora".</summary>
+    /// <summary>Per-user data folder, created on first use: an override, else BELVORA_DATA, else the settings' "dataFolder",
+    /// else the local application data folder's "Belvora" (on Linux ~/.local/share/Belvora).</summary>
     public static string DataFolder
+    {
+        get
+        {
+            var path = DataFolderPath;
+            Directory.CreateDirectory(path);
+            return path;
+        }
+        set => dataFolder = value;
+    }
+
+    /// <summary>The data folder's path, without creating it.</summary>
+    public static string DataFolderPath
     {
         get
         {
             var path = dataFolder;
             if (string.IsNullOrEmpty(path)) path = Environment.GetEnvironmentVariable(DataFolderVariable);
+            if (string.IsNullOrEmpty(path)) path = settingsDataFolder;
             if (string.IsNullOrEmpty(path))
-                path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Belvora");
-            Directory.CreateDirectory(path);
+                path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Belvora");
             return path;
         }
-        set => dataFolder = value;
+    }
+
+    /// <summary>The settings file's "dataFolder": used when neither an override nor BELVORA_DATA is set.</summary>
+    public static string? SettingsDataFolder
+    {
+        get => settingsDataFolder;
+        set => settingsDataFolder = value;
+    }
+
+    /// <summary>Creates the data folder and writes and removes a probe file in it; null when that works, else the reason.</summary>
+    public static string? CheckDataFolder()
+    {
+        string path;
+        try
+        {
+            path = Path.GetFullPath(DataFolderPath);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            return $"the data folder \"{DataFolderPath}\" is not a usable path ({e.Message})";
+        }
+        try
+        {
+            Directory.CreateDirectory(path);
+            var probe = Path.Combine(path, ".write-check." + Environment.ProcessId);
+            File.WriteAllBytes(probe, [1]);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            return $"the data folder {path} cannot be created or written ({e.Message})";
+        }
     }
 
     /// <summary>Packaged content folder: an override, else BELVORA_CONTENT, else "Content" beside the program.</summary>
@@ -63,6 +109,7 @@ public static class StorageLocations
     public static void Reset()
     {
         dataFolder = null;
+        settingsDataFolder = null;
         contentRoot = null;
         tempFolder = null;
         settingsFile = null;

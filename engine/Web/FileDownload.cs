@@ -3,18 +3,29 @@ using System.Net.Http;
 namespace Belvora.Engine;
 
 /// <summary>
-/// Fetches a local file ("file://" address) or a remote one (https; plain http only on the loopback address)
-/// into a file on a worker thread. The data goes to a temporary file beside the target, is checked by an
+/// Fetches a local file ("file://" address on this machine) or a remote one (https; plain http only on the loopback
+/// address; redirects followed only to https or back to the same origin) into a file on a worker thread, within a
+/// size cap per file and a time cap per download. The data goes to a temporary file beside the target, is checked by an
 /// optional verifier, and only then replaces the target. Progress and completion are handed to the main
 /// thread through <see cref="MainThreadInbox"/>.
 /// </summary>
 public sealed class FileDownload
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private const int MaxRedirects = 5;
+
+    // Redirects are followed by hand so that each hop is checked against the address rules.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(30) };
 
     /// <summary>How long a remote source may send nothing before the download fails (the connection's own limit covers the headers).</summary>
     internal static TimeSpan ReadTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The largest file a download accepts.</summary>
+    public static long MaxBytes { get; set; } = 256L * 1024 * 1024;
+
+    /// <summary>How long one download may take from start to end.</summary>
+    public static TimeSpan MaxDuration { get; set; } = TimeSpan.FromMinutes(10);
+
+    private DateTime _deadline;
     private long _received;
     private long _total = -1;
     private volatile bool _done;
@@ -81,8 +92,7 @@ public sealed class FileDownload
         uri = null;
         fullTarget = null;
         if (!Uri.TryCreate(url, UriKind.Absolute, out uri)) return "not an absolute address";
-        var allowed = uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeFile || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
-        if (!allowed) return "only https, local files and the loopback address are fetched";
+        if (AddressProblem(uri) is { } problem) return problem;
         try
         {
             var root = Path.GetFullPath(allowedRoot);
@@ -97,8 +107,29 @@ public sealed class FileDownload
         return null;
     }
 
+    /// <summary>Why an address may not be fetched, or null: https; http only on the loopback address; file only on this
+    /// machine (no host, no network share).</summary>
+    public static string? AddressProblem(Uri uri)
+    {
+        if (!uri.IsAbsoluteUri) return "not an absolute address";
+        if (uri.Scheme == Uri.UriSchemeHttps) return null;
+        if (uri.Scheme == Uri.UriSchemeHttp) return uri.IsLoopback ? null : "plain http is fetched only from the loopback address";
+        if (uri.Scheme == Uri.UriSchemeFile)
+            return uri.IsUnc || !string.IsNullOrEmpty(uri.Host) || uri.LocalPath.StartsWith(@"\\", StringComparison.Ordinal)
+                || uri.LocalPath.StartsWith("//", StringComparison.Ordinal)
+                ? "local files are fetched only from this machine, not from a host or network share"
+                : null;
+        return "only https, local files and the loopback address are fetched";
+    }
+
+    /// <summary>Whether a redirect from <paramref name="from"/> may be followed to <paramref name="to"/>: to https, or back to the same origin.</summary>
+    public static bool RedirectAllowed(Uri from, Uri to) =>
+        to.IsAbsoluteUri && (to.Scheme == Uri.UriSchemeHttps
+            || (to.Scheme == from.Scheme && string.Equals(to.Host, from.Host, StringComparison.OrdinalIgnoreCase) && to.Port == from.Port));
+
     private void Run(Uri uri, string target, Func<string, bool>? verify)
     {
+        _deadline = DateTime.UtcNow + MaxDuration;
         var temp = target + ".part";
         try
         {
@@ -122,7 +153,9 @@ public sealed class FileDownload
             // the worker is a thread of its own: whatever goes wrong here (the verifier included) ends the
             // download with an error instead of taking the process down
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            var message = e is OperationCanceledException ? $"no data for {ReadTimeout.TotalSeconds:0.#} s" : e.Message;
+            var message = e is OperationCanceledException
+                ? DateTime.UtcNow >= _deadline ? $"took longer than {MaxDuration.TotalSeconds:0.#} s" : $"no data for {ReadTimeout.TotalSeconds:0.#} s"
+                : e.Message;
             MainThreadInbox.Post(() => Finish(false, message));
         }
     }
@@ -130,21 +163,43 @@ public sealed class FileDownload
     private void Copy(string source, Stream output)
     {
         using var input = File.OpenRead(source);
+        if (input.Length > MaxBytes) throw new IOException($"the file is larger than {MaxBytes} bytes");
         Interlocked.Exchange(ref _total, input.Length);
         Pump(input, output);
     }
 
     private void Fetch(Uri uri, Stream output)
     {
-        using var response = Http.Send(new HttpRequestMessage(HttpMethod.Get, uri), HttpCompletionOption.ResponseHeadersRead);
-        if (!response.IsSuccessStatusCode) throw new HttpRequestException($"status {(int)response.StatusCode}");
-        if (response.Content.Headers.ContentLength is long len) Interlocked.Exchange(ref _total, len);
-        using var input = response.Content.ReadAsStream();
-        using var stall = new CancellationTokenSource();
-        Pump(input, output, stall);
+        using var whole = new CancellationTokenSource(MaxDuration);
+        var response = Http.Send(new HttpRequestMessage(HttpMethod.Get, uri), HttpCompletionOption.ResponseHeadersRead, whole.Token);
+        for (var hops = 0; IsRedirect(response); hops++)
+        {
+            var location = response.Headers.Location;
+            response.Dispose();
+            if (location == null) throw new HttpRequestException("a redirect without an address");
+            var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
+            if (hops >= MaxRedirects) throw new HttpRequestException("too many redirects");
+            if (!RedirectAllowed(uri, next)) throw new HttpRequestException($"a redirect to {next.Scheme}://{next.Authority} is not followed");
+            uri = next;
+            response = Http.Send(new HttpRequestMessage(HttpMethod.Get, uri), HttpCompletionOption.ResponseHeadersRead, whole.Token);
+        }
+        using (response)
+        {
+            if (!response.IsSuccessStatusCode) throw new HttpRequestException($"status {(int)response.StatusCode}");
+            if (response.Content.Headers.ContentLength is long len)
+            {
+                if (len > MaxBytes) throw new HttpRequestException($"the file is larger than {MaxBytes} bytes");
+                Interlocked.Exchange(ref _total, len);
+            }
+            using var input = response.Content.ReadAsStream(whole.Token);
+            using var stall = new CancellationTokenSource();
+            Pump(input, output, stall, whole.Token);
+        }
     }
 
-    private void Pump(Stream input, Stream output, CancellationTokenSource? stall = null)
+    private static bool IsRedirect(HttpResponseMessage r) => (int)r.StatusCode is >= 300 and < 400 && r.StatusCode != System.Net.HttpStatusCode.NotModified;
+
+    private void Pump(Stream input, Stream output, CancellationTokenSource? stall = null, CancellationToken whole = default)
     {
         var buffer = new byte[81920];
         var lastReport = 0L;
@@ -156,11 +211,14 @@ public sealed class FileDownload
             {
                 // a source that stops sending part way fails after the read timeout instead of hanging
                 stall.CancelAfter(ReadTimeout);
-                read = input.ReadAsync(buffer.AsMemory(), stall.Token).AsTask().GetAwaiter().GetResult();
+                using var either = CancellationTokenSource.CreateLinkedTokenSource(stall.Token, whole);
+                read = input.ReadAsync(buffer.AsMemory(), either.Token).AsTask().GetAwaiter().GetResult();
             }
             if (read <= 0) break;
-            output.Write(buffer, 0, read);
+            if (DateTime.UtcNow >= _deadline) throw new OperationCanceledException();
             var now = Interlocked.Add(ref _received, read);
+            if (now > MaxBytes) throw new IOException($"the file is larger than {MaxBytes} bytes");
+            output.Write(buffer, 0, read);
             if (now - lastReport >= 256 * 1024)
             {
                 lastReport = now;

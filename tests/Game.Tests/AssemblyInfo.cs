@@ -1,1 +1,12 @@
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Belvora.Game.Tests;
+
+internal static class GameWiring
+{
+    // The executable wires the layers before its host starts; the tests' process does the same on load.
+#pragma warning disable CA2255
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Install() => Belvora.Composition.Install();
+#pragma warning restore CA2255
+}

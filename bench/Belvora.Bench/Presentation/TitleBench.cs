@@ -32,7 +32,7 @@ public static class TitleRun
             var root = dir?.FullName ?? ".";
             foreach (var config in new[] { "Release", "Debug" })
             {
-                var built = Path.Combine(root, "game", "bin", config, "net10.0", "Content");
+                var built = Path.Combine(root, "game", "app", "bin", config, "net10.0", "Content");
                 if (Directory.Exists(built))
                     return built;
             }
@@ -53,8 +53,7 @@ public static class TitleRun
             ContentRoot = ContentRoot,
             OnStart = _ =>
             {
-                FrameworkKinds.Register();
-                PresentationKinds.Register();
+                Belvora.Composition.Install();
             },
         });
     }

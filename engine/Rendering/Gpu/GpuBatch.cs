@@ -67,8 +67,11 @@ internal sealed class GpuBatch
 
         var verts = batch.Vertices;
         var idx = batch.Indices;
-        foreach (var cmd in batch.Commands)
+        // An index loop: a foreach over the read-only list would box its enumerator every camera.
+        var commands = batch.Commands;
+        for (var c = 0; c < commands.Count; c++)
         {
+            var cmd = commands[c];
             var m = cmd.Material;
             var effect = m?.Effect ?? MaterialEffect.Default;
             var tex = cmd.Texture;

@@ -1,15 +1,18 @@
 using System.Numerics;
 using System.Text.Json;
+using Belvora.Engine.Content;
 
 namespace Belvora.Engine.Rendering;
 
 /// <summary>
-/// The shared material presets by asset path ("Material/UIGray.mat") or name ("UIGray").
-/// Built-in presets exist for the named effects; content may add its own from ".mat" JSON.
+/// The shared material presets by asset path ("Material/Name.mat") or name ("Name"). The engine has the
+/// default sprite, UI and particle materials; the host names its presets of the effects with
+/// <see cref="AddPreset"/>, and content may add its own from ".mat" JSON.
 /// </summary>
 public static class Materials
 {
     private static readonly Dictionary<string, Material> ByName = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly List<Func<Material>> HostPresets = new();
 
     static Materials() => Reset();
 
@@ -66,36 +69,44 @@ public static class Materials
         }
     }
 
-    /// <summary>Restores the built-in presets only.</summary>
+    /// <summary>
+    /// Adds a preset that the host names: registered now and again after every <see cref="Reset"/>, and
+    /// loadable as the asset "Material/{name}". A later preset of the same name replaces the earlier one.
+    /// </summary>
+    public static void AddPreset(Func<Material> make)
+    {
+        HostPresets.Add(make);
+        var name = make().Name;
+        Register(make());
+        AssetBuilders.Register("Material/" + name, () => Get(name));
+    }
+
+    /// <summary>Restores the engine's presets and the host's.</summary>
     public static void Reset()
     {
         ByName.Clear();
         Register(new Material("Sprites-Default"));
         Register(new Material("UI-Default"));
-        Register(new Material("UIGray", MaterialEffect.Grey));
-        Register(Flash());
-        Register(new Material("SpriteDark", MaterialEffect.Dark));
-        Register(new Material("Sprites_SenpleSprite_Color", MaterialEffect.SolidColor));
-        Register(Wind());
         Register(new Material("Particle", MaterialEffect.Particle));
-        Register(new Material("Distort", MaterialEffect.Distort));
-        Register(new Material("ScratchCover", MaterialEffect.ScratchCover));
+        foreach (var make in HostPresets) Register(make());
     }
 
-    private static Material Flash()
+    /// <summary>A flash material with its highlight off and the whole texture as its rectangle.</summary>
+    public static Material Flash(string name)
     {
-        var m = new Material("ClickFlush", MaterialEffect.Flash);
+        var m = new Material(name, MaterialEffect.Flash);
         foreach (var p in FlashLook.Properties) m.SetFloat(p, 0f);
         m.SetVector("_uvRect", new Vector4(0, 0, 1, 1));
         return m;
     }
 
-    private static Material Wind()
+    /// <summary>A wind material at phase 0 with the given sway speed and reach.</summary>
+    public static Material Wind(string name, float speed, float amplitude)
     {
-        var m = new Material("FlowerWind", MaterialEffect.Wind);
+        var m = new Material(name, MaterialEffect.Wind);
         m.SetFloat("_StartNose", 0f);
-        m.SetFloat(WindLook.Speed, 1.5f);
-        m.SetFloat(WindLook.Amplitude, 0.06f);
+        m.SetFloat(WindLook.Speed, speed);
+        m.SetFloat(WindLook.Amplitude, amplitude);
         return m;
     }
 }

@@ -38,7 +38,13 @@ public sealed class EventSystem
     /// <summary>Supplies the pointer each frame; when null, the state given to <see cref="Feed"/> is used, else the host's sample.</summary>
     public static Func<PointerState>? PointerSource { get; set; }
 
-    /// <summary>Dead zone around a press, in reference pixels (1334 per view height), before a drag begins.</summary>
+    /// <summary>
+    /// Height of the layouts' reference canvas, the unit of <see cref="DragThreshold"/> (so many reference pixels
+    /// per view height); the host sets it. 0, the default, measures the dead zone in screen pixels.
+    /// </summary>
+    public static float ReferenceHeight { get; set; }
+
+    /// <summary>Dead zone around a press, in reference pixels (see <see cref="ReferenceHeight"/>), before a drag begins.</summary>
     public float DragThreshold { get; set; } = 8f;
 
     /// <summary>The selected object, or null.</summary>
@@ -201,7 +207,7 @@ public sealed class EventSystem
     private static float ReferencePixelsPerScreenPixel()
     {
         var h = UISystem.ViewPixelHeight();
-        return h > 0 ? 1334f / h : 1f;
+        return h > 0 && ReferenceHeight > 0 ? ReferenceHeight / h : 1f;
     }
 
     private static T Reset<T>(T data) where T : BaseEventData

@@ -20,7 +20,7 @@ internal static class UIRaycaster
         var all = Canvas.All;
         for (var i = 0; i < all.Count; i++)
             if (all[i].IsActiveAndEnabled && all[i].IsRootCanvas) Canvases.Add(all[i]);
-        if (Canvases.Count > 1) Canvases.Sort(TopmostFirst.Instance);
+        if (Canvases.Count > 1) Canvases.Sort(TopmostFirst);
         foreach (var canvas in Canvases)
         {
             var world = canvas.ScreenToWorld(screen);
@@ -30,17 +30,15 @@ internal static class UIRaycaster
         }
     }
 
-    private sealed class TopmostFirst : IComparer<Canvas>
-    {
-        public static readonly TopmostFirst Instance = new();
+    // One cached delegate: sorting with a comparer object wraps it in a new delegate on every sort.
+    private static readonly Comparison<Canvas> TopmostFirst = CompareTopmostFirst;
 
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            var l = b!.SortingLayer.CompareTo(a!.SortingLayer);
-            if (l != 0) return l;
-            var o = b.SortingOrder.CompareTo(a.SortingOrder);
-            return o != 0 ? o : b.Order.CompareTo(a.Order);
-        }
+    private static int CompareTopmostFirst(Canvas a, Canvas b)
+    {
+        var l = b.SortingLayer.CompareTo(a.SortingLayer);
+        if (l != 0) return l;
+        var o = b.SortingOrder.CompareTo(a.SortingOrder);
+        return o != 0 ? o : b.Order.CompareTo(a.Order);
     }
 
     private static void Collect(Canvas canvas, Transform t, Vector3 world, List<RaycastResult> hits)

@@ -1,6 +1,5 @@
 using System.Collections;
 using Belvora.Engine.Content;
-using EngineLog = Belvora.Engine.Log;
 
 namespace ABFW;
 
@@ -41,13 +40,13 @@ public sealed class ABManifestLoader : IDisposable
         if (request.Error != null)
         {
             LoadError = "清单文件无法读取: " + _StrManifestPath + " (" + request.Error + ")";
-            EngineLog.Error(ClassName + "/LoadMainifestFile()/WWW下载出错，请检查！ _StrManifestPath=" + _StrManifestPath + "  错误信息： " + request.Error);
+            Belvora.Engine.Log.Error(ClassName + "/LoadMainifestFile()/WWW下载出错，请检查！ _StrManifestPath=" + _StrManifestPath + "  错误信息： " + request.Error);
             yield break;
         }
         if (request.ManifestObj == null)
         {
             LoadError = "清单文件为空: " + _StrManifestPath;
-            EngineLog.Error(ClassName + "/LoadMainifestFile()/WWW 下载成功 Bundle为空！ _StrManifestPath=" + _StrManifestPath);
+            Belvora.Engine.Log.Error(ClassName + "/LoadMainifestFile()/WWW 下载成功 Bundle为空！ _StrManifestPath=" + _StrManifestPath);
             yield break;
         }
         _ABReadManifest = request.ManifestObj;
@@ -60,12 +59,12 @@ public sealed class ABManifestLoader : IDisposable
     {
         if (!_IsLoadFinish)
         {
-            EngineLog.Error(ClassName + "/GetABManifest()/_IsLoadFinish==false , Manifest没有加载完毕，请检查！");
+            Belvora.Engine.Log.Error(ClassName + "/GetABManifest()/_IsLoadFinish==false , Manifest没有加载完毕，请检查！");
             return null;
         }
         if (_ManifestObj == null)
         {
-            EngineLog.Error(ClassName + "/GetABManifest()/_ManifestObj==null ! 请检查");
+            Belvora.Engine.Log.Error(ClassName + "/GetABManifest()/_ManifestObj==null ! 请检查");
             return null;
         }
         return _ManifestObj;

@@ -1,5 +1,4 @@
 using Belvora.Engine;
-using EngineLog = Belvora.Engine.Log;
 
 namespace ABFW;
 
@@ -14,7 +13,7 @@ public sealed partial class AssetBundleMgr
         if (isHiret && PackLeading(abName) is { } pack)
             return LoadAsset<T>(pack, PackBundle(pack), assetName, isCache, false);
         if (_DicAllScenes.TryGetValue(scenesName, out var group)) return group.LoadAsset<T>(abName, assetName, isCache);
-        EngineLog.Warning("LoadAsset()/找不到场景名称，无法加载（AB包中）资源,请检查！  scenesName -->" + scenesName + " // assetName --> " + assetName);
+        Belvora.Engine.Log.Warning("LoadAsset()/找不到场景名称，无法加载（AB包中）资源,请检查！  scenesName -->" + scenesName + " // assetName --> " + assetName);
         return null;
     }
 
@@ -25,12 +24,12 @@ public sealed partial class AssetBundleMgr
             return LoadAsset(pack, PackBundle(pack), assetName, isCache, false);
         if (_DicAllScenes.TryGetValue(scenesName, out var group))
         {
-            EngineLog.Info(assetName);
+            Belvora.Engine.Log.Info(assetName);
             if (group.IsRegistered(abName)) return group.LoadAsset<GameObject>(abName, assetName, isCache);
-            EngineLog.Error("ABFW.MultiABMgr/LoadAsset()/找不到AsetBunder包，无法加载资源，请检查！ abName=" + abName + " assetName=" + assetName);
+            Belvora.Engine.Log.Error("ABFW.MultiABMgr/LoadAsset()/找不到AsetBunder包，无法加载资源，请检查！ abName=" + abName + " assetName=" + assetName);
             return null;
         }
-        EngineLog.Error(ClassName + "/LoadAsset()/找不到场景名称，无法加载（AB包中）资源,请检查！  scenesName=" + scenesName);
+        Belvora.Engine.Log.Error(ClassName + "/LoadAsset()/找不到场景名称，无法加载（AB包中）资源,请检查！  scenesName=" + scenesName);
         return null;
     }
 
@@ -38,7 +37,7 @@ public sealed partial class AssetBundleMgr
     public List<T>? LoadAssets<T>(string scenesName, string abName, bool isCache) where T : class
     {
         if (_DicAllScenes.TryGetValue(scenesName, out var group)) return group.LoadAssets<T>(abName, isCache);
-        EngineLog.Warning(ClassName + "/LoadAsset()/找不到场景名称，无法加载（AB包中）资源,请检查！  scenesName=" + scenesName);
+        Belvora.Engine.Log.Warning(ClassName + "/LoadAsset()/找不到场景名称，无法加载（AB包中）资源,请检查！  scenesName=" + scenesName);
         return null;
     }
 
@@ -47,10 +46,10 @@ public sealed partial class AssetBundleMgr
     {
         if (!_DicAllScenes.TryGetValue(scenesName, out var group))
         {
-            EngineLog.Error(ClassName + "/DisposeAllAssets()/找不到场景名称，无法释放资源，请检查！  scenesName=" + scenesName);
+            Belvora.Engine.Log.Error(ClassName + "/DisposeAllAssets()/找不到场景名称，无法释放资源，请检查！  scenesName=" + scenesName);
             return;
         }
-        if (!group.DisposeAsset(abName)) EngineLog.Warning("卸载失败 ---> " + scenesName + " ---> " + abName);
+        if (!group.DisposeAsset(abName)) Belvora.Engine.Log.Warning("卸载失败 ---> " + scenesName + " ---> " + abName);
     }
 
     /// <summary>Releases every bundle of a group and removes the group.</summary>
@@ -58,7 +57,7 @@ public sealed partial class AssetBundleMgr
     {
         if (!_DicAllScenes.Remove(scenesName, out var group))
         {
-            EngineLog.Warning(ClassName + "/DisposeAllAssets()/找不到场景名称，无法释放资源，请检查！  scenesName=" + scenesName);
+            Belvora.Engine.Log.Warning(ClassName + "/DisposeAllAssets()/找不到场景名称，无法释放资源，请检查！  scenesName=" + scenesName);
             return;
         }
         group.DisposeAllAssets();

@@ -1,7 +1,6 @@
 using System.Collections;
 using Belvora.Engine;
 using Belvora.Engine.Content;
-using EngineLog = Belvora.Engine.Log;
 
 namespace ABFW;
 
@@ -68,7 +67,7 @@ public sealed partial class AssetBundleMgr : Behaviour
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                EngineLog.Error(ClassName + ": pack list " + packs + " could not be read: " + e.Message);
+                Belvora.Engine.Log.Error(ClassName + ": pack list " + packs + " could not be read: " + e.Message);
             }
         }
         yield return StartCoroutine(ABManifestLoader.GetInstance().LoadMainifestFile());
@@ -82,7 +81,7 @@ public sealed partial class AssetBundleMgr : Behaviour
     {
         if (string.IsNullOrEmpty(scenesName) || string.IsNullOrEmpty(abName))
         {
-            EngineLog.Error(ClassName + "/LoadAssetBundlePack()/ScenesName Or abName is null ,请检查！");
+            Belvora.Engine.Log.Error(ClassName + "/LoadAssetBundlePack()/ScenesName Or abName is null ,请检查！");
             yield return null;
         }
         var manifest = ABManifestLoader.GetInstance();
@@ -90,7 +89,7 @@ public sealed partial class AssetBundleMgr : Behaviour
         {
             if (manifest.LoadError != null)
             {
-                EngineLog.Error(ClassName + "/LoadAssetBundlePack()/" + manifest.LoadError + "，无法加载 abName=" + abName);
+                Belvora.Engine.Log.Error(ClassName + "/LoadAssetBundlePack()/" + manifest.LoadError + "，无法加载 abName=" + abName);
                 yield break;
             }
             yield return null;
@@ -98,7 +97,7 @@ public sealed partial class AssetBundleMgr : Behaviour
         _ManifestObj = manifest.GetABManifest();
         if (_ManifestObj == null)
         {
-            EngineLog.Error(ClassName + "/LoadAssetBundlePack()/_ManifestObj is null ,请先确保加载Manifest清单文件！");
+            Belvora.Engine.Log.Error(ClassName + "/LoadAssetBundlePack()/_ManifestObj is null ,请先确保加载Manifest清单文件！");
             yield return null;
         }
         if (!_DicAllScenes.TryGetValue(scenesName, out var group))

@@ -1,6 +1,5 @@
 using Belvora.Engine;
 using Belvora.Engine.Content;
-using EngineLog = Belvora.Engine.Log;
 
 namespace ABFW;
 
@@ -18,7 +17,7 @@ public sealed class AssetLoader : IDisposable
     {
         if (abObj == null)
         {
-            EngineLog.Error(ClassName + "/ 构造函数 AssetBundle()/ 参数 abObj==null! ,请检查");
+            Belvora.Engine.Log.Error(ClassName + "/ 构造函数 AssetBundle()/ 参数 abObj==null! ,请检查");
             return;
         }
         _CurrentAssetBundle = abObj;
@@ -38,7 +37,7 @@ public sealed class AssetLoader : IDisposable
         var asset = Find<T>(assetName);
         if (asset == null)
         {
-            EngineLog.Warning(ClassName + "/LoadResource<T>()/参数 返回值 == null, 请检查！assetName - " + assetName);
+            Belvora.Engine.Log.Warning(ClassName + "/LoadResource<T>()/参数 返回值 == null, 请检查！assetName - " + assetName);
             return null;
         }
         if (isCache) _Ht[assetName] = asset;
@@ -63,7 +62,7 @@ public sealed class AssetLoader : IDisposable
     {
         if (asset == null)
         {
-            EngineLog.Error(ClassName + "/UnLoadAsset()/参数 asset==null ,请检查！");
+            Belvora.Engine.Log.Error(ClassName + "/UnLoadAsset()/参数 asset==null ,请检查！");
             return false;
         }
         foreach (var key in _Ht.Where(p => ReferenceEquals(p.Value, asset)).Select(p => p.Key).ToList()) _Ht.Remove(key);

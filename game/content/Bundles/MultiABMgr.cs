@@ -1,5 +1,4 @@
 using System.Collections;
-using EngineLog = Belvora.Engine.Log;
 
 namespace ABFW;
 
@@ -81,7 +80,7 @@ public sealed class MultiABMgr
     public T? LoadAsset<T>(string abName, string assetName, bool isCache) where T : class
     {
         if (_DicSingleABLoaderCache.TryGetValue(abName, out var loader)) return loader.LoadAsset<T>(assetName, isCache);
-        EngineLog.Warning(ClassName + "/LoadAsset()/找不到AsetBunder包，无法加载资源，请检查！ abName=" + abName + " assetName=" + assetName);
+        Belvora.Engine.Log.Warning(ClassName + "/LoadAsset()/找不到AsetBunder包，无法加载资源，请检查！ abName=" + abName + " assetName=" + assetName);
         return null;
     }
 
@@ -89,7 +88,7 @@ public sealed class MultiABMgr
     public List<T>? LoadAssets<T>(string abName, bool isCache) where T : class
     {
         if (_DicSingleABLoaderCache.TryGetValue(abName, out var loader)) return loader.LoadAllAsset<T>(isCache);
-        EngineLog.Warning(ClassName + "/LoadAsset()/找不到AsetBunder包，无法加载资源，请检查！ abName=" + abName);
+        Belvora.Engine.Log.Warning(ClassName + "/LoadAsset()/找不到AsetBunder包，无法加载资源，请检查！ abName=" + abName);
         return null;
     }
 

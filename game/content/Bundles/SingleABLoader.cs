@@ -1,5 +1,4 @@
 using System.Collections;
-using EngineLog = Belvora.Engine.Log;
 
 namespace ABFW;
 
@@ -43,7 +42,7 @@ public sealed class SingleABLoader : IDisposable
             if (request.Error != null)
             {
                 DisposeALL();
-                EngineLog.Warning(ClassName + "下载失败 ---> " + _ABName + "/LoadAssetBundle()/WWW 下载出错，请检查！ AssetBundle URL: "
+                Belvora.Engine.Log.Warning(ClassName + "下载失败 ---> " + _ABName + "/LoadAssetBundle()/WWW 下载出错，请检查！ AssetBundle URL: "
                     + _ABDownLoadPath + " 错误信息： " + request.Error);
             }
             else if (request.AssetBundle != null)
@@ -59,7 +58,7 @@ public sealed class SingleABLoader : IDisposable
             else
             {
                 DisposeALL();
-                EngineLog.Warning(ClassName + "加载失败 ---> " + _ABName + " LoadMainifestFile()/WWW 下载成功 Bundle为空！ _StrManifestPath=" + _ABDownLoadPath);
+                Belvora.Engine.Log.Warning(ClassName + "加载失败 ---> " + _ABName + " LoadMainifestFile()/WWW 下载成功 Bundle为空！ _StrManifestPath=" + _ABDownLoadPath);
             }
         }
         IsLoad = true;
@@ -70,7 +69,7 @@ public sealed class SingleABLoader : IDisposable
     {
         if (_AssetLoader == null)
         {
-            EngineLog.Warning(ClassName + "/LoadAsset()/ 参数_AssetLoader==null  ,请检查！");
+            Belvora.Engine.Log.Warning(ClassName + "/LoadAsset()/ 参数_AssetLoader==null  ,请检查！");
             return null;
         }
         return _AssetLoader.LoadAsset<T>(assetName, isCache);
@@ -81,7 +80,7 @@ public sealed class SingleABLoader : IDisposable
     {
         if (_AssetLoader == null)
         {
-            EngineLog.Warning(ClassName + "/LoadAsset()/ 参数_AssetLoader==null  ,请检查！" + _ABName);
+            Belvora.Engine.Log.Warning(ClassName + "/LoadAsset()/ 参数_AssetLoader==null  ,请检查！" + _ABName);
             return null;
         }
         return _AssetLoader.LoadAllAsset<T>(isCache);
@@ -98,7 +97,7 @@ public sealed class SingleABLoader : IDisposable
     {
         if (_AssetLoader == null)
         {
-            EngineLog.Warning(ClassName + "/UnLoadAsset()/参数 _AssetLoader==Null , 请检查！");
+            Belvora.Engine.Log.Warning(ClassName + "/UnLoadAsset()/参数 _AssetLoader==Null , 请检查！");
             return;
         }
         _AssetLoader.UnLoadAsset(asset);
@@ -109,7 +108,7 @@ public sealed class SingleABLoader : IDisposable
     {
         if (_AssetLoader == null)
         {
-            EngineLog.Error(ClassName + "/RetrivalAllAssetName()/参数 _AssetLoader==Null , 请检查！");
+            Belvora.Engine.Log.Error(ClassName + "/RetrivalAllAssetName()/参数 _AssetLoader==Null , 请检查！");
             return null;
         }
         return _AssetLoader.RetriveAllAssetName();
@@ -120,7 +119,7 @@ public sealed class SingleABLoader : IDisposable
         master = null;
         if (_AssetLoader == null)
         {
-            EngineLog.Warning(ClassName + missing + _ABName);
+            Belvora.Engine.Log.Warning(ClassName + missing + _ABName);
             return;
         }
         _AssetLoader.Dispose();

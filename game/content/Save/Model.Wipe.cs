@@ -14,6 +14,9 @@ public static partial class Model
     /// <summary>Raised inside the wipe after the tables were dropped, so each area writes its default tables and clears its in-memory state.</summary>
     public static event Action? SaveWiped;
 
+    /// <summary>Goes back to the title mode, running the action on the way; the executable sets it at start.</summary>
+    public static Action<Action> ReturnToTitle { get; set; } = static then => then();
+
     /// <summary>The save wipe: after the player confirms, returns to the title and rebuilds every table from defaults.</summary>
     public static void ClearSaveDoc()
     {
@@ -22,7 +25,7 @@ public static partial class Model
             Belvora.Engine.Log.Warning("Model: the save wipe has no confirmation to ask; nothing was dropped");
             return;
         }
-        ConfirmWipe(WipeQuestion, static () => FlowProcess.Jump<MainProcess>(Wipe), null);
+        ConfirmWipe(WipeQuestion, static () => ReturnToTitle(Wipe), null);
     }
 
     /// <summary>Drops every table, writes the currencies and the saved progress afresh, then lets each area write its defaults.</summary>

@@ -28,11 +28,14 @@ public class KestrovaBase
         BottomRight = 6,
     }
 
+    /// <summary>Name of the scene object that receives the SDK's callbacks.</summary>
+    public const string ManagerObject = "Kestrova";
+
     /// <summary>Makes the scene object "Kestrova" with the callback receiver when there is none.</summary>
     public static void InitManager()
     {
         if (Belvora.Engine.EngineObject.IsAlive(KestrovaManger.Instance)) return;
-        var go = new Belvora.Engine.GameObject("Kestrova");
+        var go = new Belvora.Engine.GameObject(ManagerObject);
         go.AddComponent<KestrovaManger>();
     }
 }

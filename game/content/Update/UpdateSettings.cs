@@ -14,13 +14,13 @@ public static class UpdateSettings
     /// <summary>Seconds between a failed update and its next try.</summary>
     public static float RetrySeconds { get; set; } = 5f;
 
-    /// <summary>The update address, ending with "/"; only https, file and loopback http addresses are accepted.</summary>
+    /// <summary>The update address, ending with "/"; only https, local file and loopback http addresses are accepted.</summary>
     public static string? WebUrl
     {
         get
         {
             var url = EngineSettings.Current.GetString(UrlKey) ?? Define.WebUrl;
-            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && !uri.IsFile && !(uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))) return null;
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || Belvora.Engine.FileDownload.AddressProblem(uri) != null) return null;
             return url.EndsWith('/') ? url : url + "/";
         }
     }

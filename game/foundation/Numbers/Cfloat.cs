@@ -1,89 +1,17 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
-
 namespace Zylo;
 
 /// <summary>An observable float number: every value set is told to the listeners, in the order they were bound.</summary>
-/// <remarks>Arithmetic operators change the left operand in place (and notify) and return it; equality as an object is identity.</remarks>
-public class Cfloat
+public class Cfloat : ObservableNumber<float, Cfloat>
 {
-    private float value;
-
-    /// <summary>The listeners, told every value that is set; adding or removing here does not notify.</summary>
-    public event Action<float>? setValue_Evnt;
-
     /// <summary>Makes a number with no listeners.</summary>
-    public Cfloat(float _value) { value = _value; }
+    public Cfloat(float _value) : base(_value) { }
 
     /// <summary>Makes a number whose listener list is exactly the given listener.</summary>
-    public Cfloat(float _value, Action<float>? action)
-    {
-        value = _value;
-        setValue_Evnt = action;
-    }
+    public Cfloat(float _value, Action<float>? action) : base(_value, action) { }
 
     /// <summary>Copies the other number's value and its current listener list.</summary>
-    public Cfloat(Cfloat _value)
-    {
-        ArgumentNullException.ThrowIfNull(_value);
-        value = _value.value;
-        setValue_Evnt = _value.setValue_Evnt;
-    }
+    public Cfloat(Cfloat _value) : base(_value) { }
 
-    /// <summary>The current value.</summary>
-    public float Value => value;
-
-    /// <summary>Stores the value and tells every listener, also when it did not change.</summary>
-    public void SetPropert(float _value)
-    {
-        value = _value;
-        setValue_Evnt?.Invoke(value);
-    }
-
-    /// <summary>Stores the other number's value and tells every listener.</summary>
-    public void SetPropert(Cfloat _value)
-    {
-        ArgumentNullException.ThrowIfNull(_value);
-        SetPropert(_value.value);
-    }
-
-    /// <summary>Appends the listener, then tells every listener (not only the new one) the current value.</summary>
-    public void Bind(Action<float> action)
-    {
-        setValue_Evnt += action;
-        setValue_Evnt?.Invoke(value);
-    }
-
-    public static Cfloat operator +(Cfloat a, Cfloat b) { a.SetPropert(a.value + b.value); return a; }
-    public static Cfloat operator +(Cfloat a, float b) { a.SetPropert(a.value + b); return a; }
-    public static Cfloat operator -(Cfloat a, Cfloat b) { a.SetPropert(a.value - b.value); return a; }
-    public static Cfloat operator -(Cfloat a, float b) { a.SetPropert(a.value - b); return a; }
-    public static Cfloat operator *(Cfloat a, Cfloat b) { a.SetPropert(a.value * b.value); return a; }
-    public static Cfloat operator *(Cfloat a, float b) { a.SetPropert(a.value * b); return a; }
-    public static Cfloat operator /(Cfloat a, float b) { a.SetPropert(a.value / b); return a; }
-    public static Cfloat operator ++(Cfloat a) { a.SetPropert(a.value + 1); return a; }
-    public static Cfloat operator --(Cfloat a) { a.SetPropert(a.value - 1); return a; }
-
-    public static bool operator >(Cfloat a, Cfloat b) => a.value > b.value;
-    public static bool operator <(Cfloat a, Cfloat b) => a.value < b.value;
-    public static bool operator >(Cfloat a, float b) => a.value > b;
-    public static bool operator <(Cfloat a, float b) => a.value < b;
-    public static bool operator >(float a, Cfloat b) => a > b.value;
-    public static bool operator <(float a, Cfloat b) => a < b.value;
-
-    public static bool operator ==(Cfloat? a, Cfloat? b) => a is null || b is null ? ReferenceEquals(a, b) : a.value == b.value;
-    public static bool operator !=(Cfloat? a, Cfloat? b) => !(a == b);
-    public static bool operator ==(Cfloat? a, float b) => a is not null && a.value == b;
-    public static bool operator !=(Cfloat? a, float b) => !(a == b);
-    public static bool operator ==(float a, Cfloat? b) => b is not null && a == b.value;
-    public static bool operator !=(float a, Cfloat? b) => !(a == b);
-
-    /// <summary>Identity: two numbers holding the same value are == but not Equals.</summary>
-    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
-
-    /// <summary>Identity hash.</summary>
-    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
-
-    /// <summary>The value's plain decimal text (invariant culture).</summary>
-    public override string ToString() => value.ToString(CultureInfo.InvariantCulture);
+    public static Cfloat operator ++(Cfloat a) => a.Increment();
+    public static Cfloat operator --(Cfloat a) => a.Decrement();
 }

@@ -1,95 +1,23 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
-
 namespace Zylo;
 
 /// <summary>An observable whole number: every value set is told to the listeners, in the order they were bound.</summary>
-/// <remarks>Arithmetic operators change the left operand in place (and notify) and return it; equality as an object is identity.</remarks>
-public class Cint
+public class Cint : ObservableNumber<int, Cint>
 {
-    private int value;
-
-    /// <summary>The listeners, told every value that is set; adding or removing here does not notify.</summary>
-    public event Action<int>? setValue_Evnt;
-
     /// <summary>Makes a number with no listeners.</summary>
-    public Cint(int _value) { value = _value; }
+    public Cint(int _value) : base(_value) { }
 
     /// <summary>Makes a number whose listener list is exactly the given listener.</summary>
-    public Cint(int _value, Action<int>? action)
-    {
-        value = _value;
-        setValue_Evnt = action;
-    }
+    public Cint(int _value, Action<int>? action) : base(_value, action) { }
 
     /// <summary>Copies the other number's value and its current listener list.</summary>
-    public Cint(Cint _value)
-    {
-        ArgumentNullException.ThrowIfNull(_value);
-        value = _value.value;
-        setValue_Evnt = _value.setValue_Evnt;
-    }
-
-    /// <summary>The current value.</summary>
-    public int Value => value;
-
-    /// <summary>Stores the value and tells every listener, also when it did not change.</summary>
-    public void SetPropert(int _value)
-    {
-        value = _value;
-        setValue_Evnt?.Invoke(value);
-    }
-
-    /// <summary>Stores the other number's value and tells every listener.</summary>
-    public void SetPropert(Cint _value)
-    {
-        ArgumentNullException.ThrowIfNull(_value);
-        SetPropert(_value.value);
-    }
-
-    /// <summary>Appends the listener, then tells every listener (not only the new one) the current value.</summary>
-    public void Bind(Action<int> action)
-    {
-        setValue_Evnt += action;
-        setValue_Evnt?.Invoke(value);
-    }
+    public Cint(Cint _value) : base(_value) { }
 
     /// <summary>Removes the most recently added occurrence of an equal listener; no notification.</summary>
-    public void DeBind(Action<int> action) => setValue_Evnt -= action;
+    public void DeBind(Action<int> action) => RemoveListener(action);
 
     /// <summary>Removes every listener; no notification.</summary>
-    public void ClearBind() => setValue_Evnt = null;
+    public void ClearBind() => RemoveListeners();
 
-    public static Cint operator +(Cint a, Cint b) { a.SetPropert(a.value + b.value); return a; }
-    public static Cint operator +(Cint a, int b) { a.SetPropert(a.value + b); return a; }
-    public static Cint operator -(Cint a, Cint b) { a.SetPropert(a.value - b.value); return a; }
-    public static Cint operator -(Cint a, int b) { a.SetPropert(a.value - b); return a; }
-    public static Cint operator *(Cint a, Cint b) { a.SetPropert(a.value * b.value); return a; }
-    public static Cint operator *(Cint a, int b) { a.SetPropert(a.value * b); return a; }
-    public static Cint operator /(Cint a, int b) { a.SetPropert(a.value / b); return a; }
-    public static Cint operator ++(Cint a) { a.SetPropert(a.value + 1); return a; }
-    public static Cint operator --(Cint a) { a.SetPropert(a.value - 1); return a; }
-
-    public static bool operator >(Cint a, Cint b) => a.value > b.value;
-    public static bool operator <(Cint a, Cint b) => a.value < b.value;
-    public static bool operator >(Cint a, int b) => a.value > b;
-    public static bool operator <(Cint a, int b) => a.value < b;
-    public static bool operator >(int a, Cint b) => a > b.value;
-    public static bool operator <(int a, Cint b) => a < b.value;
-
-    public static bool operator ==(Cint? a, Cint? b) => a is null || b is null ? ReferenceEquals(a, b) : a.value == b.value;
-    public static bool operator !=(Cint? a, Cint? b) => !(a == b);
-    public static bool operator ==(Cint? a, int b) => a is not null && a.value == b;
-    public static bool operator !=(Cint? a, int b) => !(a == b);
-    public static bool operator ==(int a, Cint? b) => b is not null && a == b.value;
-    public static bool operator !=(int a, Cint? b) => !(a == b);
-
-    /// <summary>Identity: two numbers holding the same value are == but not Equals.</summary>
-    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
-
-    /// <summary>Identity hash.</summary>
-    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
-
-    /// <summary>The value's plain decimal text (invariant culture).</summary>
-    public override string ToString() => value.ToString(CultureInfo.InvariantCulture);
+    public static Cint operator ++(Cint a) => a.Increment();
+    public static Cint operator --(Cint a) => a.Decrement();
 }

@@ -4,7 +4,7 @@ namespace Zylo;
 /// The ids a per-frame pass walks: a pair of queues, drained one into the other and swapped after each
 /// pass, with a set so that an id stands in the pair at most once.
 /// </summary>
-internal sealed class IdPassQueue
+public sealed class IdPassQueue
 {
     private Queue<long> first = new();
     private Queue<long> second = new();

@@ -11,7 +11,7 @@ public class BaseAttribute : Attribute
     public BaseAttribute() => AttributeType = GetType();
 }
 
-/// <summary>Marks a system class; every system is also listed in <see cref="SystemCatalog"/>.</summary>
+/// <summary>Marks a system class; every system is also listed in the executable's ordered catalogue (<see cref="EventSystem.Catalog"/>).</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class EvenSystemAttribute : BaseAttribute
 {

@@ -1,7 +1,7 @@
 namespace Zylo;
 
 /// <summary>
-/// The event service: files every system of <see cref="SystemCatalog"/> under (event, component type,
+/// The event service: files every system of <see cref="Catalog"/> under (event, component type,
 /// system kind) and hands events to the per-type services <see cref="EventSystemPellet{T}"/>.
 /// </summary>
 public sealed class EventSystem : ASingeton
@@ -9,6 +9,12 @@ public sealed class EventSystem : ASingeton
     private readonly Dictionary<Type, List<Type>> types = new();
     private readonly Dictionary<(CEvent, Type, EventSystemType), IEventSystem> AllEventSystems = new();
     private readonly System.Collections.Generic.OrderedDictionary<Type, ISingeton> EventSystemPellets = new();
+
+    /// <summary>
+    /// Every system of the game, freshly made, in filing order. The executable sets it to its ordered
+    /// catalogue at start; until then only the framework's own systems are filed.
+    /// </summary>
+    public static Func<IEnumerable<IEventSystem>> Catalog { get; set; } = FrameworkSystems.All;
 
     /// <summary>Makes the event service.</summary>
     public EventSystem() : base(typeof(EventSystem))
@@ -19,7 +25,7 @@ public sealed class EventSystem : ASingeton
     public override void OnInit()
     {
         base.OnInit();
-        foreach (var system in SystemCatalog.MakeAll())
+        foreach (var system in Catalog())
         {
             var cls = system.GetType();
             if (!cls.IsDefined(typeof(EvenSystemAttribute), false))

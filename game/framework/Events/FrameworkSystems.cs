@@ -6,9 +6,6 @@ public static class FrameworkSystems
     /// <summary>Makes the framework's systems.</summary>
     public static IEnumerable<IEventSystem> All() => new IEventSystem[]
     {
-        new AControlerAwakeSystem(),
-        new AControlerUpdateSytem(),
-        new AControlerDormancySystem(),
         new MemssageOperateSystem(),
     };
 }

@@ -1,7 +1,7 @@
 namespace Zylo;
 
 /// <summary>The operate area's handler: the demo player's aim and fire, and the story's section progress.</summary>
-public sealed partial class OperateDispatcher : ADispatcher
+public sealed class OperateDispatcher : ADispatcher
 {
     /// <summary>Registers for the operate area.</summary>
     public OperateDispatcher() : base(AreaCode.Operate)
@@ -15,10 +15,10 @@ public sealed partial class OperateDispatcher : ADispatcher
         {
             case ExcuteCode.Operate_Aim:
                 if (message.Arg1 is float x && message.Arg2 is float y)
-                    DemoAim(x, y);
+                    Aim(x, y);
                 break;
             case ExcuteCode.Operate_Fire:
-                DemoFire();
+                Fire();
                 break;
             case ExcuteCode.Operate_NextScenario:
                 StoryBoards.SetScenarioFinished();
@@ -29,8 +29,9 @@ public sealed partial class OperateDispatcher : ADispatcher
         }
     }
 
-    // The demo scene's player; filled in by the demo.
-    static partial void DemoAim(float screenX, float screenY);
+    /// <summary>Aims the player at a screen point; set by the scene that has a player.</summary>
+    public static Action<float, float> Aim { get; set; } = static (_, _) => { };
 
-    static partial void DemoFire();
+    /// <summary>Makes the player fire; set by the scene that has a player.</summary>
+    public static Action Fire { get; set; } = static () => { };
 }

@@ -1,7 +1,7 @@
 namespace Zylo;
 
 /// <summary>The UI area's handler: binds a counter to an entity's "DEFAULT" floating text.</summary>
-public sealed partial class UIDispatcher : ADispatcher
+public sealed class UIDispatcher : ADispatcher
 {
     /// <summary>Registers for the UI area.</summary>
     public UIDispatcher() : base(AreaCode.UI)
@@ -15,5 +15,6 @@ public sealed partial class UIDispatcher : ADispatcher
             BloodTextShow(message);
     }
 
-    static partial void BloodTextShow(Message message);
+    /// <summary>What the blood-text message does; the layer that draws floating texts sets it at start.</summary>
+    public static Action<Message> BloodTextShow { get; set; } = static _ => { };
 }

@@ -9,7 +9,7 @@ public static class Singeton<T> where T : ASingeton, new()
     public static T Dock => instance ?? Make();
 
     /// <summary>True once the service exists (reading this makes nothing).</summary>
-    internal static bool Exists => instance is not null;
+    public static bool Exists => instance is not null;
 
     private static T Make()
     {

@@ -20,11 +20,12 @@ internal static class SingetonReset
 }
 
 /// <summary>Class-wide framework state that a test reset also clears.</summary>
-internal static class StaticResets
+public static class StaticResets
 {
     private static readonly List<Action> actions = new();
 
-    internal static void Add(Action a) => actions.Add(a);
+    /// <summary>Adds a reset run by every test reset.</summary>
+    public static void Add(Action a) => actions.Add(a);
 
     internal static void Run()
     {

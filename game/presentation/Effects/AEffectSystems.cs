@@ -39,6 +39,9 @@ public static class PresentationSystems
     /// <summary>Makes the presentation's systems.</summary>
     public static IEnumerable<IEventSystem> All() => new IEventSystem[]
     {
+        new AControlerAwakeSystem(),
+        new AControlerUpdateSytem(),
+        new AControlerDormancySystem(),
         new AEffectAwakeSystem(),
         new AEffectDormancySystem(),
         new AEffectUpdateSystem(),

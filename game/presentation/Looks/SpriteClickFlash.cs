@@ -31,6 +31,17 @@ public sealed class SpriteClickFlash : Behaviour
     /// <summary>This component's flash material.</summary>
     public Material? FlushMaterial => flushMaterial;
 
+    /// <summary>Starts the sprite's highlight, adding (and enabling) its flash component when missing.</summary>
+    public static void FlashOn(SpriteRenderer sprite)
+    {
+        var flash = sprite.GameObject.GetComponent<SpriteClickFlash>() ?? sprite.GameObject.AddComponent<SpriteClickFlash>();
+        flash.Enabled = true;
+        flash.In();
+    }
+
+    /// <summary>Ends the sprite's highlight when it has a flash component.</summary>
+    public static void FlashOff(SpriteRenderer sprite) => sprite.GameObject.GetComponent<SpriteClickFlash>()?.Out();
+
     /// <inheritdoc />
     protected override void Awake()
     {

@@ -146,7 +146,11 @@ public class ContentStoreTests
         for (var i = 12; i < 17; i++) bytes[i] = 0xFF;
         File.WriteAllBytes(material, bytes);
         Assert.Null(store.LoadBytes("Material/UIGray"));
-        Assert.True(fx.Logged(LogLevel.Warning, "material/material.ab could not be read"));
+        Assert.True(fx.Logged(LogLevel.Warning, "material/material.ab is damaged"));
+        // A damaged bundle is told apart from a missing file.
+        Assert.True(store.IsDamaged("Audio/BM_Home"));
+        Assert.True(store.IsDamaged("Material/UIGray"));
+        Assert.False(store.IsDamaged("Atlas/UIAtlas"));
     }
 
     [Theory]

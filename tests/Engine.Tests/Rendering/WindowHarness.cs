@@ -90,14 +90,15 @@ internal sealed class Shot(int width, int height, Microsoft.Xna.Framework.Color[
         Assert.True(ok, $"pixel ({x},{y}) is ({c.R},{c.G},{c.B}), expected about ({r},{g},{b})");
     }
 
+    /// <summary>Keeps the picture in the folder named by BELVORA_SHOTS for a look; without it nothing is written.</summary>
     public void Save(string name)
     {
+        if (Environment.GetEnvironmentVariable("BELVORA_SHOTS") is not { Length: > 0 } dir) return;
         var rgba = new byte[Width * Height * 4];
         for (var i = 0; i < pixels.Length; i++)
         {
             rgba[i * 4] = pixels[i].R; rgba[i * 4 + 1] = pixels[i].G; rgba[i * 4 + 2] = pixels[i].B; rgba[i * 4 + 3] = 255;
         }
-        var dir = Path.Combine(Path.GetTempPath(), "belvora-shots");
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, name + ".png"), Belvora.Engine.Rendering.Imaging.PngEncoder.Encode(rgba, Width, Height));
     }

@@ -47,11 +47,8 @@ public class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2]")]
-    [InlineData("{\"int\":{\"a\":\"text\"}}")]
-    [InlineData("{\"int\":{\"a\":null}}")]
     [InlineData("{\"int\":{\"a\":1,\"a\":2}}")]
-    [InlineData("{\"float\":{\"a\":1e400}}")]
-    public void ADamagedFileGivesAnEmptyStoreAndALogLine(string contents)
+    public void ADamagedFileGivesAnEmptyStoreAndIsKeptAsideBeforeAnyRewrite(string contents)
     {
         System.IO.File.WriteAllText(File, contents);
         var store = new PreferenceStore(File);
@@ -59,6 +56,28 @@ public class PreferenceStoreTests : IDisposable
         Assert.Contains(lines, l => l.Item1 == LogLevel.Warning && l.Item2.Contains("damaged"));
         store.SetInt("a", 2);
         Assert.Equal(2, new PreferenceStore(File).GetInt("a"));
+        var aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        Assert.Equal(contents, System.IO.File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":{\"a\":\"text\",\"keep\":3}}")]
+    [InlineData("{\"int\":{\"a\":null,\"keep\":3}}")]
+    [InlineData("{\"int\":{\"a\":1.5,\"keep\":3}}")]
+    [InlineData("{\"int\":{\"keep\":3},\"float\":{\"a\":1e400}}")]
+    [InlineData("{\"int\":{\"keep\":3},\"string\":{\"a\":[1]}}")]
+    public void AValueOfTheWrongTypeDropsOnlyItsKey(string contents)
+    {
+        System.IO.File.WriteAllText(File, contents);
+        var store = new PreferenceStore(File);
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(3, store.GetInt("keep"));
+        Assert.Contains(lines, l => l.Item1 == LogLevel.Warning && l.Item2.Contains("\"a\""));
+        // One later change keeps every other preference.
+        store.SetFloat("BGM_VOL", 0.5f);
+        var again = new PreferenceStore(File);
+        Assert.Equal(3, again.GetInt("keep"));
+        Assert.Equal(0.5f, again.GetFloat("BGM_VOL"));
     }
 
     [Theory]

@@ -56,6 +56,10 @@ public sealed class FileDownloadTests : IDisposable
     [InlineData("http://example.org/files.txt", "store/files.txt")]
     [InlineData("not an address", "store/files.txt")]
     [InlineData("file:///tmp/x", "../outside.txt")]
+    [InlineData("file://server/share/files.txt", "store/files.txt")]
+    [InlineData("file:////server/share/files.txt", "store/files.txt")]
+    [InlineData("file://localhost/tmp/files.txt", "store/files.txt")]
+    [InlineData("http://192.168.1.10/files.txt", "store/files.txt")]
     public void UnsafeRequestsAreRefusedAndCompleteWithAnError(string url, string relativeTarget)
     {
         var target = Path.Combine(_dir, relativeTarget);
@@ -155,6 +159,133 @@ public sealed class FileDownloadTests : IDisposable
         {
             FileDownload.ReadTimeout = before;
             release.Set();
+            serving.Join(2000);
+        }
+    }
+
+    public static TheoryData<string, string, bool> Redirects => new()
+    {
+        { "http://127.0.0.1:5000/a", "https://cdn.example.org/a", true },
+        { "http://127.0.0.1:5000/a", "http://127.0.0.1:5000/b", true },
+        { "http://127.0.0.1:5000/a", "http://127.0.0.1:5001/b", false },
+        { "http://127.0.0.1:5000/a", "http://example.org/a", false },
+        { "https://cdn.example.org/a", "http://cdn.example.org/a", false },
+        { "https://cdn.example.org/a", "file:///etc/passwd", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public void RedirectsAreFollowedOnlyToHttpsOrBackToTheSameOrigin(string from, string to, bool followed)
+    {
+        Assert.Equal(followed, FileDownload.RedirectAllowed(new Uri(from), new Uri(to)));
+    }
+
+    [Theory]
+    [InlineData("/moved", true)]
+    [InlineData("http://example.org/files.txt", false)]
+    public void ALoopbackRedirectIsCheckedBeforeItIsFollowed(string location, bool arrives)
+    {
+        var (server, port) = Listen();
+        using var _ = server;
+        var serving = new Thread(() =>
+        {
+            try
+            {
+                var first = server.GetContext();
+                first.Response.StatusCode = 302;
+                first.Response.RedirectLocation = location;
+                first.Response.Close();
+                if (!arrives) return;
+                var second = server.GetContext();
+                second.Response.OutputStream.Write("moved"u8);
+                second.Response.Close();
+            }
+            catch (System.Net.HttpListenerException) { }
+        }) { IsBackground = true };
+        serving.Start();
+        var target = Path.Combine(_dir, "files.txt");
+        var d = FileDownload.Start($"http://127.0.0.1:{port}/files.txt", target, _dir);
+        Await(d);
+        Assert.Equal(arrives, d.Succeeded);
+        Assert.Equal(arrives, File.Exists(target));
+        if (!arrives) Assert.Contains("redirect", d.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileOverTheSizeCapIsRefusedAndLeavesNothing(bool announced)
+    {
+        var (server, port) = Listen();
+        using var _ = server;
+        var serving = new Thread(() =>
+        {
+            try
+            {
+                var ctx = server.GetContext();
+                if (announced) ctx.Response.ContentLength64 = 5000;
+                else ctx.Response.SendChunked = true;
+                ctx.Response.OutputStream.Write(new byte[5000]);
+                ctx.Response.Close();
+            }
+            catch (System.Net.HttpListenerException) { }
+        }) { IsBackground = true };
+        serving.Start();
+        var before = FileDownload.MaxBytes;
+        FileDownload.MaxBytes = 1000;
+        try
+        {
+            var target = Path.Combine(_dir, "big.bin");
+            var d = FileDownload.Start($"http://127.0.0.1:{port}/big.bin", target, _dir);
+            Await(d);
+            Assert.False(d.Succeeded);
+            Assert.Contains("larger than", d.Error);
+            Assert.False(File.Exists(target));
+            Assert.False(File.Exists(target + ".part"));
+        }
+        finally
+        {
+            FileDownload.MaxBytes = before;
+            serving.Join(2000);
+        }
+    }
+
+    [Fact]
+    public void ADownloadThatKeepsTricklingPastTheTimeCapFails()
+    {
+        var (server, port) = Listen();
+        using var _ = server;
+        using var stop = new ManualResetEventSlim();
+        var serving = new Thread(() =>
+        {
+            try
+            {
+                var ctx = server.GetContext();
+                ctx.Response.ContentLength64 = 100_000;
+                for (var i = 0; i < 400 && !stop.IsSet; i++)
+                {
+                    ctx.Response.OutputStream.Write(new byte[10]);
+                    ctx.Response.OutputStream.Flush();
+                    Thread.Sleep(10);
+                }
+                ctx.Response.Abort();
+            }
+            catch (Exception e) when (e is System.Net.HttpListenerException or IOException or ObjectDisposedException) { }
+        }) { IsBackground = true };
+        serving.Start();
+        var before = FileDownload.MaxDuration;
+        FileDownload.MaxDuration = TimeSpan.FromMilliseconds(400);
+        try
+        {
+            var d = FileDownload.Start($"http://127.0.0.1:{port}/slow.bin", Path.Combine(_dir, "slow.bin"), _dir);
+            Await(d);
+            Assert.False(d.Succeeded);
+            Assert.Contains("took longer", d.Error);
+        }
+        finally
+        {
+            FileDownload.MaxDuration = before;
+            stop.Set();
             serving.Join(2000);
         }
     }

@@ -78,7 +78,7 @@ public sealed class DemoSceneTests : FrameworkFixture
     [Fact]
     public void Firing_counts_and_the_balls_go_back_to_their_pool()
     {
-        var player = Model.Battle.Player!;
+        var player = DemoModel.Battle.Player!;
         player.Fire();
         player.Fire();
         Assert.Equal("2", GameObject.Find("Count")!.GetComponent<Text>()!.Value);
@@ -91,8 +91,8 @@ public sealed class DemoSceneTests : FrameworkFixture
     [Fact]
     public void The_fire_line_aims_from_its_pivot_with_markers_one_apart()
     {
-        var line = Model.Battle.FireLine;
-        Model.Battle.Player!.Aim(line.Pivot + new Vector3(3, 4, 0));
+        var line = DemoModel.Battle.FireLine;
+        DemoModel.Battle.Player!.Aim(line.Pivot + new Vector3(3, 4, 0));
         Assert.Equal(0.6f, line.Dir.X, 4);
         Assert.Equal(0.8f, line.Dir.Y, 4);
         for (var k = 0; k < 10; k++)
@@ -106,24 +106,24 @@ public sealed class DemoSceneTests : FrameworkFixture
     {
         TouchFeed.Queue(TouchFeed.Touch(TouchPhase.Began, at: new Vector2(400, 700)), TouchFeed.Touch(TouchPhase.Ended, at: new Vector2(400, 700)));
         Frames(3);
-        Assert.Equal(1, Model.Battle.Player!.Count);
+        Assert.Equal(1, DemoModel.Battle.Player!.Count);
         var flow = (BoxGameFlow)Singeton<FlowProcess>.Dock.Current!;
         GameObject.Find("Button")!.GetComponent<Button>()!.Press();
         Assert.False(flow.Operater!.Enable);
         Frames(10);
-        Assert.Equal(2, Model.Battle.Player.Count);
+        Assert.Equal(2, DemoModel.Battle.Player.Count);
         Assert.True(flow.Operater.Enable);
     }
 
     [Fact]
     public void A_ball_fired_at_the_boxes_strikes_one_found_through_its_collider()
     {
-        var player = Model.Battle.Player!;
+        var player = DemoModel.Battle.Player!;
         player.Aim(new Vector3(0, -1, 0));
         player.Fire();
-        for (var i = 0; i < 180 && Model.Battle.Score == 0; i++)
+        for (var i = 0; i < 180 && DemoModel.Battle.Score == 0; i++)
             Frames(1);
-        Assert.True(Model.Battle.Score > 0);
+        Assert.True(DemoModel.Battle.Score > 0);
         Assert.Contains(Singeton<ObjectPool>.Dock.PoolOf<Box>().Objects, b => b.HP.HP.Value == 50 - DemoPhysics.BallDamage);
     }
 }

@@ -20,8 +20,8 @@ public sealed class DemoWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    /// <summary>Where the last screenshot of the demo is kept for a look.</summary>
-    public static string ShotPath => Path.Combine(Path.GetTempPath(), "belvora-demo-scene.png");
+    /// <summary>Where the last screenshot of the demo is written (inside the test's folder; BELVORA_SHOTS keeps a copy).</summary>
+    private string ShotPath => Path.Combine(folder.Path, "demo-scene.png");
 
     [WindowFact]
     public void The_demo_scene_draws_its_boxes_the_aimed_fire_line_and_floating_hit_points_after_a_hit()
@@ -40,7 +40,7 @@ public sealed class DemoWindowTests : IDisposable
                        var frame = 0;
                        rt.AddHook(Belvora.Engine.FramePhase.Late, new Belvora.Engine.ActionHook(() =>
                        {
-                           if (++frame != 5 || Model.Battle.Player is not { } p) return;
+                           if (++frame != 5 || DemoModel.Battle.Player is not { } p) return;
                            p.Aim(new System.Numerics.Vector3(0, -1, 0));
                            p.Fire();
                        }));
@@ -50,7 +50,8 @@ public sealed class DemoWindowTests : IDisposable
             for (var i = 0; i < 120 && !host.ScreenshotWritten; i++) host.RunOneFrame();
             Assert.True(host.ScreenshotWritten);
         }
-        Assert.True(Model.Battle.Score > 0);
+        Assert.True(DemoModel.Battle.Score > 0);
+        Shots.Keep(ShotPath, "demo-scene");
         var px = PngDecoder.Decode(File.ReadAllBytes(ShotPath), out var w, out var h, out var error);
         Assert.Null(error);
         var (box, marker, text) = (0, 0, 0);

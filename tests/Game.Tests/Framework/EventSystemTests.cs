@@ -98,7 +98,7 @@ public sealed class EventSystemTests : EntityFixture
     {
         SystemCatalog.Extra = null;
         var listed = SystemCatalog.MakeAll().Select(s => s.GetType()).ToHashSet();
-        var marked = typeof(EventSystem).Assembly.GetTypes()
+        var marked = Layers.LayerOrderTests.GameAssemblies().SelectMany(a => a.GetTypes())
             .Where(t => !t.IsAbstract && t.GetCustomAttribute<EvenSystemAttribute>() != null);
         Assert.Empty(marked.Where(t => !listed.Contains(t)).Select(t => t.Name));
     }

@@ -92,10 +92,9 @@ public sealed class LaunchTests : FrameworkFixture
         Model.SaveObject.Section = section;
         Assert.True(StepUntil(() => LumoPage.GetPage<UIMain>() != null));
         Assert.InRange(Belvora.Engine.Time.GameTime - enteredAt, 0.19f, 0.24f);
-        Assert.True(StepUntil(() => Singeton<FlowProcess>.Dock.Current is StoryProcess or HallProcess));
+        Assert.True(StepUntil(() => Model.Content.SectionRunning || Singeton<FlowProcess>.Dock.Current is HallProcess));
         Assert.InRange(Belvora.Engine.Time.GameTime - mainLoadedAt, 3.98f, 4.05f);
-        Assert.Equal(story, Singeton<FlowProcess>.Dock.Current is StoryProcess);
-        Assert.Equal(story, StandinLog.Calls.Contains("EnterNewSection 1-1 False"));
+        Assert.Equal(story, Model.Content is { SectionRunning: true, EnterChapter: 1, EnterSection: 1 });
         Assert.Equal(story, StandinLog.Calls.Contains("StartLevel 1-1"));
         Assert.Equal(story, StandinLog.Calls.Contains("SendEvent ChapterBtn 1-1 InTime"));
         Assert.Equal(!story, StandinLog.Calls.Contains("HallProcess.OnEnter"));
@@ -175,6 +174,7 @@ public sealed class LaunchTests : FrameworkFixture
         Singeton<DataBase>.Dock.CloseDB();
         DataBase.DataFolder = null;
         Model.ResetForTests();
+        StorageLocations.Reset();
         data.Dispose();
     }
 }

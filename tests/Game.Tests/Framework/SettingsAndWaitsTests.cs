@@ -20,6 +20,7 @@ public sealed class SettingsAndWaitsTests : FrameworkFixture
     protected override void Cleanup()
     {
         Prefs.Reopen();
+        StorageLocations.Reset();
         folder.Dispose();
     }
 

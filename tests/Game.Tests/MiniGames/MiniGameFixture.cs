@@ -104,10 +104,7 @@ public abstract class MiniGameFixture : FrameworkFixture
     protected override void Cleanup()
     {
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
-        StoryRoutes.SectionProgress = static () => -1;
-        StoryRoutes.ContinueSection = static () => { };
-        StoryRoutes.ToHall = static () => { };
-        StoryRoutes.SetJump = static (_, _) => { };
+        StoryRoutes.UseStory();
         ConfigText.ContentRoot = contentRoot;
         KestrovaBridge.Call = null;
         Singeton<DataBase>.Dock.CloseDB();

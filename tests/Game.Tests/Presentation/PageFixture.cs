@@ -96,6 +96,8 @@ public abstract class PageFixture : IDisposable
         foreach (var path in registered)
             Belvora.Engine.Content.AssetBuilders.Unregister(path);
         Belvora.Engine.Content.ContentStore.Current = previousStore;
+        // A later read of the data folder would make the removed folder again.
+        StorageLocations.Reset();
         data.Dispose();
         GC.SuppressFinalize(this);
     }

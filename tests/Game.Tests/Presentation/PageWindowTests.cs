@@ -16,8 +16,7 @@ public sealed class PageWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    /// <summary>Where a scenario's screenshot is kept for a look.</summary>
-    public static string ShotPath(string scenario) => Path.Combine(Path.GetTempPath(), $"belvora-page-{Environment.ProcessId}-{scenario}.png");
+    private static readonly string[] Scenarios = ["settings", "popup", "guide", "paged"];
 
     private static void ShowScenario(string scenario)
     {
@@ -43,56 +42,83 @@ public sealed class PageWindowTests : IDisposable
         }
     }
 
-    [WindowFact]
-    public void Loading_page_title_and_pages_over_the_title_are_drawn()
+    private static void CloseScenario(string scenario)
     {
-        foreach (var (scenario, frames) in new[] { ("loading", 2), ("title", 620), ("settings", 560), ("popup", 560), ("guide", 560), ("paged", 560) })
+        switch (scenario)
         {
-            var shot = ShotPath(scenario);
-            File.Delete(shot);
-            Run(scenario, frames, shot);
-            var px = PngDecoder.Decode(File.ReadAllBytes(shot), out var w, out var h, out var error);
-            Assert.Null(error);
-            var colours = new HashSet<int>();
-            for (var i = 0; i < w * h * 4; i += 4 * 97)
-                colours.Add(px![i] << 16 | px[i + 1] << 8 | px[i + 2]);
-            Assert.True(colours.Count > 20, $"{scenario}: only {colours.Count} colours drawn");
+            case "settings":
+                LumoPage.ClosePage<UISetting>();
+                break;
+            case "popup":
+                LumoPage.ClosePage<UIPopUp>();
+                break;
+            case "paged":
+                LumoPage.ClosePage<PagedRack>();
+                break;
+            case "guide":
+                LumoPage.ClosePage<UIGuide>();
+                LumoPage.ClosePage<UISetting>();
+                break;
         }
     }
 
-    private void Run(string scenario, int frames, string shot)
+    /// <summary>One launch: the loading page, the title once its art has faded in, then each page shown over the title in turn.</summary>
+    [WindowFact]
+    public void Loading_page_title_and_pages_over_the_title_are_drawn()
     {
         SingetonReset.All();
         DataBase.DataFolder = folder.Path;
-        var titleFrames = 0;
-        string? music = null;
         using var host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
-            DataFolder = Path.Combine(folder.Path, scenario),
-            OnStart = rt =>
+            DataFolder = Path.Combine(folder.Path, "data"),
+            OnStart = _ =>
             {
-                FrameworkKinds.Register();
-                PresentationKinds.Register();
+                Belvora.Composition.Install();
                 Templates.RegisterBuilder("UIPrefab/PagedRack", PagedRack.Build);
-                rt.AddHook(FramePhase.Late, new ActionHook(() =>
-                {
-                    if (!LumoPage.GetPageStatus<UIMain>())
-                        return;
-                    if (++titleFrames != 360)
-                        return;
-                    music = Singeton<AudioSystem>.Dock.CurMusicName;
-                    ShowScenario(scenario);
-                }));
             },
-        }, frameLimit: frames, screenshotPath: shot);
-        for (var i = 0; i < frames + 60 && !host.ScreenshotWritten; i++)
-            host.RunOneFrame();
-        Assert.True(host.ScreenshotWritten, scenario);
-        if (scenario == "loading")
-            return;
-        Assert.True(titleFrames > 360, $"{scenario}: the title showed for {titleFrames} frames");
-        Assert.Equal(UIMain.TitleMusic, music);
+        }, frameLimit: 100_000);
+        var frames = 0;
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++, frames++)
+                host.RunOneFrame();
+        }
+
+        Frames(2);
+        Check("loading");
+        var titleFrames = 0;
+        while (titleFrames < 360 && frames < 3000)
+        {
+            Frames(1);
+            if (!LumoPage.GetPageStatus<UIMain>())
+                continue;
+            // Stay on the title: a save past the first section leaves for the hall, which draws nothing yet.
+            if (titleFrames++ == 0)
+                Model.SaveObject.Section = 2;
+        }
+        Assert.True(titleFrames == 360, $"the title showed for {titleFrames} frames");
+        Assert.Equal(UIMain.TitleMusic, Singeton<AudioSystem>.Dock.CurMusicName);
+        Check("title");
+        foreach (var scenario in Scenarios)
+        {
+            ShowScenario(scenario);
+            Frames(20);
+            Check(scenario);
+            CloseScenario(scenario);
+            Frames(5);
+        }
+    }
+
+    private static void Check(string scenario)
+    {
+        var px = Belvora.Engine.Rendering.FrameRenderer.ReadLastFrame(out var w, out var h);
+        Assert.NotNull(px);
+        Shots.Keep(px, w, h, "page-" + scenario);
+        var colours = new HashSet<int>();
+        for (var i = 0; i < w * h * 4; i += 4 * 97)
+            colours.Add(px[i] << 16 | px[i + 1] << 8 | px[i + 2]);
+        Assert.True(colours.Count > 20, $"{scenario}: only {colours.Count} colours drawn");
     }
 
     public void Dispose()

@@ -27,7 +27,7 @@ public class LanguageTests
     }
 
     [Theory]
-    [InlineData("101", 101001, "清晨的风从山坡上吹下来，带着青草和泥土的味道。")]
+    [InlineData("101", 101002, "这里就是外婆的花店……和照片里一模一样。")]
     [InlineData("999", 101001, "无ID为101001，区域是TraditionalChinese的语言文本")]
     public void ASectionStartsAlsoWhenItsFileIsMissing(string suffix, int id, string text)
     {

@@ -15,6 +15,9 @@ public sealed class ContentSet
 
     public ContentSet(string root) => Root = root;
 
+    /// <summary>The generated art and sound (atlases, clips), looked up after the authored content root.</summary>
+    public string? Generated { get; init; } = RepoContent.Generated;
+
     /// <summary>The content root (the folder holding "Configs").</summary>
     public string Root { get; }
 
@@ -62,11 +65,14 @@ public sealed class ContentSet
     {
         if (atlases.TryGetValue(name, out var have)) return have;
         HashSet<string>? names = null;
-        var dir = Path.Combine(Root, "Atlas");
-        var file = Directory.Exists(dir)
-            ? Directory.GetFiles(dir).FirstOrDefault(f => Path.GetFileNameWithoutExtension(f).Equals(name, StringComparison.OrdinalIgnoreCase) && f.EndsWith(".json", StringComparison.OrdinalIgnoreCase)
-                || Path.GetFileName(f).Equals(name + ".spriteatlas", StringComparison.OrdinalIgnoreCase))
-            : null;
+        string? file = null;
+        foreach (var dir in new[] { Path.Combine(Root, "Atlas"), Generated == null ? "" : Path.Combine(Generated, "Atlas") })
+        {
+            if (file != null || !Directory.Exists(dir)) continue;
+            file = Directory.GetFiles(dir).FirstOrDefault(f => Path.GetFileNameWithoutExtension(f).Equals(name, StringComparison.OrdinalIgnoreCase)
+                    && (f.EndsWith(".json", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".atlas", StringComparison.OrdinalIgnoreCase))
+                || Path.GetFileName(f).Equals(name + ".spriteatlas", StringComparison.OrdinalIgnoreCase));
+        }
         if (file != null)
         {
             names = new HashSet<string>(StringComparer.Ordinal);
@@ -80,8 +86,10 @@ public sealed class ContentSet
     /// <summary>True when an audio clip of that name exists in the folder (any extension, case ignored).</summary>
     public bool HasClip(string folder, string name)
     {
-        var dir = Path.Combine(Root, folder);
-        return Directory.Exists(dir) && Directory.GetFiles(dir).Any(f => Path.GetFileNameWithoutExtension(f).Equals(name, StringComparison.OrdinalIgnoreCase));
+        foreach (var dir in new[] { Path.Combine(Root, folder), Generated == null ? "" : Path.Combine(Generated, folder) })
+            if (Directory.Exists(dir) && Directory.GetFiles(dir).Any(f => Path.GetFileNameWithoutExtension(f).Equals(name, StringComparison.OrdinalIgnoreCase)))
+                return true;
+        return false;
     }
 
     // Sprite indexes list each sprite as an object with a "name" (or as the keys of a "sprites" object).

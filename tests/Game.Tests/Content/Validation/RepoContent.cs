@@ -3,13 +3,18 @@ namespace Game.Tests.Content.Validation;
 /// <summary>Where the authored content lies: the repository's "assets" folder.</summary>
 public static class RepoContent
 {
-    public static string Root
+    public static string Root => Path.Combine(Repo, "assets");
+
+    /// <summary>The art and sound the build generates ("artifacts/gen"), or null before the first build.</summary>
+    public static string? Generated => Directory.Exists(Path.Combine(Repo, "artifacts", "gen")) ? Path.Combine(Repo, "artifacts", "gen") : null;
+
+    private static string Repo
     {
         get
         {
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Belvora.sln"))) dir = dir.Parent;
-            return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root not found"), "assets");
+            return dir?.FullName ?? throw new DirectoryNotFoundException("repository root not found");
         }
     }
 
