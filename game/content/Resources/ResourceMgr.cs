@@ -126,8 +126,7 @@ public sealed class ResourceMgr : ASingeton, IWait
     private static bool MadeInCode(string path)
     {
         var asset = path.EndsWith(".ab", StringComparison.OrdinalIgnoreCase) ? path[..^3] : path;
-        var store = ABStore.Store;
-        return store.Resolve(asset) == null && store.Exists(asset);
+        return Belvora.Engine.Content.AssetBuilders.Has(asset) && ABStore.Store.Resolve(asset) == null;
     }
 
     /// <summary>Loads the bundle of one asset path, then runs the callback.</summary>
