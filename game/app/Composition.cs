@@ -29,5 +29,6 @@ public static class Composition
         ChatAreaKinds.Register();
         StoryKinds.Register();
         MiniGameKinds.Register();
+        GardenKinds.Register();
     }
 }

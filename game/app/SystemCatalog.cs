@@ -15,6 +15,7 @@ public static class SystemCatalog
         PresentationSystems.All,
         StorySystems.All,
         MiniGameSystems.All,
+        GardenSystems.All,
     };
 
     /// <summary>Every system of every area, freshly made, in filing order.</summary>

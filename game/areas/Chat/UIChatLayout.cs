@@ -179,7 +179,7 @@ internal static class UIChatLayout
     }
 
     private static void Ribbon(GameObject holder, string text) =>
-        ChatUi.Label(ChatUi.At(holder, "Ribbon", Top, Top, new Vector2(0, -58), new Vector2(360, 60)), text, 34, Color.White, TextAnchor.MiddleCenter);
+        ChatUi.Label(ChatUi.At(holder, "Ribbon", Top, Top, new Vector2(0, -42), new Vector2(360, 60)), text, 34, Color.White, TextAnchor.MiddleCenter);
 
     private static void Messages(GameObject room)
     {

@@ -1,6 +1,5 @@
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
-using Belvora.Engine.Rendering.Imaging;
 using Belvora.Engine.Storage;
 using Belvora.Engine.UI;
 using Belvora.Game.Tests.Framework;
@@ -13,9 +12,6 @@ namespace Belvora.Game.Tests.Chat;
 public sealed class ChatWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
-
-    /// <summary>Where a scenario's screenshot is kept for a look.</summary>
-    public static string ShotPath(string scenario) => Path.Combine(Path.GetTempPath(), $"belvora-chat-{Environment.ProcessId}-{scenario}.png");
 
     private static BriefChat? Thread(ChatType type)
     {
@@ -63,20 +59,17 @@ public sealed class ChatWindowTests : IDisposable
     {
         foreach (var (scenario, after) in new[] { ("list", 60), ("dialog", 330), ("message", 120), ("reward", 352) })
         {
-            var shot = ShotPath(scenario);
-            File.Delete(shot);
-            var seen = Run(scenario, after, shot);
+            var (seen, px, w, h) = Run(scenario, after);
             Assert.True(seen >= after, $"{scenario}: the title showed for {seen} frames");
-            var px = PngDecoder.Decode(File.ReadAllBytes(shot), out var w, out var h, out var error);
-            Assert.Null(error);
+            Shots.Keep(px, w, h, "chat-" + scenario);
             var colours = new HashSet<int>();
             for (var i = 0; i < w * h * 4; i += 4 * 97)
-                colours.Add(px![i] << 16 | px[i + 1] << 8 | px[i + 2]);
+                colours.Add(px[i] << 16 | px[i + 1] << 8 | px[i + 2]);
             Assert.True(colours.Count > 20, $"{scenario}: only {colours.Count} colours drawn");
         }
     }
 
-    private int Run(string scenario, int after, string shot)
+    private (int Seen, byte[] Pixels, int W, int H) Run(string scenario, int after)
     {
         SingetonReset.All();
         Model.ResetForTests();
@@ -100,14 +93,13 @@ public sealed class ChatWindowTests : IDisposable
                     Step(scenario, ++titleFrames);
                 }));
             },
-        }, frameLimit: 0, screenshotPath: shot);
+        }, frameLimit: 0, screenshotPath: "window-at-logical-size.png");
         for (var i = 0; i < 2000 && titleFrames < after; i++)
             host.RunOneFrame();
         host.RunOneFrame();
         var pixels = Belvora.Engine.Rendering.FrameRenderer.ReadLastFrame(out var w, out var h);
         Assert.NotNull(pixels);
-        File.WriteAllBytes(shot, PngEncoder.Encode(pixels, w, h));
-        return titleFrames;
+        return (titleFrames, pixels, w, h);
     }
 
     public void Dispose()
