@@ -29,6 +29,7 @@ public static class Composition
         ChatAreaKinds.Register();
         StoryKinds.Register();
         ComicKinds.Register();
+        MiniGameKinds.Register();
         ShopKinds.Register();
         GardenKinds.Register();
     }

@@ -15,6 +15,7 @@ public static class SystemCatalog
         PresentationSystems.All,
         StorySystems.All,
         ComicSystems.All,
+        MiniGameSystems.All,
         ShopSystems.All,
         GardenSystems.All,
     };
