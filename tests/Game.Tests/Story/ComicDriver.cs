@@ -28,6 +28,8 @@ public sealed class ComicDriver
 {
     private readonly Queue<TouchReading> plan = new();
     private int idle;
+    private int inChat;
+    private int offerSeen;
 
     /// <summary>Times the comic's end was posted.</summary>
     public int Ended;
@@ -73,9 +75,25 @@ public sealed class ComicDriver
             EndTaps++;
             return;
         }
+        if (LumoPage.GetPageStatus<UIChat>())
+        {
+            // In the chat the comic handed over: answer with the first choice, leave once the back control is offered.
+            var chatPage = LumoPage.GetPage<UIChat>()!;
+            if (++inChat % 30 != 0) return;
+            if (chatPage.Triggers.TryGetValue(E_UITrigger.Button_ChatRoom_UIChat, out var send)) send.OnPointerClick(new Belvora.Engine.UI.PointerEventData());
+            if (inChat > 420 && chatPage.Triggers.TryGetValue(E_UITrigger.Back_Head_UIChat, out var back) && back.GameObject.ActiveInHierarchy)
+            {
+                back.OnPointerClick(new Belvora.Engine.UI.PointerEventData());
+                inChat = 0;
+            }
+            return;
+        }
         var page = LumoPage.GetPage<UICartoon>();
         if (page?.commuImg is { } chatButton && chatButton.GameObject.ActiveSelf && page.Triggers.TryGetValue(E_UITrigger.Commu_UIScenario_, out var chat))
         {
+            // A player reads the offer before tapping it.
+            if (++offerSeen < 60) return;
+            offerSeen = 0;
             chat.OnPointerClick(new Belvora.Engine.UI.PointerEventData());
             Chats++;
             return;

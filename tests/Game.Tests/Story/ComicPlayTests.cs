@@ -40,6 +40,9 @@ public sealed class ComicPlayTests : FrameworkFixture
 
     [Theory]
     [InlineData("102_1")]
+    [InlineData("202_1")]
+    [InlineData("202_2")]
+    [InlineData("401_1")]
     public void A_comic_is_played_to_its_end_button_by_taps_and_drags(string suffix)
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -62,6 +65,8 @@ public sealed class ComicPlayTests : FrameworkFixture
         Assert.Equal(1, driver.Ended);
         Assert.True(board.IsSectionFinish());
         Assert.Equal(1, driver.EndTaps);
+        // Only the second comic of 2-2 hands a chat over; the player went through it on the chat page.
+        Assert.Equal(suffix == "202_2" ? 1 : 0, driver.Chats);
         Assert.DoesNotContain(Logged, l => l.level == LogLevel.Error);
     }
 

@@ -21,7 +21,7 @@ public sealed class ComicWindowTests : IDisposable
     [WindowFact]
     public void Each_comic_is_drawn_at_its_start_middle_and_end()
     {
-        foreach (var suffix in new[] { "102_1" })
+        foreach (var suffix in new[] { "102_1", "202_1", "202_2", "401_1" })
         {
             var shots = Run(suffix);
             foreach (var moment in new[] { "start", "middle", "end" })
@@ -50,6 +50,8 @@ public sealed class ComicWindowTests : IDisposable
         var loaded = false;
         var ended = -1;
         var still = 0;
+        float? startY = null;
+        var offered = 0;
         using var host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
@@ -72,7 +74,10 @@ public sealed class ComicWindowTests : IDisposable
                 if (playing == 100) Shoot(suffix, "start", shots);
                 still = ComicStage.Controller is { speed_Camera_Y: 0f } ? still + 1 : 0;
                 var open = Singeton<CartoonSystem>.Dock.mapDialog.Count + Singeton<CartoonSystem>.Dock.mapFitDialog.Count;
-                if (!shots.Contains("middle") && open >= 2 && still > 10 && CameraSeam.MainTransform!.Position.Y < 0f) Shoot(suffix, "middle", shots);
+                if (playing == 100) startY = CameraSeam.MainTransform!.Position.Y;
+                offered = LumoPage.GetPage<UICartoon>()?.commuImg?.GameObject.ActiveSelf == true ? offered + 1 : 0;
+                if (!shots.Contains("middle") && offered == 30) Shoot(suffix, "middle", shots);
+                if (!shots.Contains("middle") && suffix != "202_2" && startY != null && open >= 1 && still > 10 && CameraSeam.MainTransform!.Position.Y < startY - 2f) Shoot(suffix, "middle", shots);
                 var end = ComicStage.Board?.curContents.OfType<EndButtonCartoon>().FirstOrDefault(e => e.IsOver);
                 if (end != null && !shots.Contains("end") && still > 10 && ScreenY(end) is > 20 and < 940) Shoot(suffix, "end", shots);
                 if (!shots.Contains("end")) { if (end == null || ScreenY(end) is <= 20 or >= 940) driver.Plan(); }

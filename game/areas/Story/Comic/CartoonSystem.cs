@@ -102,18 +102,24 @@ public sealed class CartoonSystem : ASingeton
     public GameObject? GetBindPicByDialogID(int dialogID) =>
         mapBindDialogAndPic.TryGetValue(dialogID, out var p) && mapPic.TryGetValue(p, out var go) && go.Alive() ? go : null;
 
-    /// <summary>Moves every bubble the other way by the camera's move, in canvas pixels, and places every parallax picture.</summary>
+    /// <summary>Moves every bubble (character bubbles too) the other way by the camera's move, in canvas pixels, and places every parallax picture.</summary>
     public void MoveDialogAndPic(float delta)
     {
-        foreach (var go in mapDialog.Values)
-            if (go.Alive() && go.Transform is Belvora.Engine.UI.RectTransform rt)
-                rt.AnchoredPosition -= new Vector2(0, delta * 100f);
+        Shift(mapDialog.Values, delta);
+        Shift(mapFitDialog.Values, delta);
         scratch.Clear();
         foreach (var (id, pic) in mapMovablePic)
             if (!pic.DoMove(delta))
                 scratch.Add(id);
         foreach (var id in scratch)
             mapMovablePic.Remove(id);
+    }
+
+    private static void Shift(IEnumerable<GameObject> bubbles, float delta)
+    {
+        foreach (var go in bubbles)
+            if (go.Alive() && go.Transform is Belvora.Engine.UI.RectTransform rt)
+                rt.AnchoredPosition -= new Vector2(0, delta * 100f);
     }
 
     /// <summary>Registers a fit bubble with its role; a present id is replaced with a warning.</summary>

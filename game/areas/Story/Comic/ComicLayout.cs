@@ -22,12 +22,35 @@ public static class ComicLayout
         Templates.RegisterBuilder("Anims/Stuff/Butterfly", Butterfly);
         Templates.RegisterBuilder("Anims/Stuff/Sprout", Sprout);
         Templates.RegisterBuilder("Anims/Stuff/Petals", Petals);
+        Templates.RegisterBuilder("Anims/Stuff/Sparkle", Sparkle);
+        Templates.RegisterBuilder("Scenario/NewDialogRightR", () => ReversedBox(false));
+        Templates.RegisterBuilder("Scenario/NewDialogLeftR", () => ReversedBox(true));
+    }
+
+    /// <summary>A dialogue box opening the other way: the arrow on its top edge, the name plate under it.</summary>
+    public static GameObject ReversedBox(bool left)
+    {
+        var box = ScenarioLayouts.Box(left);
+        box.Name = left ? "NewDialogLeftR" : "NewDialogRightR";
+        if (box.Transform.Find("Arrow") is RectTransform arrow)
+        {
+            arrow.AnchorMin = arrow.AnchorMax = new Vector2(0.5f, 1f);
+            arrow.AnchoredPosition = new Vector2(left ? -60 : 60, 14);
+            arrow.LocalScale = new Vector3(1, -1, 1);
+        }
+        if (box.Transform.Find("Name") is RectTransform name)
+        {
+            name.AnchorMin = name.AnchorMax = new Vector2(left ? 0 : 1, 0);
+            name.AnchoredPosition = new Vector2(left ? 70 : -70, -10);
+        }
+        return box;
     }
 
     /// <summary>The paths <see cref="Register"/> fills.</summary>
     public static readonly string[] Paths =
     {
         "UIPrefab/UICartoon", "Cartoon/ShowPic", "Cartoon/EndButton", "Anims/Stuff/Butterfly", "Anims/Stuff/Sprout", "Anims/Stuff/Petals",
+        "Anims/Stuff/Sparkle", "Scenario/NewDialogRightR", "Scenario/NewDialogLeftR",
     };
 
     /// <summary>"UIPrefab/UICartoon": guide, bubbles, narrator, section end (fourth child), chat button, measuring text, confirmation, return.</summary>
@@ -70,7 +93,7 @@ public static class ComicLayout
         LayoutKit.Img(tap, null, new Color(1f, 1f, 1f, 0f), raycast: true);
         tap.AddComponent<UIBaseTrigger>();
 
-        var calc = LayoutKit.Label(LayoutKit.Node(page, "CalcLengthText", new Vector2(0, 2000), new Vector2(300, 0)), "", 28, Color.Black);
+        var calc = LayoutKit.Label(LayoutKit.Node(page, "CalcLengthText", new Vector2(0, 2000), new Vector2(300, 0)), "", 30, Color.Black);
         calc.HorizontalOverflow = HorizontalWrapMode.Wrap;
         calc.Color = new Color(0f, 0f, 0f, 0f);
 
@@ -151,6 +174,38 @@ public static class ComicLayout
             Curves = [Curve("Plant", AnimatedProperty.Rotation, (0f, new(-6, 0, 0, 0)), (0.7f, new(6, 0, 0, 0)), (1.4f, new(-6, 0, 0, 0)))],
         };
         Animate(root, "Sprout", idle, grow, sway);
+        return root;
+    }
+
+    /// <summary>Three twinkling sparkles and a heart that beats on "trigger" 1 and floats up on 2.</summary>
+    public static GameObject Sparkle()
+    {
+        var root = GameObject.CreateTemplate("Sparkle");
+        var spots = new[] { (-0.5f, 0.2f, "anim_sparkle_0"), (0.45f, 0.45f, "anim_sparkle_1"), (0.1f, -0.35f, "anim_sparkle_0") };
+        var curves = new List<AnimationCurve>();
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var (x, y, sprite) = spots[i];
+            var star = Templates.Child(root, "Star" + i);
+            star.Transform.LocalPosition = new Vector3(x, y, 0);
+            star.AddComponent<SpriteRenderer>().SetSpriteRef("StoryAtlas_Anim", sprite);
+            var t0 = i * 0.25f;
+            curves.Add(Curve("Star" + i, AnimatedProperty.Scale, (0f, new(0.6f, 0.6f, 1, 0)), (t0 + 0.3f, new(1.2f, 1.2f, 1, 0)), (t0 + 0.7f, new(0.6f, 0.6f, 1, 0)), (1.5f, new(0.6f, 0.6f, 1, 0))));
+        }
+        var heart = Templates.Child(root, "Heart");
+        heart.AddComponent<SpriteRenderer>().SetSpriteRef("StoryAtlas_Anim", "anim_heart");
+        var twinkle = new AnimationClip { Name = "idle", Length = 1.5f, Loop = true, Curves = curves.ToArray() };
+        var beat = new AnimationClip
+        {
+            Name = "beat", Length = 0.8f, Loop = true,
+            Curves = [Curve("Heart", AnimatedProperty.Scale, (0f, new(1, 1, 1, 0)), (0.2f, new(1.3f, 1.3f, 1, 0)), (0.4f, new(1, 1, 1, 0)), (0.8f, new(1, 1, 1, 0))), .. curves],
+        };
+        var rise = new AnimationClip
+        {
+            Name = "rise", Length = 1.6f, Loop = true,
+            Curves = [Curve("Heart", AnimatedProperty.Position, (0f, new(0, 0, 0, 0)), (1.6f, new(0, 0.8f, 0, 0))), .. curves],
+        };
+        Animate(root, "Sparkle", twinkle, beat, rise);
         return root;
     }
 

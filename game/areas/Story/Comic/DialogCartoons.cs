@@ -90,6 +90,8 @@ public sealed class ShowFitDialogCartoon : ACartoon
         {
             var template = ResourceMgr.Load<GameObject>(Layouts[v.Type]);
             var copy = template != null ? template.Clone(null, true) : ComicLayout.FitBubble(v.Type);
+            // Placed by its centre on the comic, whatever the layout's own pivot.
+            if (copy.Transform is Belvora.Engine.UI.RectTransform rt) rt.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
             GO = copy;
             sys.SetRoleFitDialog(v.ID, copy, v.RoleID);
             made = true;

@@ -283,9 +283,10 @@ public sealed class UICartoon : LumoPage
             var plate = bubble.Transform.Find("Name") as RectTransform;
             var plateWidth = MathF.Max((nameText?.PreferredWidth ?? 0f) + 45f, 123f);
             if (plate != null) plate.SizeDelta = new Vector2(plateWidth, 55f);
-            if (calcText != null)
-                measured = new Vector2(MathF.Min(calcText.PreferredWidth, 300f), calcText.GetPreferredHeight(MathF.Min(calcText.PreferredWidth, 300f)));
-            ComicLayout.SizeFitBubble(bubble, measured, plateWidth);
+            var preferred = calcText?.PreferredWidth ?? 300f;
+            if (calcText != null) measured = new Vector2(300f, calcText.GetPreferredHeight(300f));
+            if (bubble.GetComponent<NewDialogFilter>() is { } filter) filter.SetSize(measured.X, measured.Y, MathF.Min(preferred, 300f), plateWidth);
+            else ComicLayout.SizeFitBubble(bubble, new Vector2(MathF.Min(preferred, 300f), measured.Y), plateWidth);
             var text = bubble.Transform.Find("Text")?.GameObject.GetComponent<Text>();
             if (text != null) text.Value = "";
             if (!setPos)
