@@ -19,6 +19,7 @@ public static class ContentValidator
         new QuizRules(),
         new StoryAssetRule(),
         new StoryRules(),
+        new ComicRules(),
         new LayoutTextRule(),
         new FontCoverageRule(),
     };
