@@ -41,7 +41,7 @@ public sealed partial class DataBase
                 foreach (var (table, rows) in tables)
                 {
                     ClearRows(table);
-                    foreach (var row in rows) InsertRow(table, row);
+                    for (var i = 0; i < rows.Count; i++) InsertRow(table, rows[i]);
                 }
             });
             return true;
