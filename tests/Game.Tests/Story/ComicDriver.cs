@@ -67,7 +67,7 @@ public sealed class ComicDriver
         if (board == null || Ended > 0) return;
         var end = board.curContents.OfType<EndButtonCartoon>().FirstOrDefault(e => e.IsOver && e.GO != null && e.State == ExcuteState.Excuting);
         var endAt = end != null ? ScreenOf(end.GO!.Transform.Position) : default;
-        if (end != null && endAt.Y > 20 && endAt.Y < 940)
+        if (end != null && endAt.Y > H * 0.02f && endAt.Y < H * 0.98f)
         {
             var at = endAt;
             plan.Enqueue(Touch(TouchPhase.Began, at));
@@ -104,15 +104,15 @@ public sealed class ComicDriver
         var cam = CameraSeam.MainTransform!.Position.Y;
         if (c != null && !c.CameraLock && cam > c.lowerBound + 0.05f && (end != null || WaitsForHeight(board)))
         {
-            var from = new Vector2(270, 300);
+            var from = new Vector2(W * 0.5f, H * 0.31f);
             plan.Enqueue(Touch(TouchPhase.Began, from));
             for (var i = 1; i <= 6; i++) plan.Enqueue(new TouchReading(1, TouchPhase.Moved, from + new Vector2(0, 20 * i), 0, 20));
             plan.Enqueue(Touch(TouchPhase.Ended, from + new Vector2(0, 120)));
             Drags++;
             return;
         }
-        plan.Enqueue(Touch(TouchPhase.Began, new Vector2(270, 560)));
-        plan.Enqueue(Touch(TouchPhase.Ended, new Vector2(270, 560)));
+        plan.Enqueue(Touch(TouchPhase.Began, new Vector2(W * 0.5f, H * 0.58f)));
+        plan.Enqueue(Touch(TouchPhase.Ended, new Vector2(W * 0.5f, H * 0.58f)));
         Taps++;
     }
 
@@ -125,6 +125,11 @@ public sealed class ComicDriver
                 return board.AllContents.GetValueByKey(k)?.vo.Condition is (int)CartoonCondition.YInScreen or (int)CartoonCondition.YChangePre;
         return false;
     }
+
+    // The logical screen, whatever size an earlier run left it at.
+    private static float W => Belvora.Engine.Screen.Width;
+
+    private static float H => Belvora.Engine.Screen.Height;
 
     private static TouchReading Touch(TouchPhase phase, Vector2 at) => new(1, phase, at);
 

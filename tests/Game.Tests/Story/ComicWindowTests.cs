@@ -79,8 +79,8 @@ public sealed class ComicWindowTests : IDisposable
                 if (!shots.Contains("middle") && offered == 30) Shoot(suffix, "middle", shots);
                 if (!shots.Contains("middle") && suffix != "202_2" && startY != null && open >= 1 && still > 10 && CameraSeam.MainTransform!.Position.Y < startY - 2f) Shoot(suffix, "middle", shots);
                 var end = ComicStage.Board?.curContents.OfType<EndButtonCartoon>().FirstOrDefault(e => e.IsOver);
-                if (end != null && !shots.Contains("end") && still > 10 && ScreenY(end) is > 20 and < 940) Shoot(suffix, "end", shots);
-                if (!shots.Contains("end")) { if (end == null || ScreenY(end) is <= 20 or >= 940) driver.Plan(); }
+                if (end != null && !shots.Contains("end") && still > 10 && ScreenY(end) / Belvora.Engine.Screen.Height is > 0.02f and < 0.98f) Shoot(suffix, "end", shots);
+                if (!shots.Contains("end")) { if (end == null || ScreenY(end) / Belvora.Engine.Screen.Height is <= 0.02f or >= 0.98f) driver.Plan(); }
                 else if (driver.Ended == 0) driver.Plan();
                 if (driver.Ended > 0 && ended < 0) ended = playing;
             }));
@@ -88,7 +88,10 @@ public sealed class ComicWindowTests : IDisposable
         }, frameLimit: 60 * 200);
         for (var i = 0; i < 60 * 200 && (ended < 0 || playing < ended + 10); i++)
             host.RunOneFrame();
-        Assert.True(driver?.Ended == 1, $"{suffix}: the comic did not end ({driver?.Ended})");
+        var b = ComicStage.Board;
+        Assert.True(driver?.Ended == 1, $"{suffix}: the comic did not end ({driver?.Ended}); played {playing} frames, taps {driver?.Taps}, drags {driver?.Drags}, "
+            + $"end taps {driver?.EndTaps}, camera {CameraSeam.MainTransform?.Position.Y}, screen {Belvora.Engine.Screen.Width}x{Belvora.Engine.Screen.Height}, "
+            + $"running {string.Join(",", b?.curContents.Select(c => c.vo.ID + ":" + c.GetType().Name + ":" + c.State) ?? [])}");
         return shots;
     }
 
