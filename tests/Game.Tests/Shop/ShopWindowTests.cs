@@ -100,7 +100,9 @@ public sealed class ShopWindowTests : IDisposable
         var store = LumoPage.ShowPage<UIStore>();
         Frames(20);
         Shot("warehouse");
-        var slot = store.itemsSlotObj[1];
+        var picked = store.itemsSlotObj.Keys.First();
+        var before = ShopModel.Store.GetStorageNum(picked);
+        var slot = store.itemsSlotObj[picked];
         slot.GameObject.GetComponent<Toggle>()!.IsOn = true;
         Tap(store, E_UITrigger.ShowDeletePanel_UIStore_);
         Frames(20);
@@ -109,7 +111,7 @@ public sealed class ShopWindowTests : IDisposable
         popup.boxM.option02Acion?.Invoke();
         popup.CloseBox_M();
         Frames(10);
-        Assert.Equal(1, ShopModel.Store.GetStorageNum(1));
+        Assert.Equal(before - 1, ShopModel.Store.GetStorageNum(picked));
         Economy.SetWealth(WeathType.Diamond, 120);
         Tap(store, E_UITrigger.UnlockStore_Frame_UIStore);
         Frames(20);
