@@ -20,6 +20,7 @@ public static class ContentValidator
         new StoryAssetRule(),
         new LayoutTextRule(),
         new FontCoverageRule(),
+        new ChatRules(),
     };
 
     public static List<Violation> Validate(string root)
