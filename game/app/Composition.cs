@@ -28,5 +28,6 @@ public static class Composition
         PresentationKinds.Register();
         ChatAreaKinds.Register();
         StoryKinds.Register();
+        GardenKinds.Register();
     }
 }

@@ -14,6 +14,7 @@ public static class SystemCatalog
         DemoSystems.All,
         PresentationSystems.All,
         StorySystems.All,
+        GardenSystems.All,
     };
 
     /// <summary>Every system of every area, freshly made, in filing order.</summary>

@@ -11,19 +11,45 @@ public sealed partial class DataBase
     public bool RewriteTable(string tableName, IReadOnlyList<string[]> rows)
     {
         if (!Ready("RewriteTable")) return false;
+        try
+        {
+            InTransaction(() =>
+            {
+                ClearRows(tableName);
+                for (var i = 0; i < rows.Count; i++) InsertRow(tableName, rows[i]);
+            });
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Belvora.Engine.Log.Error("DataBase.RewriteTable(" + tableName + ") failed, old rows kept: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Rewrites several whole tables in one transaction: either every table holds its new rows or, after a
+    /// failure or a crash, every table keeps its old ones. Logs and answers false when nothing was written.
+    /// </summary>
+    public bool RewriteTables(IReadOnlyList<(string table, IReadOnlyList<string[]> rows)> tables)
+    {
+        if (!Ready("RewriteTables")) return false;
         SqliteTransaction? tx = null;
         try
         {
             tx = connection!.BeginTransaction();
-            ClearInTransaction(tx, tableName);
-            foreach (var row in rows) InsertInTransaction(tx, tableName, row);
+            foreach (var (table, rows) in tables)
+            {
+                ClearInTransaction(tx, table);
+                foreach (var row in rows) InsertInTransaction(tx, table, row);
+            }
             tx.Commit();
             return true;
         }
         catch (SqliteException e)
         {
             tx?.Rollback();
-            Belvora.Engine.Log.Error("DataBase.RewriteTable(" + tableName + ") failed, old rows kept: " + e.Message);
+            Belvora.Engine.Log.Error("DataBase.RewriteTables failed, old rows kept: " + e.Message);
             return false;
         }
         finally

@@ -6,13 +6,11 @@ namespace Zylo;
 public static partial class GameObejctExtension
 {
     private const string GrayMaterialPath = "Material/UIGray.mat";
-    private static Material? grayMaterial;
 
-    /// <summary>Gives the image the shared grey material (looked up on first use, and again while it cannot be found).</summary>
+    /// <summary>Gives the image the shared grey material, looked up each time so a re-registered preset is the one used.</summary>
     public static void GrayIn(this Graphic im)
     {
-        grayMaterial ??= Materials.Get(GrayMaterialPath);
-        if (grayMaterial != null) im.Material = grayMaterial;
+        if (Materials.Get(GrayMaterialPath) is { } grey) im.Material = grey;
     }
 
     /// <summary>Gives the image back its default material.</summary>

@@ -7,7 +7,7 @@ using Belvora.Engine.UI;
 namespace Zylo;
 
 /// <summary>Small helpers for page layouts built in code: UI rectangles, images of the UI kit, labels and controls.</summary>
-internal static class LayoutKit
+public static class LayoutKit
 {
     /// <summary>The atlas of the UI kit.</summary>
     public const string Atlas = "UIAtlas";

@@ -1,0 +1,17 @@
+using Belvora.Engine.Scenes;
+
+namespace Zylo;
+
+/// <summary>The village's page layouts built in code; registered once at start.</summary>
+public static class GardenKinds
+{
+    /// <summary>Registers the layouts of the HUD, lobby, dress-up and village pages.</summary>
+    public static void Register()
+    {
+        Templates.RegisterBuilder("UIPrefab/UIHud", GardenLayouts.Hud);
+        Templates.RegisterBuilder("UIPrefab/UILobby", GardenLayouts.Lobby);
+        Templates.RegisterBuilder("UIPrefab/UIDressUp", GardenLayouts.DressUp);
+        Templates.RegisterBuilder("UIPrefab/UIVillage", GardenLayouts.Village);
+        Templates.RegisterBuilder("Village/GuideHand", GardenLayouts.GuideHand);
+    }
+}

@@ -1,0 +1,130 @@
+namespace Zylo;
+
+/// <summary>The garden's systems, in filing order.</summary>
+public static class GardenSystems
+{
+    /// <summary>Makes the garden's systems.</summary>
+    public static IEnumerable<IEventSystem> All() => new IEventSystem[]
+    {
+        new GardenUpdateSystem(),
+        new GardenAppPauseSystem(),
+        new GardenAppContinueSystem(),
+        new RectComponentUpdateSystem(),
+        new FieldAwakeSystem(),
+        new FieldUpdateSystem(),
+        new FieldDormancySystem(),
+        new FlowerAwakeSystem(),
+        new FlowerUpdateSystem(),
+        new FlowerDormancySystem(),
+    };
+}
+
+/// <summary>The garden's frame.</summary>
+[EvenSystem]
+public sealed class GardenUpdateSystem : ASystem<Garden>
+{
+    /// <summary>Makes the system.</summary>
+    public GardenUpdateSystem() : base(CEvent.Update) { }
+
+    /// <summary>Calls the garden's update.</summary>
+    public override void Run(Garden o, Action<Garden>? action) => o.OnUpdate();
+}
+
+/// <summary>The garden's application pause.</summary>
+[EvenSystem]
+public sealed class GardenAppPauseSystem : ASystem<Garden>
+{
+    /// <summary>Makes the system.</summary>
+    public GardenAppPauseSystem() : base(CEvent.AppPause) { }
+
+    /// <summary>Calls the garden's pause.</summary>
+    public override void Run(Garden o, Action<Garden>? action) => o.OnAppPause();
+}
+
+/// <summary>The garden's application resume.</summary>
+[EvenSystem]
+public sealed class GardenAppContinueSystem : ASystem<Garden>
+{
+    /// <summary>Makes the system.</summary>
+    public GardenAppContinueSystem() : base(CEvent.AppContinue) { }
+
+    /// <summary>Calls the garden's resume.</summary>
+    public override void Run(Garden o, Action<Garden>? action) => o.OnAppContinue();
+}
+
+/// <summary>The hit rectangles' frame.</summary>
+[EvenSystem]
+public sealed class RectComponentUpdateSystem : ASystem<RectComponent>
+{
+    /// <summary>Makes the system.</summary>
+    public RectComponentUpdateSystem() : base(CEvent.Update) { }
+
+    /// <summary>Calls the rectangle's update.</summary>
+    public override void Run(RectComponent o, Action<RectComponent>? action) => o.OnUpdate();
+}
+
+/// <summary>Wake of fields.</summary>
+[EvenSystem]
+public sealed class FieldAwakeSystem : ASystem<Field>
+{
+    /// <summary>Makes the system.</summary>
+    public FieldAwakeSystem() : base(CEvent.Awake) { }
+
+    /// <summary>Calls the field's wake.</summary>
+    public override void Run(Field o, Action<Field>? action) => o.OnAwake();
+}
+
+/// <summary>The fields' frame.</summary>
+[EvenSystem]
+public sealed class FieldUpdateSystem : ASystem<Field>
+{
+    /// <summary>Makes the system.</summary>
+    public FieldUpdateSystem() : base(CEvent.Update) { }
+
+    /// <summary>Calls the field's update.</summary>
+    public override void Run(Field o, Action<Field>? action) => o.OnUpdate();
+}
+
+/// <summary>Dormancy of fields.</summary>
+[EvenSystem]
+public sealed class FieldDormancySystem : ASystem<Field>
+{
+    /// <summary>Makes the system.</summary>
+    public FieldDormancySystem() : base(CEvent.Dormancy) { }
+
+    /// <summary>Calls the field's dormancy.</summary>
+    public override void Run(Field o, Action<Field>? action) => o.OnDormancy();
+}
+
+/// <summary>Wake of flowers.</summary>
+[EvenSystem]
+public sealed class FlowerAwakeSystem : ASystem<Flower>
+{
+    /// <summary>Makes the system.</summary>
+    public FlowerAwakeSystem() : base(CEvent.Awake) { }
+
+    /// <summary>The first stage and its picture.</summary>
+    public override void Run(Flower o, Action<Flower>? action) => o.OnAwake();
+}
+
+/// <summary>The flowers' frame.</summary>
+[EvenSystem]
+public sealed class FlowerUpdateSystem : ASystem<Flower>
+{
+    /// <summary>Makes the system.</summary>
+    public FlowerUpdateSystem() : base(CEvent.Update) { }
+
+    /// <summary>Calls the flower's update.</summary>
+    public override void Run(Flower o, Action<Flower>? action) => o.OnUpdate();
+}
+
+/// <summary>Dormancy of flowers.</summary>
+[EvenSystem]
+public sealed class FlowerDormancySystem : ASystem<Flower>
+{
+    /// <summary>Makes the system.</summary>
+    public FlowerDormancySystem() : base(CEvent.Dormancy) { }
+
+    /// <summary>Calls the flower's dormancy.</summary>
+    public override void Run(Flower o, Action<Flower>? action) => o.OnDormancy();
+}

@@ -1,0 +1,95 @@
+using Belvora.Engine;
+using Belvora.Engine.Prefs;
+using Zylo.Standins;
+
+namespace Zylo;
+
+/// <summary>
+/// The village mode: enters the scene "Lobby" behind a black fade while its atlases, templates and music
+/// preload, builds the village when the scene has loaded, and tears it down (pending claims paid, the
+/// garden, warehouse and currencies written) when another mode is entered.
+/// </summary>
+public sealed class LobbyProcess : AFlow
+{
+    /// <summary>The village's scene.</summary>
+    public const string SceneName = "Lobby";
+
+    /// <summary>The lobby template: its second child is the garden's root.</summary>
+    public const string LobbyPref = "SceneObj/Lobby.prefab";
+
+    /// <summary>The village's music.</summary>
+    public const string Music = "BM_Home";
+
+    private static readonly string[] Atlases = { "GardenAtlas", "FlowerAtlas", "HallAtlas" };
+
+    private static readonly Action InAction = Preload;
+    private static readonly Action MidAction = LoadScene;
+    private static readonly Action SceneLoaded = Build;
+
+    /// <summary>Makes the mode.</summary>
+    public LobbyProcess() : base(GameState.LobbyFlow) { }
+
+    /// <summary>Covers the screen, preloads and loads the village.</summary>
+    public override void OnEnter()
+    {
+        LumoPage.FadeTransmit(1.5f, 0.8f, Color.Black, true, InAction, MidAction, null, Singeton<ResourceMgr>.Dock);
+    }
+
+    /// <summary>Leaves the village: the frame kept on screen, claims paid, the village and the warehouse written and released.</summary>
+    public override void OnExit()
+    {
+        LumoPage.ShowPage<UISceneScrap>();
+        LumoPage.GetPage<UIGuide>()?.ClearHands();
+        Economy.ClearAllClaims();
+        Model.Growing.Release(Model.Growing.Village.Release);
+        Singeton<Hub<AEffect>>.Dock.ReleaseAll();
+        LumoPage.ClosePage(LumoPage.GetPage<UILobby>());
+        Singeton<AudioSystem>.Dock.UnLoadMusic(Music);
+        ResourceMgr.Release("Village");
+        ResourceMgr.Release(LobbyPref);
+        var sprites = Singeton<SpriteDictionary>.Dock;
+        foreach (var atlas in Atlases)
+        {
+            sprites.RemoveAtlas(atlas);
+            ResourceMgr.Release("Atlas/" + atlas + ".spriteatlas");
+        }
+    }
+
+    private static void Preload()
+    {
+        foreach (var atlas in new[] { "GardenAtlas", "FlowerAtlas", "HallAtlas" })
+            ResourceMgr.AddPreLoadAsset("Atlas/" + atlas + ".spriteatlas");
+        ResourceMgr.AddPreLoadAsset(LobbyPref);
+        ResourceMgr.AddPreLoadAsset("Village");
+        ResourceMgr.AddPreLoadAsset("Audio/" + Music + ".mp3");
+        ResourceMgr.StartPreLoadSquence(null);
+    }
+
+    private static void LoadScene()
+    {
+        Singeton<AudioSystem>.Dock.LoadMusic(Music);
+        var sprites = Singeton<SpriteDictionary>.Dock;
+        sprites.AddAtlas("FlowerAtlas");
+        sprites.AddAtlas("GardenAtlas");
+        sprites.AddAtlas("HallAtlas");
+        SceneLoader.Load(SceneName, SceneLoaded);
+    }
+
+    /// <summary>The scene-loaded step: camera, pages, the village built from the database, the market page and the music.</summary>
+    public static void Build()
+    {
+        Model.CameFadeDistrot(false);
+        Model.CameraReset();
+        LumoPage.CloseAllPages();
+        LumoPage.ShowPage<UIHud>();
+        Model.Growing.Init(Model.SaveObject, ResourceMgr.Load<GameObject>(LobbyPref), Model.Growing.Village.Init);
+        LumoPage.ShowPage<UILobby>();
+        if (Prefs.GetInt("OpenShop") == 0 && LumoPage.GetPage<UIGuide>()?.HandUI is { } hand)
+        {
+            if (hand.Transform.ChildCount > 0) hand.Transform.GetChild(0).GameObject.SetActive(false);
+            hand.SetActive(false);
+        }
+        GardenShop.ShowMarket?.Invoke();
+        Singeton<AudioSystem>.Dock.PlayAudio(Music, true, 0, AudioType.Music);
+    }
+}

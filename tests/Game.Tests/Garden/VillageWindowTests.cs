@@ -1,0 +1,125 @@
+using Belvora.Engine;
+using Belvora.Engine.Hosting;
+using Belvora.Engine.Rendering;
+using Belvora.Engine.Rendering.Imaging;
+using Belvora.Engine.Storage;
+using Belvora.Game.Tests.Framework;
+using Game.Tests.Content;
+using Zylo;
+
+namespace Belvora.Game.Tests.Garden;
+
+/// <summary>
+/// The real launch in a window, into the village: a field bought and finished, a flower planted and grown
+/// through every stage on a wall clock moved by hand, then reaped into the warehouse. Each step is kept as a PNG.
+/// </summary>
+public sealed class VillageWindowTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly ManualWallClock clock = new(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc));
+    private readonly IWallClock previousClock = Belvora.Engine.Clock.Source;
+    private readonly Dictionary<int, int> warehouse = new();
+
+    public static string ShotPath(string step) => Path.Combine(Path.GetTempPath(), $"belvora-village-{step}.png");
+
+    [WindowFact]
+    public void The_village_is_drawn_at_every_step_from_a_bought_field_to_a_reaped_flower()
+    {
+        Belvora.Engine.Clock.Source = clock;
+        var log = new List<string>();
+        Belvora.Engine.Log.Sink = (l, t) => log.Add(l + " " + t);
+        GardenShop.Store = (id, n) => { warehouse[id] = warehouse.GetValueOrDefault(id) + n; return true; };
+        GardenShop.StorageNum = id => warehouse.GetValueOrDefault(id);
+        var steps = new List<(int frame, string? shot, Action act)>();
+        var titleFrame = -1;
+        var frame = 0;
+        RenderTexture? pending = null;
+        string? pendingName = null;
+        var written = new List<string>();
+        Field F(int i) => Model.Growing.Village.Garden.GetField(1, i)!;
+        // The player leaves the game minimised for a while: the garden is written, then rebuilt from the wall clock.
+        var away = 0;
+        void Away(int seconds) => away = seconds;
+        void At(int after, string? shot, Action act) => steps.Add((after, shot, act));
+        At(0, null, () => FlowProcess.Jump<LobbyProcess>(null));
+        At(260, "entered", () => Economy.SetWealth(WeathType.Coin, 500));
+        At(270, null, () => F(2).TapUnlock());
+        At(300, "unlock-popup", () => LumoPage.GetPage<UIPopUp>()!.CloseBox_B());
+        At(310, null, () => F(2).ConfirmUnlock());
+        At(340, "unlocking", () => Economy.SetWealth(WeathType.Diamond, 20));
+        At(350, null, () => LobbyControler.FinishNow(F(2), 1));
+        At(380, null, () => LobbyControler.PlantOn(F(1)));
+        At(382, null, () => LobbyControler.PlantOn(F(2)));
+        At(400, "stage1", () => Away(25));
+        At(420, "stage2", () => Away(25));
+        At(440, "stage3", () => Away(30));
+        At(460, "ripe", () => LobbyControler.Reap(F(1).Flowers[0]));
+        At(466, "harvest-flight", () => { });
+        At(520, "harvested", () => { });
+        var step = 0;
+        using var host = new WindowHost(new HostOptions
+        {
+            Settings = new EngineSettings(),
+            DataFolder = Path.Combine(folder.Path, "data"),
+            OnStart = rt =>
+            {
+                Belvora.Engine.Clock.Source = clock;
+                FrameworkKinds.Register();
+                PresentationKinds.Register();
+                GardenKinds.Register();
+                rt.AddHook(FramePhase.Late, new ActionHook(() =>
+                {
+                    if (pending != null && pendingName != null && pending.GetPixels() is { } px && px.Any(b => b != 0))
+                    {
+                        File.WriteAllBytes(ShotPath(pendingName), PngEncoder.Encode(px, pending.Width, pending.Height));
+                        written.Add(pendingName);
+                        pending = null;
+                    }
+                    if (titleFrame < 0)
+                    {
+                        if (FlowProcess.IsIn(GameState.StoryFlow)) titleFrame = frame + 10;
+                        frame++;
+                        return;
+                    }
+                    frame++;
+                    while (step < steps.Count && frame - titleFrame >= steps[step].frame)
+                    {
+                        var s = steps[step++];
+                        if (s.shot != null)
+                        {
+                            pending = FrameCapture.CaptureLastFrame();
+                            pendingName = s.shot;
+                        }
+                        s.act();
+                    }
+                }));
+            },
+        }, frameLimit: 2000);
+        for (var i = 0; i < 2000 && (step < steps.Count || pending != null); i++)
+        {
+            host.RunOneFrame();
+            if (away == 0) continue;
+            Runtime.Current!.Pause();
+            clock.Advance(TimeSpan.FromSeconds(away));
+            Belvora.Engine.Clock.Source = clock;
+            Runtime.Current.Continue();
+            log.Add("away " + away + " flower " + string.Join(",", Model.Growing.Village.Garden.GetField(1, 1)!.Flowers.Select(f => f.growTime + "/" + f.growState)));
+            away = 0;
+        }
+        File.WriteAllLines(ShotPath("log").Replace(".png", ".txt"), log);
+        Assert.Equal(steps.Count(s => s.shot != null), written.Count);
+        Assert.Equal(1, warehouse.GetValueOrDefault(1) + warehouse.GetValueOrDefault(2));
+    }
+
+    public void Dispose()
+    {
+        Belvora.Engine.Log.Sink = null;
+        HUD.NomalTextSource = static () => null;
+        Belvora.Engine.Clock.Source = previousClock;
+        GardenShop.Store = null;
+        GardenShop.StorageNum = null;
+        DataBase.DataFolder = null;
+        SingetonReset.All();
+        folder.Dispose();
+    }
+}
