@@ -34,27 +34,22 @@ public sealed partial class DataBase
     public bool RewriteTables(IReadOnlyList<(string table, IReadOnlyList<string[]> rows)> tables)
     {
         if (!Ready("RewriteTables")) return false;
-        SqliteTransaction? tx = null;
         try
         {
-            tx = connection!.BeginTransaction();
-            foreach (var (table, rows) in tables)
+            InTransaction(() =>
             {
-                ClearInTransaction(tx, table);
-                foreach (var row in rows) InsertInTransaction(tx, table, row);
-            }
-            tx.Commit();
+                foreach (var (table, rows) in tables)
+                {
+                    ClearRows(table);
+                    for (var i = 0; i < rows.Count; i++) InsertRow(table, rows[i]);
+                }
+            });
             return true;
         }
         catch (SqliteException e)
         {
-            tx?.Rollback();
             Belvora.Engine.Log.Error("DataBase.RewriteTables failed, old rows kept: " + e.Message);
             return false;
-        }
-        finally
-        {
-            tx?.Dispose();
         }
     }
 }
