@@ -106,8 +106,12 @@ public sealed partial class Chat : AMessage
     /// <summary>True when any thread in the hub is unread.</summary>
     public bool IsReady => Hub.DoForeachTrueBreak<BriefChat>(c => c.VO.IsNew > 0);
 
-    /// <summary>Tells the red dots the current unread state.</summary>
-    public void RefreshReady() => ReadyChanged?.Invoke(IsReady);
+    /// <summary>Refreshes the red dots of the chapter menu (and of whoever listens) where they exist.</summary>
+    public void RefreshReady()
+    {
+        LumoPage.GetPage<UIMemoryList>()?.SetChatReady();
+        ReadyChanged?.Invoke(IsReady);
+    }
 
     /// <summary>Writes every thread held back while caching, clears the flag and empties the list.</summary>
     public void FlushCaching()
