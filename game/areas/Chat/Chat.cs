@@ -106,10 +106,11 @@ public sealed partial class Chat : AMessage
     /// <summary>True when any thread in the hub is unread.</summary>
     public bool IsReady => Hub.DoForeachTrueBreak<BriefChat>(c => c.VO.IsNew > 0);
 
-    /// <summary>Refreshes the red dots of the chapter menu (and of whoever listens) where they exist.</summary>
+    /// <summary>Refreshes the red dots of the chapter menu and the hall page (and of whoever listens) where they exist.</summary>
     public void RefreshReady()
     {
         LumoPage.GetPage<UIMemoryList>()?.SetChatReady();
+        LumoPage.GetPage<UIHall>()?.SetChatReady();
         ReadyChanged?.Invoke(IsReady);
     }
 
