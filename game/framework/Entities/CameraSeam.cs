@@ -12,6 +12,7 @@ public static class CameraSeam
 {
     private const float OrthoSize = 8.12f;
     private static GameObject? made;
+    private static Belvora.Engine.Runtime? madeIn;
 
     /// <summary>Screen size in pixels used by the conversions.</summary>
     public static Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -27,7 +28,8 @@ public static class CameraSeam
             var go = GameObject.Find("Main Camera");
             if (go.Alive())
                 return go.Transform;
-            return made.Alive() ? made.Transform : null;
+            // A camera made for an earlier run (a test's) is not this run's camera, wherever it was moved to.
+            return made.Alive() && madeIn == Belvora.Engine.Runtime.Current ? made.Transform : null;
         }
     }
 
@@ -38,6 +40,7 @@ public static class CameraSeam
         if (t.Alive())
             return t;
         made = new GameObject("Main Camera");
+        madeIn = Belvora.Engine.Runtime.Current;
         made.Transform.Position = new Vector3(0, 0, -10);
         EngineObject.DontDestroyOnLoad(made);
         return made.Transform;
