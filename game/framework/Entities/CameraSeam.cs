@@ -14,6 +14,9 @@ public static class CameraSeam
     private static GameObject? made;
     private static Belvora.Engine.Runtime? madeIn;
 
+    // A test reset forgets the made camera, so one run's camera moves do not reach the next run.
+    static CameraSeam() => StaticResets.Add(static () => made = null);
+
     /// <summary>Screen size in pixels used by the conversions.</summary>
     public static Vector2 ScreenSize { get; set; } = new(540, 960);
 
