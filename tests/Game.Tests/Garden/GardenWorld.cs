@@ -72,6 +72,7 @@ public sealed class GardenWorld : IDisposable
         foreach (var row in db.Rows("StoreItem"))
             Warehouse[int.Parse(row[1])] = int.Parse(row[2]);
         Singeton<Economy>.Dock.On();
+        Singeton<Economy>.Dock.Active();
         LumoPage.ShowPage<UIHud>();
         Model.Growing.Init(Model.SaveObject, ResourceMgr.Load<GameObject>(LobbyProcess.LobbyPref), Model.Growing.Village.Init);
         LumoPage.ShowPage<UILobby>();
@@ -89,6 +90,7 @@ public sealed class GardenWorld : IDisposable
     {
         Clock.Advance(away);
         db.Restart();
+        Belvora.Engine.Clock.Source = Clock;
         Belvora.Engine.Log.Sink = (l, t) => Logged.Add((l, t));
         BindWarehouse();
         Open();
