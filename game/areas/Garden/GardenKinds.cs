@@ -13,5 +13,6 @@ public static class GardenKinds
         Templates.RegisterBuilder("UIPrefab/UIDressUp", GardenLayouts.DressUp);
         Templates.RegisterBuilder("UIPrefab/UIVillage", GardenLayouts.Village);
         Templates.RegisterBuilder("Village/GuideHand", GardenLayouts.GuideHand);
+        GardenWipe.Install();
     }
 }
