@@ -78,6 +78,9 @@ public sealed partial class LaunchGame
                     yield break;
                 }
             }
+            // The player's answer about a damaged save has no time limit.
+            if (Step == LaunchStep.Database && DataBase.AwaitingConfirm)
+                stepStart = Belvora.Engine.Time.GameTime;
             if (Belvora.Engine.Time.GameTime - stepStart > StepTimeout)
             {
                 Fail(Step, "超时");

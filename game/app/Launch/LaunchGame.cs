@@ -89,7 +89,28 @@ public sealed partial class LaunchGame : Behaviour
         }
         Enter(LaunchStep.Database);
         DataBase.OpenFailed += OnDatabaseFailed;
+        DataBase.ConfirmNewSave = AskNewSave;
         DataBase.On(OnDatabaseOpen);
+    }
+
+    // A damaged save with no good copy: the loading page says so at once, and a new save starts only on the player's word.
+    private void AskNewSave(string message, Action confirm)
+    {
+        ShowLine(message);
+        // The loading page is drawn over every page, so it steps aside while the question is open; the popup's art
+        // comes from the UI atlas, which the sprite service registers only after the database is open.
+        if (loadingPage.Alive())
+            loadingPage.SetActive(false);
+        if (ResourceMgr.Load<Belvora.Engine.Rendering.SpriteAtlas>("Atlas/UIAtlas.spriteatlas") is { } ui)
+            Belvora.Engine.Rendering.Atlases.Register(ui);
+        var popup = LumoPage.ShowPage<UIPopUp>();
+        popup.SetSingleBox_B("存档无法读取", null, message, "开始新存档", () =>
+        {
+            if (loadingPage.Alive())
+                loadingPage.SetActive(true);
+            ShowLine("正在创建新存档");
+            confirm();
+        });
     }
 
     private void OnDatabaseFailed(string error)
@@ -99,13 +120,21 @@ public sealed partial class LaunchGame : Behaviour
     }
 
     /// <summary>Drops the database listener when the launch object goes away before the database answered.</summary>
-    protected override void OnDestroy() => DataBase.OpenFailed -= OnDatabaseFailed;
+    protected override void OnDestroy()
+    {
+        DataBase.OpenFailed -= OnDatabaseFailed;
+        if (DataBase.ConfirmNewSave == AskNewSave)
+            DataBase.ConfirmNewSave = null;
+    }
 
     private void OnDatabaseOpen()
     {
         DataBase.OpenFailed -= OnDatabaseFailed;
+        DataBase.ConfirmNewSave = null;
         if (Step != LaunchStep.Database)
             return;
+        if (DataBase.RestoreNotice is { } notice)
+            ShowLine(notice);
         ActivateGameServices();
         Enter(LaunchStep.Tables);
     }
@@ -119,6 +148,12 @@ public sealed partial class LaunchGame : Behaviour
         {
             Singeton<Market>.Dock.Active();
             FlowProcess.On<MainProcess>(null);
+            // A save restored from its last good copy is told once more over the title, where it stays until read.
+            if (DataBase.RestoreNotice is { } notice)
+            {
+                DataBase.RestoreNotice = null;
+                LumoPage.ShowPage<UIPopUp>().SetSingleBox_B("存档已恢复", null, notice, "知道了");
+            }
         }, null);
     }
 }

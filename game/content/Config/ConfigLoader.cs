@@ -58,7 +58,7 @@ public sealed class ConfigLoader<T> where T : AConfigStruct
         content = ConfigText.ReadTable(configPath);
         if (content == null)
         {
-            error = "No config (file missing)";
+            error = ConfigText.IsDamaged(configPath) ? "No config (file damaged: its bundle could not be read)" : "No config (file missing)";
             return null;
         }
         Config<T>? table;

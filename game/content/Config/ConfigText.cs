@@ -36,6 +36,11 @@ public static class ConfigText
     /// <summary>The file text of a table path such as "/Order.json", or null when missing or unsafe.</summary>
     public static string? ReadTable(string configPath) => Read("Configs" + configPath);
 
+    /// <summary>Whether a table path that read as null is listed in the content but its bundle is damaged (rather than missing).</summary>
+    public static bool IsDamaged(string configPath) =>
+        string.IsNullOrEmpty(folder) && ContentPath.IsSafe("Configs" + configPath)
+        && Belvora.Engine.Content.ContentStore.Current.IsDamaged("Configs" + configPath);
+
     private static string? ReadFromStore(string path) =>
         ContentPath.IsSafe(path) ? Belvora.Engine.Content.ContentStore.Current.LoadText(path) : null;
 

@@ -11,24 +11,19 @@ public sealed partial class DataBase
     public bool RewriteTable(string tableName, IReadOnlyList<string[]> rows)
     {
         if (!Ready("RewriteTable")) return false;
-        SqliteTransaction? tx = null;
         try
         {
-            tx = connection!.BeginTransaction();
-            ClearInTransaction(tx, tableName);
-            foreach (var row in rows) InsertInTransaction(tx, tableName, row);
-            tx.Commit();
+            InTransaction(() =>
+            {
+                ClearRows(tableName);
+                for (var i = 0; i < rows.Count; i++) InsertRow(tableName, rows[i]);
+            });
             return true;
         }
         catch (SqliteException e)
         {
-            tx?.Rollback();
             Belvora.Engine.Log.Error("DataBase.RewriteTable(" + tableName + ") failed, old rows kept: " + e.Message);
             return false;
-        }
-        finally
-        {
-            tx?.Dispose();
         }
     }
 

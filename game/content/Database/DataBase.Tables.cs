@@ -44,11 +44,10 @@ public sealed partial class DataBase
     public void InsertBatchValues(string tableName, List<string[]> values)
     {
         if (!Ready("InsertBatchValues")) return;
-        using (var tx = connection!.BeginTransaction())
+        InTransaction(() =>
         {
-            foreach (var row in values) InsertInTransaction(tx, tableName, row);
-            tx.Commit();
-        }
+            foreach (var row in values) InsertRow(tableName, row);
+        });
         values.Clear();
     }
 
@@ -66,7 +65,7 @@ public sealed partial class DataBase
         return RunWrite(sb.ToString(), args);
     }
 
-    /// <summary>Sets the named columns in every row the conditions find; when none is found, writes a row holding those columns.</summary>
+    /// <summary>Sets the named columns in every row the conditions find, and nothing else: a condition that finds no row changes nothing.</summary>
     public DbDataReader UpdataData(string tableName, string[] values, string[] conditions)
     {
         if (!Ready("UpdataData")) return Empty();
@@ -80,17 +79,7 @@ public sealed partial class DataBase
             sb.Ident(values[2 * i]).Append(" = ").Append(SqlText.Arg(args, "v" + i, values[2 * i + 1]));
         }
         SqlText.Where(sb, args, conditions, "c");
-        var update = sb.ToString();
-        using var tx = connection!.BeginTransaction();
-        int changed;
-        using (var cmd = NewCommand(update, args))
-        {
-            cmd.Transaction = tx;
-            changed = cmd.ExecuteNonQuery();
-        }
-        if (changed == 0) InsertNamed(tx, tableName, values, conditions);
-        tx.Commit();
-        return Empty();
+        return RunWrite(sb.ToString(), args);
     }
 
     /// <summary>Selects the named columns (or "*") of every row the conditions find; the caller disposes the reader.</summary>
@@ -134,9 +123,7 @@ public sealed partial class DataBase
     public DbDataReader ClearTable(string tableName)
     {
         if (!Ready("ClearTable")) return Empty();
-        using var tx = connection!.BeginTransaction();
-        ClearInTransaction(tx, tableName);
-        tx.Commit();
+        InTransaction(() => ClearRows(tableName));
         return Empty();
     }
 
@@ -225,75 +212,31 @@ public sealed partial class DataBase
         return sb.Append(')').ToString();
     }
 
-    private void InsertInTransaction(SqliteTransaction tx, string tableName, string[] row)
+    // One row insert through the command kept for the table and row width: no statement text per row.
+    private void InsertRow(string tableName, string[] row)
     {
-        var args = new Args();
-        using var cmd = NewCommand(BuildInsert(tableName, row, args), args);
-        cmd.Transaction = tx;
+        if (!inserts.TryGetValue((tableName, row.Length), out var cmd))
+        {
+            var args = new Args();
+            cmd = connection!.CreateCommand();
+            cmd.CommandText = BuildInsert(tableName, row, args);
+            foreach (var a in args) cmd.Parameters.Add(a.Key, SqliteType.Text);
+            inserts[(tableName, row.Length)] = cmd;
+        }
+        cmd.Transaction = currentTx;
+        for (var i = 0; i < row.Length; i++) cmd.Parameters[i].Value = row[i] ?? "";
         cmd.ExecuteNonQuery();
     }
 
-    private void ClearInTransaction(SqliteTransaction tx, string tableName)
+    private void ClearRows(string tableName)
     {
-        using (var del = NewCommand(Sql().Append("DELETE FROM ").Ident(tableName).ToString(), null))
-        {
-            del.Transaction = tx;
-            del.ExecuteNonQuery();
-        }
+        RunWrite(Sql().Append("DELETE FROM ").Ident(tableName).ToString(), null).Dispose();
+        if (!HasSequenceTable()) return;
+        // No AUTOINCREMENT table made yet means there is no numbering to reset.
         var args = new Args();
-        var text = "update sqlite_sequence SET seq = 0 where name = " + SqlText.Arg(args, "n", tableName);
-        using var seq = NewCommand(text, args);
-        seq.Transaction = tx;
-        try
-        {
-            seq.ExecuteNonQuery();
-        }
-        catch (SqliteException) when (!HasSequenceTable(tx))
-        {
-            // No AUTOINCREMENT table was ever made, so there is no numbering to reset.
-        }
+        RunWrite("update sqlite_sequence SET seq = 0 where name = " + SqlText.Arg(args, "n", tableName), args).Dispose();
     }
 
-    private bool HasSequenceTable(SqliteTransaction tx)
-    {
-        using var cmd = NewCommand("select count(*) from sqlite_master where type = 'table' and name = 'sqlite_sequence'", null);
-        cmd.Transaction = tx;
-        return Convert.ToInt64(cmd.ExecuteScalar()) != 0;
-    }
-
-    // The row an update found missing: the condition columns and the value columns, values winning.
-    private void InsertNamed(SqliteTransaction tx, string tableName, string[] values, string[] conditions)
-    {
-        var cols = new List<KeyValuePair<string, string>>();
-        void Put(string[] pairs)
-        {
-            for (var i = 0; i < SqlText.PairCount(pairs); i++)
-            {
-                var k = pairs[2 * i];
-                var at = cols.FindIndex(c => c.Key == k);
-                var kv = new KeyValuePair<string, string>(k, pairs[2 * i + 1]);
-                if (at >= 0) cols[at] = kv;
-                else cols.Add(kv);
-            }
-        }
-        Put(conditions);
-        Put(values);
-        var args = new Args();
-        var sb = Sql().Append("insert into ").Ident(tableName).Append(" (");
-        for (var i = 0; i < cols.Count; i++)
-        {
-            if (i > 0) sb.Append(", ");
-            sb.Ident(cols[i].Key);
-        }
-        sb.Append(") values (");
-        for (var i = 0; i < cols.Count; i++)
-        {
-            if (i > 0) sb.Append(", ");
-            sb.Append(SqlText.Arg(args, "i" + i, cols[i].Value));
-        }
-        sb.Append(')');
-        using var cmd = NewCommand(sb.ToString(), args);
-        cmd.Transaction = tx;
-        cmd.ExecuteNonQuery();
-    }
+    private bool HasSequenceTable() =>
+        Convert.ToInt64(RunScalar("select count(*) from sqlite_master where type = 'table' and name = 'sqlite_sequence'", null)) != 0;
 }

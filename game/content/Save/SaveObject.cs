@@ -79,23 +79,46 @@ public sealed class SaveObject
     /// <summary>Rewrites the whole table in property order, in one transaction.</summary>
     public void Save()
     {
+        var sectionMoved = SectionMoved();
         var rows = new List<string[]>(pss.Count);
         foreach (var p in pss) rows.Add(new[] { p.Name, Text(p) });
         if (!Db.RewriteTable(TableName, rows)) return;
         foreach (var row in rows) valueCache[row[0]] = row[1];
+        if (sectionMoved) Db.KeepLastGoodCopy();
     }
 
-    /// <summary>Writes every property whose text differs from what the table holds; a missing row is written.</summary>
+    /// <summary>Writes every property whose text differs from what the table holds, all in one transaction; a missing row is written.</summary>
+    /// <remarks>A save that moves on to another section also refreshes the database's last good copy.</remarks>
     public void Update()
     {
-        foreach (var p in pss)
+        var sectionMoved = SectionMoved();
+        var written = new List<(string Name, string Text)>();
+        try
         {
-            var text = Text(p);
-            if (valueCache.TryGetValue(p.Name, out var held) && held == text) continue;
-            Db.InsertOrUpdataValues(TableName, new[] { p.Name, text }, new[] { "Property", p.Name }).Dispose();
-            valueCache[p.Name] = text;
+            Db.InTransaction(() =>
+            {
+                foreach (var p in pss)
+                {
+                    var text = Text(p);
+                    if (valueCache.TryGetValue(p.Name, out var held) && held == text) continue;
+                    Db.InsertOrUpdataValues(TableName, new[] { p.Name, text }, new[] { "Property", p.Name }).Dispose();
+                    written.Add((p.Name, text));
+                }
+            });
         }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Belvora.Engine.Log.Error("Save: the progress could not be written, the table keeps the last save: " + e.Message);
+            return;
+        }
+        foreach (var (name, text) in written) valueCache[name] = text;
+        if (sectionMoved) Db.KeepLastGoodCopy();
     }
+
+    // The chapter or section differs from the one last written (a section has ended); false before anything was written.
+    private bool SectionMoved() =>
+        valueCache.TryGetValue(nameof(Chapter), out var chapter) && valueCache.TryGetValue(nameof(Section), out var section)
+        && (chapter != Chapter.ToString(CultureInfo.InvariantCulture) || section != Section.ToString(CultureInfo.InvariantCulture));
 
     private string Text(PropertyInfo p) => Convert.ToString(p.GetValue(this), CultureInfo.InvariantCulture) ?? "";
 

@@ -101,6 +101,28 @@ public sealed class LaunchTests : FrameworkFixture
     }
 
     [Fact]
+    public void ADamagedSaveWithoutACopyWaitsForThePlayerBeforeANewSaveStarts()
+    {
+        File.WriteAllText(Path.Combine(data.Path, "database.db"), "not a database at all, but long enough to be read");
+        // The popup's layout (page tests unregister theirs when they end).
+        PresentationKinds.Register();
+        var launch = BuildLaunchScene();
+        Assert.True(StepUntil(() => LumoPage.GetPageStatus<UIPopUp>(), 600), $"{launch.Step}: {launch.Failure}");
+        var text = launch.LoadingPage!.Transform.Find("LoadingText")!.GetComponent<Text>()!.Value;
+        Assert.Contains("无法读取", text);
+        // No time limit while the question is open, and no new save before the answer.
+        for (var i = 0; i < (int)(LaunchGame.StepTimeout * 60) + 60; i++) Runtime.Step();
+        Assert.Equal(LaunchStep.Database, launch.Step);
+        Assert.False(File.Exists(Path.Combine(data.Path, "database.db")));
+        var pop = LumoPage.GetPage<UIPopUp>()!;
+        pop.Triggers[E_UITrigger.Option02_PopFrame_UIPopUp].OnPointerClick(new PointerEventData());
+        Assert.True(StepUntil(() => InTitle));
+        Assert.Null(launch.Failure);
+        Assert.True(File.Exists(Path.Combine(data.Path, "database.db")));
+        Assert.Single(Directory.GetFiles(data.Path, "database.db.damaged-*"));
+    }
+
+    [Fact]
     public void A_missing_table_stops_the_launch_with_a_message_on_the_loading_page_and_in_the_log()
     {
         ConfigText.ContentRoot = data.Path;

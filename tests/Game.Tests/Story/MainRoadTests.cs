@@ -17,6 +17,7 @@ public sealed class MainRoadTests : IDisposable
     private HeadlessHost Start()
     {
         SingetonReset.All();
+        Model.ResetForTests();
         DataBase.DataFolder = data.Path;
         host = new HeadlessHost(new HostOptions
         {
@@ -70,7 +71,8 @@ public sealed class MainRoadTests : IDisposable
     public void A_fresh_save_plays_the_first_section_by_taps_into_the_hall_then_the_menu_enters_the_next_section()
     {
         var h = Start();
-        Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIScenario>(), 1200), "the first dialogue did not show");
+        Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIScenario>(), 1200),
+            "the first dialogue did not show: " + Mode?.GetType().Name + " t=" + Belvora.Engine.Time.GameTime + " paused=" + h.Runtime.IsPaused + " quit=" + h.Runtime.IsQuit + "\n" + string.Join("\n", h.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).Take(20)));
         Assert.Equal((1, 1), (Model.Content.EnterChapter, Model.Content.EnterSection));
         Assert.True(Model.Content.ReturnForbiden);
         Assert.False(LumoPage.GetPage<UIScenario>()!.ReturnButton!.GameObject.ActiveSelf);

@@ -53,11 +53,11 @@ internal static class MenuLayouts
         var plate = StoryKit.Fill(heart, "Plate");
         StoryKit.Img(plate, StoryKit.Ui, "heart_flag");
         StoryKit.Label(StoryKit.Fill(plate, "Text"), "", 28, Color.White);
-        var chat = StoryKit.Control(page, nameof(E_UITrigger.Communication_UILobby_), new Vector2(280, -590), new Vector2(120, 120),
+        var chat = StoryKit.Control(page, nameof(E_UITrigger.Communication_UILobby_), new Vector2(280, -560), new Vector2(120, 120),
             StoryKit.Ui, "btn_chat", null);
         StoryKit.Label(StoryKit.Node(chat, "Text", new Vector2(0, -70), new Vector2(140, 40)), "", 28, StoryKit.Ink);
         StoryKit.Img(StoryKit.Node(chat, "Spot", new Vector2(44, 44), new Vector2(30, 30)), StoryKit.Ui, "red_point");
-        StoryKit.Control(page, nameof(E_UITrigger.Return_Bg_UIMemoryList), new Vector2(-290, -590), new Vector2(100, 100), StoryKit.Ui,
+        StoryKit.Control(page, nameof(E_UITrigger.Return_Bg_UIMemoryList), new Vector2(-290, -560), new Vector2(100, 100), StoryKit.Ui,
             "btn_back", null);
         return page;
     }

@@ -146,4 +146,22 @@ public sealed class BundleLoaderTests : IDisposable
         Assert.Equal(new[] { "hall/a.ab" }, calls);
         Assert.Single(w.Reads);
     }
+
+    [Theory]
+    [InlineData(true, "damaged")]
+    [InlineData(false, "missing")]
+    public void ATableWhoseBundleIsDamagedIsReportedAsDamagedNotMissing(bool listed, string reported)
+    {
+        if (listed) w.Bundle("configs/order.json.ab", [], ("Configs/Order.json", "{\"Data\":[]}"));
+        w.Write();
+        if (listed)
+        {
+            var file = Path.Combine(w.Root.Path, "configs/order.json.ab");
+            var bytes = File.ReadAllBytes(file);
+            bytes[^1] ^= 0xFF;
+            File.WriteAllBytes(file, bytes);
+        }
+        Assert.Null(new ConfigLoader<OrderValueVO>().Parse("/Order.json", out var error));
+        Assert.Contains(reported, error);
+    }
 }

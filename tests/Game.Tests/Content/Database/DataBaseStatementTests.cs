@@ -141,13 +141,43 @@ public class DataBaseStatementTests
     }
 
     [Fact]
-    public void UpdateOfAMissingRowWritesIt()
+    public void AnUpdateChangesOnlyTheRowsItFindsAndNeverAddsOne()
     {
         using var t = WithTable();
+        t.Db.InsertValue("Item", new[] { "a", "1" }).Dispose();
         t.Db.UpdataData("Item", new[] { "Count", "5" }, new[] { "Name", "new" }).Dispose();
-        var row = Assert.Single(t.Rows("Item"));
-        Assert.Equal("new", row[1]);
-        Assert.Equal(5L, row[2]);
+        Assert.Equal(1L, Assert.Single(t.Rows("Item"))[2]);
+        t.Db.UpdataData("Item", new[] { "Count", "5" }, new[] { "Name", "a" }).Dispose();
+        Assert.Equal(5L, Assert.Single(t.Rows("Item"))[2]);
+    }
+
+    [Fact]
+    public void AFailedTransactionLeavesNoneOfItsWrites()
+    {
+        using var t = WithTable();
+        t.Db.InsertValue("Item", new[] { "a", "1" }).Dispose();
+        Assert.ThrowsAny<SqliteException>(() => t.Db.InTransaction(() =>
+        {
+            t.Db.UpdataData("Item", new[] { "Count", "7" }, new[] { "Name", "a" }).Dispose();
+            t.Db.InsertValue("Item", new[] { "b", "2" }).Dispose();
+            t.Db.InsertValue("Item", new[] { "too", "many", "values" }).Dispose();
+        }));
+        Assert.Equal(new object[] { 1L, "a", 1L }, Assert.Single(t.Rows("Item")));
+        // A rewrite inside a transaction keeps its own all-or-nothing rule.
+        t.Db.InTransaction(() =>
+        {
+            Assert.False(t.Db.RewriteTable("Item", new[] { new[] { "x", "1" }, new[] { "y" } }));
+            t.Db.InsertValue("Item", new[] { "b", "2" }).Dispose();
+        });
+        Assert.Equal(new[] { "a", "b" }, t.Rows("Item").Select(r => (string)r[1]));
+    }
+
+    [Fact]
+    public void TheFileUsesTheWriteAheadJournal()
+    {
+        using var t = new TempDb();
+        Assert.Equal("wal", t.Db.ExcuteScalar("PRAGMA journal_mode"));
+        Assert.Equal(1L, t.Db.ExcuteScalar("PRAGMA synchronous"));
     }
 
     [Fact]

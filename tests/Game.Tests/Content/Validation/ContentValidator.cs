@@ -18,6 +18,7 @@ public static class ContentValidator
         new GardenRules(),
         new QuizRules(),
         new StoryAssetRule(),
+        new StoryRules(),
         new LayoutTextRule(),
         new FontCoverageRule(),
     };
