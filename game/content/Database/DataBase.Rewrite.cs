@@ -26,35 +26,4 @@ public sealed partial class DataBase
             return false;
         }
     }
-
-    /// <summary>
-    /// Rewrites several whole tables in one transaction: either every table holds its new rows or, after a
-    /// failure or a crash, every table keeps its old ones. Logs and answers false when nothing was written.
-    /// </summary>
-    public bool RewriteTables(IReadOnlyList<(string table, IReadOnlyList<string[]> rows)> tables)
-    {
-        if (!Ready("RewriteTables")) return false;
-        SqliteTransaction? tx = null;
-        try
-        {
-            tx = connection!.BeginTransaction();
-            foreach (var (table, rows) in tables)
-            {
-                ClearInTransaction(tx, table);
-                foreach (var row in rows) InsertInTransaction(tx, table, row);
-            }
-            tx.Commit();
-            return true;
-        }
-        catch (SqliteException e)
-        {
-            tx?.Rollback();
-            Belvora.Engine.Log.Error("DataBase.RewriteTables failed, old rows kept: " + e.Message);
-            return false;
-        }
-        finally
-        {
-            tx?.Dispose();
-        }
-    }
 }

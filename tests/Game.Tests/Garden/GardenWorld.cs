@@ -53,7 +53,11 @@ public sealed class GardenWorld : IDisposable
         };
         GardenShop.StorageNum = id => Warehouse.GetValueOrDefault(id);
         GardenShop.Capacity = null;
-        GardenShop.WarehouseRows = () => ("StoreItem", Warehouse.Select(kv => new[] { kv.Key.ToString(), kv.Value.ToString() }).ToList());
+        GardenShop.Warehouse = () =>
+        {
+            db.Db.CreateTable("StoreItem", new[] { "FlowerID", "Count" }, new[] { "int", "int" }).Dispose();
+            db.Db.RewriteTable("StoreItem", Warehouse.Select(kv => new[] { kv.Key.ToString(), kv.Value.ToString() }).ToList());
+        };
         GardenShop.Orders = null;
         GardenShop.Open = null;
     }
@@ -135,6 +139,6 @@ public sealed class GardenWorld : IDisposable
         StorageLocations.DataFolder = null!;
         GardenShop.Store = null;
         GardenShop.StorageNum = null;
-        GardenShop.WarehouseRows = null;
+        GardenShop.Warehouse = null;
     }
 }

@@ -74,7 +74,13 @@ public sealed class VillageWindowTests : IDisposable
                     }
                     if (titleFrame < 0)
                     {
-                        if (FlowProcess.IsIn(GameState.StoryFlow)) titleFrame = frame + 10;
+                        // A save past the first section goes from the title to the hall, and the hall leads to the village.
+                        if (LumoPage.GetPageStatus<UIMain>() && Model.SaveObject.Chapter == 1)
+                        {
+                            Model.SaveObject.Chapter = 2;
+                            Model.SaveObject.Section = 1;
+                        }
+                        if (FlowProcess.IsIn(GameState.Storefront)) titleFrame = frame + 10;
                         frame++;
                         return;
                     }
