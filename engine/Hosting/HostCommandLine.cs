@@ -30,7 +30,7 @@ public static class HostCommandLine
                     break;
                 default:
                     Console.Error.WriteLine($"unknown or incomplete argument: {args[i]}");
-                    Console.Error.WriteLine("usage: Belvora [--headless] [--frames N] [--screenshot FILE.png]");
+                    Console.Error.WriteLine($"usage: {AppIdentity.Title} [--headless] [--frames N] [--screenshot FILE.png]");
                     return 2;
             }
         }
@@ -77,7 +77,7 @@ public static class HostCommandLine
         catch (Exception e) when (e is NoSuitableGraphicsDeviceException or DllNotFoundException or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Error($"Window: the window or graphics device could not be created: {e}");
-            Console.Error.WriteLine($"Belvora cannot open its window: {e.Message}");
+            Console.Error.WriteLine($"{AppIdentity.Title} cannot open its window: {e.Message}");
             return 3;
         }
     }

@@ -32,7 +32,7 @@ public sealed class LogFile
         {
             if (failed) return;
             failed = true;
-            Console.Error.WriteLine($"Belvora: the log {path} cannot be written ({e.Message}); log lines go to the console only");
+            Console.Error.WriteLine($"{AppIdentity.Title}: the log {path} cannot be written ({e.Message}); log lines go to the console only");
         }
     }
 }

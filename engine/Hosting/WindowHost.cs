@@ -43,7 +43,7 @@ public sealed class WindowHost : Game
         IsFixedTimeStep = frameLimit <= 0;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
-        Window.Title = "Belvora";
+        Window.Title = AppIdentity.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         Exiting += (_, _) =>

@@ -16,7 +16,7 @@ public static class StorageLocations
     private static string? settingsFile;
 
     /// <summary>Per-user data folder, created on first use: an override, else BELVORA_DATA, else the settings' "dataFolder",
-    /// else the local application data folder's "Belvora" (on Linux ~/.local/share/Belvora).</summary>
+    /// else the folder <see cref="AppIdentity.FolderName"/> in the local application data folder (on Linux ~/.local/share/NAME).</summary>
     public static string DataFolder
     {
         get
@@ -37,7 +37,7 @@ public static class StorageLocations
             if (string.IsNullOrEmpty(path)) path = Environment.GetEnvironmentVariable(DataFolderVariable);
             if (string.IsNullOrEmpty(path)) path = settingsDataFolder;
             if (string.IsNullOrEmpty(path))
-                path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Belvora");
+                path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), AppIdentity.FolderName);
             return path;
         }
     }
@@ -88,7 +88,7 @@ public static class StorageLocations
     {
         get
         {
-            var path = tempFolder ?? Path.Combine(Path.GetTempPath(), "Belvora");
+            var path = tempFolder ?? Path.Combine(Path.GetTempPath(), AppIdentity.FolderName);
             Directory.CreateDirectory(path);
             return path;
         }

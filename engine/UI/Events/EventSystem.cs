@@ -120,7 +120,7 @@ public sealed class EventSystem
     /// <summary>The host's mouse sample: a press only begins inside the logical frame; focus loss while held cancels.</summary>
     private PointerState FromHost()
     {
-        var s = Hosting.PointerInput.Current;
+        var s = PointerInput.Current;
         var held = s.Down && (_wasHeld || s.InFrame);
         return new PointerState(held, s.Position, held && !s.Focused);
     }

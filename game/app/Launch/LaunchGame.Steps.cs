@@ -1,7 +1,6 @@
 using System.Collections;
 using Belvora.Engine;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 namespace Zylo;
 

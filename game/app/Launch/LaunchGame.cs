@@ -1,5 +1,4 @@
 using Belvora.Engine;
-using Zylo.Standins;
 
 namespace Zylo;
 

@@ -1,4 +1,3 @@
-using Zylo.Standins;
 
 namespace Zylo;
 

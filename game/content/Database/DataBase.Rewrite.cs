@@ -26,4 +26,30 @@ public sealed partial class DataBase
             return false;
         }
     }
+
+    /// <summary>
+    /// Rewrites several whole tables in one transaction: either every table holds its new rows or, after a
+    /// failure or a crash, every table keeps its old ones. Logs and answers false when nothing was written.
+    /// </summary>
+    public bool RewriteTables(IReadOnlyList<(string table, IReadOnlyList<string[]> rows)> tables)
+    {
+        if (!Ready("RewriteTables")) return false;
+        try
+        {
+            InTransaction(() =>
+            {
+                foreach (var (table, rows) in tables)
+                {
+                    ClearRows(table);
+                    for (var i = 0; i < rows.Count; i++) InsertRow(table, rows[i]);
+                }
+            });
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Belvora.Engine.Log.Error("DataBase.RewriteTables failed, old rows kept: " + e.Message);
+            return false;
+        }
+    }
 }

@@ -40,7 +40,7 @@ public static partial class Model
         {
             _ = saveObject ?? Model.SaveObject;
             if (pref != null) go = Belvora.Engine.EngineObject.Instantiate(pref);
-            StoreInit();
+            StoreInitHook?.Invoke();
             _action?.Invoke();
             RefreshChapterMenu();
         }
@@ -50,7 +50,7 @@ public static partial class Model
         {
             ReleaseGO();
             _action?.Invoke();
-            StoreRelease();
+            StoreReleaseHook?.Invoke();
             Economy.SaveAllToDatabase();
         }
 
@@ -61,11 +61,13 @@ public static partial class Model
             ReleaseHandles();
         }
 
-        // Filled in by the flower shop (warehouse), the village garden (seed handles) and the story (chapter menu).
-        partial void StoreInit();
+        /// <summary>Loads the warehouse when an area is built; the flower shop sets it.</summary>
+        public static Action? StoreInitHook { get; set; }
 
-        partial void StoreRelease();
+        /// <summary>Writes and empties the warehouse when an area is released; the flower shop sets it.</summary>
+        public static Action? StoreReleaseHook { get; set; }
 
+        // Filled in by the village garden (seed handles) and the story (chapter menu).
         partial void ReleaseHandles();
 
         partial void RefreshChapterMenu();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Belvora.Engine.Hosting;
+using Belvora.Engine;
 using Belvora.Engine.Storage;
 
 namespace Zylo;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Belvora.Engine;
-using Belvora.Engine.Hosting;
 using Belvora.Engine.Rendering;
 
 namespace Zylo;

@@ -75,7 +75,7 @@ public sealed class LaunchTests : FrameworkFixture
         Assert.Empty(ResourceMgr.Queued);
         Assert.True(ABFW.AssetBundleMgr.GetInstance().GetGroup("atlas")?.IsRegistered("atlas/uiatlas.ab"));
         Assert.True(ConfigTables.AllLoaded);
-        Assert.Contains("Market.Active", StandinLog.Calls);
+        Assert.True(Singeton<Market>.Dock.IsActive);
         Assert.False(launch.LoadingPage!.ActiveSelf);
     }
 
@@ -97,7 +97,7 @@ public sealed class LaunchTests : FrameworkFixture
         Assert.Equal(story, Model.Content is { SectionRunning: true, EnterChapter: 1, EnterSection: 1 });
         Assert.Equal(story, StandinLog.Calls.Contains("StartLevel 1-1"));
         Assert.Equal(story, StandinLog.Calls.Contains("SendEvent ChapterBtn 1-1 InTime"));
-        Assert.Equal(!story, StandinLog.Calls.Contains("HallProcess.OnEnter"));
+        Assert.Equal(!story, Singeton<FlowProcess>.Dock.Current is HallProcess);
     }
 
     [Fact]

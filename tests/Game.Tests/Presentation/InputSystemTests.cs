@@ -1,5 +1,5 @@
 using System.Numerics;
-using Belvora.Engine.Hosting;
+using Belvora.Engine;
 using Belvora.Game.Tests.Framework;
 using Zylo;
 using static Belvora.Game.Tests.Presentation.TouchFeed;

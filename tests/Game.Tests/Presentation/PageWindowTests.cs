@@ -93,9 +93,9 @@ public sealed class PageWindowTests : IDisposable
             Frames(1);
             if (!LumoPage.GetPageStatus<UIMain>())
                 continue;
-            // Stay on the title: a save past the first section leaves for the hall, which draws nothing yet.
+            // Stay on the title: the title mode's timed jump to the first section or the hall is dropped.
             if (titleFrames++ == 0)
-                Model.SaveObject.Section = 2;
+                Tickra.CancelAll();
         }
         Assert.True(titleFrames == 360, $"the title showed for {titleFrames} frames");
         Assert.Equal(UIMain.TitleMusic, Singeton<AudioSystem>.Dock.CurMusicName);

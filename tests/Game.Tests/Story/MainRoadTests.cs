@@ -28,6 +28,7 @@ public sealed class MainRoadTests : IDisposable
                 FrameworkKinds.Register();
                 PresentationKinds.Register();
                 StoryKinds.Register();
+                ShopKinds.Register();
             },
         });
         return host;
@@ -82,6 +83,7 @@ public sealed class MainRoadTests : IDisposable
         Assert.False(Model.Content.SectionRunning);
         Assert.False(Model.Content.ReturnForbiden);
         Assert.Equal(-1, Model.Content.SectionProgress);
+        Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIHall>() && LumoPage.BlockingFades == 0, 600), "the hall did not finish entering");
         var menu = LumoPage.ShowPage<UIMemoryList>();
         h.StepFrames(2);
         var current = menu.contentT!.Find("Icon_1/Claw_2")!;

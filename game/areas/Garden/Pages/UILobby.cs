@@ -74,7 +74,16 @@ public sealed class UILobby : LumoPage
             SetText(back.Transform, language.GetLanguageByTextID(10102));
         }
         if (Triggers.TryGetValue(E_UITrigger.Store_UILobby_, out var store))
+        {
             SetText(store.Transform, language.GetLanguageByTextID(10100));
+            store.onClick += _ =>
+            {
+                GetPage<UIGuide>()?.HideHand(false);
+                ShowPage<UIStore>();
+            };
+        }
+        if (Triggers.TryGetValue(E_UITrigger.Coin_UILobby, out var coins)) coins.onClick += _ => ShowPage<UIMall>().InitItems(MallType.Coin);
+        if (Triggers.TryGetValue(E_UITrigger.Diamond_UILobby_, out var diamonds)) diamonds.onClick += _ => ShowPage<UIMall>().InitItems(MallType.Diamond);
         if (Triggers.TryGetValue(E_UITrigger.Order_UILobby_, out var order))
             order.onClick += _ => GardenShop.ShowMarket?.Invoke();
         if (Triggers.TryGetValue(E_UITrigger.Setting_UIHall_, out var setting))

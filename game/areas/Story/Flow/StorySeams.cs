@@ -84,5 +84,5 @@ public static class StorySeams
     /// <summary>Enters the hall mode; the default jumps to <c>HallProcess</c>.</summary>
     public static Action EnterHall { get; set; } = DefaultEnterHall;
 
-    private static void DefaultEnterHall() => FlowProcess.Jump<Zylo.Standins.HallProcess>(null);
+    private static void DefaultEnterHall() => FlowProcess.Jump<HallProcess>(null);
 }

@@ -1,4 +1,4 @@
-using Belvora.Engine.Hosting;
+using Belvora.Engine;
 
 namespace Zylo;
 

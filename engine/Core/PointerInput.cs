@@ -1,4 +1,4 @@
-namespace Belvora.Engine.Hosting;
+namespace Belvora.Engine;
 
 /// <summary>The raw pointer samples the host publishes between frames; touch and UI input read them in the frame's input phase.</summary>
 public static class PointerInput

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Belvora.Engine.Hosting;
+namespace Belvora.Engine;
 
 /// <summary>The raw state of the single pointer (the mouse's left button) for one frame, in logical screen pixels
 /// (origin bottom-left, y up), clamped to the frame.</summary>

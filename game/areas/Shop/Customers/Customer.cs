@@ -1,0 +1,350 @@
+using System.Numerics;
+using Belvora.Engine;
+using Belvora.Engine.Animation;
+using Belvora.Engine.Prefs;
+using Belvora.Engine.Rendering;
+
+namespace Zylo;
+
+/// <summary>
+/// The figure that walks in the hall for one open order: it walks between random way points on the hall's
+/// navigation, idles 3 to 8 s after each walk, and shows a marker over its head while its order is ready.
+/// </summary>
+public sealed class Customer : AViligeObject
+{
+    /// <summary>The men's and the women's figure templates.</summary>
+    public const string ManTemplate = "HallPro/Customer_manPre.prefab", WomanTemplate = "HallPro/Customer_womanPre.prefab";
+
+    /// <summary>Where a tutorial customer stands until the first delivery.</summary>
+    public static readonly Vector3 TutorialSpot = new(7.76f, -1.26f, 0f);
+
+    /// <summary>Base drawing orders outside and inside the house.</summary>
+    public int houseOutSideLayer = 2000, houseInsideLayer = 2000;
+
+    /// <summary>Inner way points, those not reported unreachable, and outdoor ones.</summary>
+    public readonly List<Vector2> WPoints = new(), effectiveWpoints = new(), wPointsWuwai = new();
+
+    private readonly Tickra.Handle move_Tickra_handle = new(), walkHander = new(), handle = new();
+    private NavAgent2D? _poly;
+    private Skeleton? skeleton;
+    private SpriteRenderer? hudReadySprite, hudNoReadySprite;
+    private int drawOrder = 2000;
+    private bool subscribed;
+
+    /// <summary>Makes the customer entity.</summary>
+    public Customer() : base(ViligeObjectType.Customer, typeof(Customer)) { }
+
+#pragma warning disable CS1591
+    public Order? order { get; set; }
+    public CustomerValueVO? valueVo { get; set; }
+    public Transform? hUD { get; private set; }
+    public Transform? hudReady { get; private set; }
+    public Transform? hudNoReady { get; private set; }
+    public bool isInHouse { get; set; }
+    public bool newborn { get; set; } = true;
+    public int invalidCount { get; set; }
+#pragma warning restore CS1591
+
+    /// <summary>The figure's local height, by which the hall sorts drawing order.</summary>
+    public float LocalY => TF.Alive() ? TF!.LocalPosition.Y : 0f;
+
+    /// <summary>The drawing order set last.</summary>
+    public int DrawOrder => drawOrder;
+
+    /// <summary>A customer of the first-order tutorial: below chapter 2, or at chapter 2 section 1.</summary>
+    public static bool IsTiro
+    {
+        get
+        {
+            var s = Model.SaveObject;
+            return s.Chapter < 2 || (s.Chapter == 2 && s.Section == 1);
+        }
+    }
+
+    /// <summary>Builds the figure for an order under the hall's "Customers".</summary>
+    public void Init(Transform? parent, Order order)
+    {
+        var template = ResourceMgr.Load<GameObject>(order.CustomerID >= 200 ? WomanTemplate : ManTemplate);
+        var go = template != null ? EngineObject.Instantiate(template) : new GameObject("Customer");
+        GO = go;
+        valueVo = Singeton<CustomerVODictionary>.Dock.GetCustormerValueVO(order.CustomerID);
+        if (parent.Alive()) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(-4.93f, -5.95f, 0f);
+        this.order = order;
+        _poly = go.GetComponent<NavAgent2D>() ?? go.AddComponent<NavAgent2D>();
+        _poly.Enabled = true;
+        _poly.MaxSpeed = 0.4f;
+        _poly.Repath = true;
+        _poly.RestrictToArea = true;
+        _poly.ClosestPointOnInvalid = true;
+        _poly.AvoidRadius = 0.451f;
+        _poly.LookAheadDistance = 0f;
+        _poly.DirectionChanged -= Steering;
+        _poly.DirectionChanged += Steering;
+        skeleton = go.GetComponent<Skeleton>() ?? go.AddComponent<Skeleton>();
+        skeleton.Enabled = true;
+        if (valueVo != null && skeleton.Data != null && skeleton.Data.Skins.ContainsKey(valueVo.SkinID)) skeleton.SetSkin(valueVo.SkinID);
+        skeleton.Initialize();
+        PlayLoop("idle");
+        if (go.GetComponent<Rigidbody2D>() == null) go.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        Singeton<MonoMap>.Dock.Register<Collider2D>(this, go, true);
+        isInHouse = false;
+        SetLayer(parent.Alive() ? parent!.ChildCount : 0);
+        hUD = go.Transform.ChildCount > 1 ? go.Transform.GetChild(1) : null;
+        hudReady = hUD?.Find("Ready");
+        hudNoReady = hUD?.Find("NoReady");
+        hudReadySprite = hudReady?.GameObject.GetComponent<SpriteRenderer>();
+        hudNoReadySprite = hudNoReady?.GameObject.GetComponent<SpriteRenderer>();
+        if (IsTiro)
+        {
+            go.Transform.Position = TutorialSpot;
+            var ready = order.IsReady;
+            hudReady?.GameObject.SetActive(ready);
+            hudNoReady?.GameObject.SetActive(!ready);
+            SetDrawOrder(2000);
+        }
+        else
+        {
+            hudNoReady?.GameObject.SetActive(false);
+            hUD?.GameObject.SetActive(false);
+        }
+        StartMove();
+    }
+
+    /// <summary>Replaces the way points; every inner point counts as reachable again.</summary>
+    public void SetWayPoints(Vector2[] inner, Vector2[] outdoor)
+    {
+        WPoints.Clear();
+        WPoints.AddRange(inner);
+        effectiveWpoints.Clear();
+        effectiveWpoints.AddRange(inner);
+        wPointsWuwai.Clear();
+        wPointsWuwai.AddRange(outdoor);
+    }
+
+    /// <summary>True: walk off at once; false: idle first.</summary>
+    public void SetWait(bool isNewborn) => newborn = isNewborn;
+
+    /// <summary>Puts the figure at a world point (the agent follows).</summary>
+    public void PlaceAt(Vector2 p)
+    {
+        if (GO.Alive()) GO!.Transform.Position = new Vector3(p.X, p.Y, GO.Transform.Position.Z);
+    }
+
+    /// <summary>Drawing order = base + n.</summary>
+    public void SetLayer(int n) => SetDrawOrder((isInHouse ? houseInsideLayer : houseOutSideLayer) + n);
+
+    private void SetDrawOrder(int value)
+    {
+        drawOrder = value;
+        if (skeleton.Alive()) skeleton!.SortingOrder = value;
+    }
+
+    /// <summary>Resumes walking (a tutorial customer stands until the first delivery).</summary>
+    public void StartMove()
+    {
+        if (IsTiro && Prefs.GetInt("accomplishFirstOrder") != 1) return;
+        if (_poly.Alive() && !subscribed)
+        {
+            _poly!.DestinationOutsideArea += AddInvalidWpoints;
+            _poly.DestinationReached += MoveRandom;
+            _poly.DestinationInvalid += MoveRandom;
+            _poly.NavigationStarted += ChangeAnimation;
+            subscribed = true;
+        }
+        Tickra.In(0.5f, () =>
+        {
+            if (WPoints.Count > 0) MoveRandom();
+        }, handle);
+    }
+
+    /// <summary>Suspends walking.</summary>
+    public void StopMove()
+    {
+        if (_poly.Alive() && subscribed)
+        {
+            _poly!.DestinationOutsideArea -= AddInvalidWpoints;
+            _poly.DestinationReached -= MoveRandom;
+            _poly.DestinationInvalid -= MoveRandom;
+            _poly.NavigationStarted -= ChangeAnimation;
+        }
+        subscribed = false;
+        handle.Cancel();
+        Stop();
+    }
+
+    /// <summary>The agent stops, the figure idles, the idle and stuck timers are cancelled.</summary>
+    public void Stop()
+    {
+        if (_poly.Alive()) _poly!.Stop();
+        PlayLoop("idle");
+        move_Tickra_handle.Cancel();
+        walkHander.Cancel();
+    }
+
+    /// <summary>Forgets the order (it was delivered); the customer keeps walking.</summary>
+    public void ClearOrder() => order = null;
+
+    /// <summary>The next walk, or an idle of 3 to 8 s before one.</summary>
+    public void MoveRandom()
+    {
+        var area = Model.Growing.GO;
+        if (!area.Alive() || !area!.ActiveInHierarchy) return;
+        if (newborn)
+        {
+            if (effectiveWpoints.Count == 0 || !GO.Alive() || !GO!.ActiveInHierarchy) return;
+            var p = effectiveWpoints[RandomHelper.RandomNumber(0, effectiveWpoints.Count)];
+            _poly?.SetDestination(p);
+            SetAnimationState("walk");
+            newborn = false;
+            invalidCount = 0;
+            return;
+        }
+        SetAnimationState("idle");
+        move_Tickra_handle.Cancel();
+        Tickra.In(RandomHelper.RandomNumber(3, 9), () =>
+        {
+            if (!GO.Alive() || !Active) return;
+            Vector2? p = null;
+            if (effectiveWpoints.Count > 0)
+            {
+                p = effectiveWpoints[RandomHelper.RandomNumber(0, effectiveWpoints.Count)];
+                invalidCount++;
+            }
+            if (effectiveWpoints.Count == 0 || invalidCount >= 4)
+            {
+                p = wPointsWuwai.Count > 0 ? wPointsWuwai[RandomHelper.RandomNumber(0, wPointsWuwai.Count)] : p;
+                invalidCount = 0;
+            }
+            if (p == null)
+            {
+                MoveRandom();
+                return;
+            }
+            _poly?.SetDestination(p.Value);
+            SetAnimationState("walk");
+            move_Tickra_handle.Cancel();
+        }, move_Tickra_handle);
+    }
+
+    /// <summary>Plays an animation looping on track 0; a walk that has not moved after 1 s stops and picks again.</summary>
+    public void SetAnimationState(string name)
+    {
+        walkHander.Cancel();
+        PlayLoop(name);
+        if (name != "walk" || !_poly.Alive()) return;
+        var from = _poly!.Position;
+        Tickra.In(1f, () =>
+        {
+            if (!_poly.Alive() || !Active) return;
+            if (Vector2.DistanceSquared(from, _poly!.Position) < float.Epsilon)
+            {
+                Stop();
+                MoveRandom();
+            }
+            walkHander.Cancel();
+        }, walkHander);
+    }
+
+    private void PlayLoop(string name)
+    {
+        if (skeleton.Alive() && skeleton!.CurrentAnimationName != name) skeleton.SetAnimation(0, name, true);
+    }
+
+    private void ChangeAnimation() => invalidCount = 0;
+
+    /// <summary>Faces the walking direction: x scale 1 moving left, -1 moving right.</summary>
+    public void Steering(bool left)
+    {
+        if (!skeleton.Alive()) return;
+        var t = skeleton!.Transform;
+        var s = t.LocalScale;
+        t.LocalScale = new Vector3(left ? Math.Abs(s.X) : -Math.Abs(s.X), s.Y, s.Z);
+        if (hUD.Alive())
+        {
+            var h = hUD!.LocalScale;
+            hUD.LocalScale = new Vector3(left ? Math.Abs(h.X) : -Math.Abs(h.X), h.Y, h.Z);
+        }
+    }
+
+    /// <summary>A destination outside the navigation area is not picked again.</summary>
+    public void AddInvalidWpoints(Vector2 p) => effectiveWpoints.Remove(p);
+
+    /// <summary>Each frame: the ready marker follows the order's state.</summary>
+    public void SetHideHud()
+    {
+        if (!hUD.Alive()) return;
+        if (order == null)
+        {
+            hudNoReady?.GameObject.SetActive(false);
+            if (hUD!.GameObject.ActiveSelf) hUD.GameObject.SetActive(false);
+            return;
+        }
+        var ready = order.IsReady;
+        if (!IsTiro || Prefs.GetInt("accomplishFirstOrder") == 1)
+        {
+            if (ready && !hUD!.GameObject.ActiveSelf)
+            {
+                hudNoReady?.GameObject.SetActive(false);
+                hudReady?.GameObject.SetActive(true);
+                hUD.GameObject.SetActive(true);
+            }
+            else if (!ready && hUD!.GameObject.ActiveSelf)
+            {
+                hudNoReady?.GameObject.SetActive(false);
+                hUD.GameObject.SetActive(false);
+            }
+        }
+        else
+        {
+            if (!hUD!.GameObject.ActiveSelf) hUD.GameObject.SetActive(true);
+            if (ready && hudReady != null && !hudReady.GameObject.ActiveSelf)
+            {
+                hudReady.GameObject.SetActive(true);
+                hudNoReady?.GameObject.SetActive(false);
+            }
+            else if (!ready && hudNoReady != null && !hudNoReady.GameObject.ActiveSelf)
+            {
+                hudReady?.GameObject.SetActive(false);
+                hudNoReady.GameObject.SetActive(true);
+            }
+        }
+        if (hudNoReadySprite.Alive()) hudNoReadySprite!.SortingOrder = drawOrder + 1;
+        if (hudReadySprite.Alive()) hudReadySprite!.SortingOrder = drawOrder + 1;
+    }
+
+    /// <summary>Cancels the timers, empties the way points, stops walking and goes back to the hub.</summary>
+    public void Recicle()
+    {
+        move_Tickra_handle.Cancel();
+        walkHander.Cancel();
+        handle.Cancel();
+        WPoints.Clear();
+        effectiveWpoints.Clear();
+        wPointsWuwai.Clear();
+        StopMove();
+        Singeton<Hub<AViligeObject>>.Dock.Recicle<Customer>(InstanceID);
+    }
+
+    /// <summary>Recycled: the figure is destroyed at once and forgotten.</summary>
+    public void OnDormancy()
+    {
+        move_Tickra_handle.Cancel();
+        walkHander.Cancel();
+        handle.Cancel();
+        if (GO.Alive())
+        {
+            Singeton<MonoMap>.Dock.LogOff<Collider2D>(this, GO!);
+            EngineObject.DestroyImmediate(GO);
+        }
+        GO = null;
+        _poly = null;
+        skeleton = null;
+        hUD = hudReady = hudNoReady = null;
+        hudReadySprite = hudNoReadySprite = null;
+        order = null;
+        subscribed = false;
+        newborn = true;
+        invalidCount = 0;
+    }
+}

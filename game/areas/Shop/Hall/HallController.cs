@@ -1,0 +1,153 @@
+using System.Numerics;
+using Belvora.Engine;
+using Belvora.Engine.Prefs;
+using Belvora.Engine.Rendering;
+
+namespace Zylo;
+
+/// <summary>
+/// The hall's touch handling: pans the camera within the hall's bounds, flashes what the finger touches,
+/// opens the order page on a tapped customer, and drags the furniture piece the decorating editor picked.
+/// </summary>
+public sealed class HallController : AControler
+{
+    /// <summary>Tap limit of the last finished touch's movement on each axis, in reference pixels.</summary>
+    public const float TapLimit = 40f;
+
+    /// <summary>5.6; the upper bound is this minus the lower one.</summary>
+    public float CameraLimit_horizontal = 5.6f;
+
+    /// <summary>13.5; the right bound is this minus the left one.</summary>
+    public float CameraLimit_vertical = 13.5f;
+
+    /// <summary>Furniture control is on.</summary>
+    public bool FurControl = true;
+
+#pragma warning disable CS1591
+    public GameObject? Movetemp, Choosetemp, RotateTemp;
+    public Vector3 m_Distance;
+    public readonly Dictionary<string, GameObject> chooseDic = new();
+#pragma warning restore CS1591
+
+    private SpriteRenderer? actSprite;
+    private Collider2D? collider;
+    private readonly int spriteMask = ~LayerMask.GetMask("HandleColli");
+
+    /// <summary>Makes the controller.</summary>
+    public HallController() : base(ControlerType.HallController, typeof(HallController)) { }
+
+    /// <summary>Told when the storage should learn that a piece moved (the furniture storage listens).</summary>
+    public static event Action? PieceMoved;
+
+    /// <summary>Wakes the controller: camera control on and the hall's bounds set.</summary>
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        CameraControlFlag = true;
+        SetBounds(Model.ScreenFitRate);
+    }
+
+    /// <summary>The four camera bounds for a screen-fit rate.</summary>
+    public void SetBounds(float r)
+    {
+        lowerBound = 0.1f - (8.12f - 8.12f * r);
+        upperBound = CameraLimit_horizontal - lowerBound;
+        leftBound = 3.5f * r - 3.0f;
+        rightBound = CameraLimit_vertical - leftBound;
+    }
+
+    /// <summary>The base's steps, then the furniture drag while furniture control is on.</summary>
+    public override void OnUpdate()
+    {
+        if (!Active) return;
+        base.OnUpdate();
+        if (FurControl) FurnitureControl();
+    }
+
+    /// <summary>The base's middle step, then the touch flash.</summary>
+    public override void M_update()
+    {
+        base.M_update();
+        SpriteInertactive();
+    }
+
+    private void SpriteInertactive()
+    {
+        if (isMovingCamera || !InputSystem.sIsPointerDown() || InputSystem.sIspointerOnUi()) return;
+        var hit = Physics2D.Raycast(new Vector2(mouse3Dpostion.X, mouse3Dpostion.Y), Vector2.Zero, 1000f, spriteMask);
+        if (hit.Collider == null || hit.Collider.GameObject.Tag == "FurStatic") return;
+        collider = hit.Collider;
+        actSprite = collider.GameObject.GetComponentInChildren<SpriteRenderer>(true);
+        if (actSprite != null) GameObejctExtension.FlashIn(actSprite);
+    }
+
+    /// <summary>The tap handling, then the base's reset.</summary>
+    protected override void Reset()
+    {
+        if (InputSystem.sIsPointerEnd() || InputSystem.sIsPointerUp())
+        {
+            if (actSprite != null)
+            {
+                GameObejctExtension.FlashOut(actSprite);
+                actSprite = null;
+            }
+            if (collider != null)
+            {
+                var moved = InputSystem.sLastMoveDistance();
+                if (Math.Abs(moved.X) < TapLimit && Math.Abs(moved.Y) < TapLimit)
+                    TapCustomer(Singeton<MonoMap>.Dock.LocatComponent(collider));
+                collider = null;
+            }
+        }
+        base.Reset();
+    }
+
+    /// <summary>A tap on a customer who still brings an order opens the order page on that order.</summary>
+    public static void TapCustomer(AComponent? hit)
+    {
+        if (hit is not Customer { order: { } order }) return;
+        var page = LumoPage.GetPage<UIMarket>();
+        if (page == null)
+        {
+            LumoPage.ShowPage<UIMarket>();
+            LumoPage.ClosePage<UIMarket>();
+            page = LumoPage.GetPage<UIMarket>();
+        }
+        if (page != null) page.curOrder = order;
+        LumoPage.ShowPage<UIMarket>();
+        if (Prefs.GetInt("ShowGardenBtnCount") == 0) Prefs.SetInt("ShowGardenBtnCount", 1);
+    }
+
+    // The dragged piece follows the finger inside the hall; x and y are held to their limits each on its own.
+    private void FurnitureControl()
+    {
+        if (isMovingCamera || !Movetemp.Alive() || Movetemp!.Transform.Parent is not { } piece) return;
+        var p = mouse3Dpostion;
+        var target = ClampDrag(p, m_Distance);
+        piece.Position = target;
+        if (InputSystem.sIsPointerMove()) PieceMoved?.Invoke();
+    }
+
+    /// <summary>Where a dragged piece goes for the finger at <paramref name="p"/> with offset <paramref name="d"/>.</summary>
+    public static Vector3 ClampDrag(Vector3 p, Vector3 d)
+    {
+        var x = p.X + d.X;
+        var y = p.Y + d.Y;
+        if (p.Y < -2.3f) y = -2.2f;
+        else if (p.Y > 11.5f) y = 11.4f;
+        if (p.X < -3f) x = -2.9f;
+        else if (p.X > 17.8f) x = 17.7f;
+        return new Vector3(x, y, p.Z + 10f);
+    }
+
+    /// <summary>Forgets the flash and the touched collider on recycle.</summary>
+    public override void OnDormancy()
+    {
+        if (actSprite != null) GameObejctExtension.FlashOut(actSprite);
+        actSprite = null;
+        collider = null;
+        Movetemp = Choosetemp = RotateTemp = null;
+        chooseDic.Clear();
+        base.OnDormancy();
+    }
+}
