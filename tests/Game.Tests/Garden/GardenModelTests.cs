@@ -50,9 +50,9 @@ public sealed class GardenModelTests : IDisposable
         world.Garden.SetPot(1, 1, 1, 1, 1, 60, null, null, null, null);
         world.Frames(2);
         Assert.True(LobbyControler.Reap(world.Field(1).Flowers[0]));
-        Assert.Equal(1, world.Warehouse[1]);
+        Assert.Equal(1, world.Stock(1));
         world.Restart(TimeSpan.FromSeconds(5));
-        Assert.Equal(1, world.Warehouse[1]);
+        Assert.Equal(1, world.Stock(1));
         Assert.False(world.Field(1).isPlanted);
     }
 
@@ -65,10 +65,10 @@ public sealed class GardenModelTests : IDisposable
         field.Flowers[0].RipeNow();
         Assert.False(world.Garden.Harest(1, 1));
         Assert.Equal(2, field.Flowers.Count);
-        Assert.False(world.Warehouse.ContainsKey(1));
+        Assert.Equal(0, world.Stock(1));
         field.Flowers[1].RipeNow();
         Assert.True(world.Garden.Harest(1, 1));
-        Assert.Equal(2, world.Warehouse[1]);
+        Assert.Equal(2, world.Stock(1));
     }
 
     [Fact]

@@ -124,9 +124,10 @@ public sealed class VillageWindowTests : IDisposable
     {
         Belvora.Engine.Log.Sink = null;
         HUD.NomalTextSource = static () => null;
+        // The village lifts the camera; later tests expect it where a fresh run puts it.
+        if (CameraSeam.MainTransform is { } cam) cam.Position = new System.Numerics.Vector3(0, 0, -10);
         Belvora.Engine.Clock.Source = previousClock;
-        GardenShop.Store = null;
-        GardenShop.StorageNum = null;
+        ShopGarden.Install();
         DataBase.DataFolder = null;
         SingetonReset.All();
         folder.Dispose();

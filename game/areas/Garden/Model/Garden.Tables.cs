@@ -176,20 +176,18 @@ public sealed partial class Garden
     /// </summary>
     public void SaveAll()
     {
-        try
+        Db.CreateTable(PlantsTable, PlantsColumns, PlantsTypes).Dispose();
+        Db.CreateTable(UnlockFlowersTable, UnlockColumns, UnlockTypes).Dispose();
+        Db.CreateTable(FieldStateTable, FieldStateColumns, FieldStateTypes).Dispose();
+        var tables = new List<(string, IReadOnlyList<string[]>)>
         {
-            Db.InTransaction(() =>
-            {
-                Rewrite(PlantsTable, PlantsColumns, PlantsTypes, PlantRows());
-                Rewrite(UnlockFlowersTable, UnlockColumns, UnlockTypes, UnlockFlowerRows());
-                Rewrite(FieldStateTable, FieldStateColumns, FieldStateTypes, FieldStateRows());
-                GardenShop.SaveWarehouse();
-            });
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            Belvora.Engine.Log.Error("Garden: the garden and the warehouse were not written; the last saved state stays: " + e.Message);
-        }
+            (PlantsTable, PlantRows()),
+            (UnlockFlowersTable, UnlockFlowerRows()),
+            (FieldStateTable, FieldStateRows()),
+        };
+        GardenShop.AddWarehouseRows(tables);
+        if (!Db.RewriteTables(tables))
+            Belvora.Engine.Log.Error("Garden: the garden and the warehouse were not written; the last saved state stays");
     }
 
     /// <summary>Inserts or replaces the "Plants" row of one field; deletes it when the field is not planted.</summary>
@@ -214,10 +212,6 @@ public sealed partial class Garden
     private static void Rewrite(string table, string[] columns, string[] types, List<string[]> rows)
     {
         Db.CreateTable(table, columns, types).Dispose();
-        Db.InTransaction(() =>
-        {
-            Db.ClearTable(table).Dispose();
-            foreach (var row in rows) Db.InsertValue(table, row).Dispose();
-        });
+        Db.RewriteTable(table, rows);
     }
 }

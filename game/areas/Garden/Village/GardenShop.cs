@@ -15,8 +15,8 @@ public static class GardenShop
     /// <summary>Flowers held and the capacity.</summary>
     public static Func<(int count, int capacity)>? Capacity { get; set; }
 
-    /// <summary>Writes the warehouse; called inside the garden's transaction.</summary>
-    public static Action? Warehouse { get; set; }
+    /// <summary>The warehouse's whole-table rows, written in the garden's transaction.</summary>
+    public static Func<(string table, IReadOnlyList<string[]> rows)?>? WarehouseRows { get; set; }
 
     /// <summary>Writes the order book.</summary>
     public static Action? Orders { get; set; }
@@ -30,7 +30,12 @@ public static class GardenShop
     /// <summary>Puts flowers into the warehouse.</summary>
     public static bool Operate(int id, int value)
     {
-        if (Store != null) return Store(id, value);
+        if (Store != null)
+        {
+            var done = Store(id, value);
+            if (done) LumoPage.GetPage<UILobby>()?.SetOrderReady();
+            return done;
+        }
         Belvora.Engine.Log.Warning($"Garden: no warehouse to take {value} of flower {id}");
         return false;
     }
@@ -46,8 +51,11 @@ public static class GardenShop
         return held + count <= capacity;
     }
 
-    /// <summary>Writes the warehouse.</summary>
-    public static void SaveWarehouse() => Warehouse?.Invoke();
+    /// <summary>Adds the warehouse's table to a joint write.</summary>
+    public static void AddWarehouseRows(List<(string, IReadOnlyList<string[]>)> tables)
+    {
+        if (WarehouseRows?.Invoke() is { } rows) tables.Add(rows);
+    }
 
     /// <summary>Writes the order book.</summary>
     public static void SaveOrders() => Orders?.Invoke();
