@@ -114,6 +114,6 @@ public sealed class GardenWorld : IDisposable
         db.Dispose();
         Belvora.Engine.Clock.Source = previousClock;
         ContentStore.Current = previousStore;
-        StorageLocations.DataFolder = null!;
+        StorageLocations.Reset();
     }
 }
