@@ -18,6 +18,9 @@ public static class AssetBuilders
         if (Key(path) is { } key) Builders.Remove(key);
     }
 
+    /// <summary>Whether a builder is registered at the path (extension optional).</summary>
+    public static bool Has(string path) => TryGet(path, null, out _);
+
     /// <summary>Whether a builder of a type assignable to <paramref name="type"/> is registered at the path.</summary>
     internal static bool TryGet(string path, Type? type, out Func<object?> build)
     {

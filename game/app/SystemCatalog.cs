@@ -14,6 +14,8 @@ public static class SystemCatalog
         DemoSystems.All,
         PresentationSystems.All,
         StorySystems.All,
+        ComicSystems.All,
+        MiniGameSystems.All,
         ShopSystems.All,
         GardenSystems.All,
     };

@@ -109,7 +109,9 @@ public sealed class ResourceMgr : ASingeton, IWait
         {
             while (preLoadCache.Count > 0)
             {
-                var n = ResourcePaths.Of(preLoadCache.Dequeue());
+                var path = preLoadCache.Dequeue();
+                if (MadeInCode(path)) continue;
+                var n = ResourcePaths.Of(path);
                 yield return AssetBundleMgr.GetInstance().LoadAssetBundlePack(n.Group, n.Bundle, null);
             }
             callBack?.Invoke();
@@ -118,6 +120,13 @@ public sealed class ResourceMgr : ASingeton, IWait
         {
             sequences--;
         }
+    }
+
+    /// <summary>True for an asset a builder makes in code: it has no bundle to load ("x.ab" stands for "x").</summary>
+    private static bool MadeInCode(string path)
+    {
+        var asset = path.EndsWith(".ab", StringComparison.OrdinalIgnoreCase) ? path[..^3] : path;
+        return Belvora.Engine.Content.AssetBuilders.Has(asset) && ABStore.Store.Resolve(asset) == null;
     }
 
     /// <summary>Loads the bundle of one asset path, then runs the callback.</summary>

@@ -45,6 +45,7 @@ public static class TinyGames
         yield return Sprite.Of("cloud", 220, 90, c => Scenery.Cloud(c, 4, 4, 212, 82));
         yield return Sprite.Grounded("far_tree", 160, 200, c => Scenery.Tree(c, 80, 196, 1.2f, Palette.Mix(Palette.Leaf, Palette.Sky, 0.3f)));
         yield return Sprite.Grounded("rock", 120, 70, c => { using var p = Shapes.Oval(6, 10, 108, 56); Ink.Soft(c, p, Palette.Stone, 3f); });
+        foreach (var s in TinyGameScenes.Orchard()) yield return s;
     }
 
     static IEnumerable<SpriteDef> Quiz()
@@ -56,10 +57,10 @@ public static class TinyGames
         yield return Sprite.Of("上一题-置灰", 96, 96, c => UiButtons.PaintRound(c, 96, Palette.Greyed(Palette.Butter), Glyphs.Prev));
         yield return Sprite.Of("下一题-nor", 96, 96, c => UiButtons.PaintRound(c, 96, Palette.Butter, Glyphs.Next));
         yield return Sprite.Sliced("试卷标题BG", 400, 100, new Border(90, 40, 90, 40), c => { using var r = Shapes.RoundRect(4, 8, 392, 84, 30); Ink.Soft(c, r, Palette.Sky, 4f); });
-        yield return Sprite.Of("BG", 750, 1334, c => { Rooms.Interior(c, 750, 1334, Palette.Light(Palette.Sky, 0.5f), Palette.Light(Palette.Wood, 0.2f), shop: false); });
+        yield return Sprite.Of("BG", 750, 1334, TinyGameScenes.ExamDesk);
         yield return Sprite.Of("next", 120, 120, c => UiButtons.PaintRound(c, 120, Palette.Leaf, Glyphs.Next));
         yield return Sprite.Sliced("选项-bg-nor", 400, 100, new Border(50, 44, 50, 44), c => UiButtons.PaintCandy(c, 400, 100, Palette.Paper, UiButtons.State.Normal));
-        yield return Sprite.Sliced("选项-bg-sel", 400, 100, new Border(50, 44, 50, 44), c => UiButtons.PaintCandy(c, 400, 100, Palette.Butter, UiButtons.State.Pressed));
+        yield return Sprite.Sliced("选项-bg-sel", 400, 100, new Border(50, 44, 50, 44), c => UiButtons.PaintCandy(c, 400, 100, Palette.Rose, UiButtons.State.Pressed));
         yield return Sprite.Of("正确-nor", 80, 80, c => { using var b = Shapes.Circle(40, 40, 34); Ink.Soft(c, b, Palette.Leaf, 3f); Glyphs.Check(c, 40, 40, 18, Palette.Outline(Palette.Leaf)); });
         yield return Sprite.Of("错误-nor", 80, 80, c => { using var b = Shapes.Circle(40, 40, 34); Ink.Soft(c, b, Palette.Coral, 3f); Glyphs.Cross(c, 40, 40, 16, Palette.Outline(Palette.Coral)); });
         yield return Sprite.Sliced("试卷pic", 600, 800, Border.All(80), Paper);
@@ -70,6 +71,7 @@ public static class TinyGames
         for (int i = 1; i <= 3; i++) { var f = faces[i - 1]; yield return Sprite.Of($"波鲁{i}", 200, 180, c => Cat(c, f)); }
         var senior = new[] { Expression.Neutral, Expression.Happy, Expression.Thinking, Expression.Surprised };
         for (int i = 1; i <= 4; i++) { var f = senior[i - 1]; yield return PeopleSprites.Portrait($"学长{i}", Cast.Senior, Palette.Sky, 220, f); }
+        foreach (var s in TinyGameScenes.Classroom()) yield return s;
     }
 
     static IEnumerable<SpriteDef> Tidy()
@@ -91,6 +93,7 @@ public static class TinyGames
         yield return Sprite.Of("poster_3", 160, 200, c => { using var p = Shapes.RoundRect(8, 8, 144, 184, 12); Ink.Soft(c, p, Palette.Paper, 3f, outlineColor: Palette.Outline(Palette.Wood)); FlowerPainter.Bloom(c, Flowers.Kinds[1], 80, 90, 40); });
         yield return Sprite.Of("scratch_cover", 256, 256, c => { c.Clear(Palette.Stone); Scenery.Sparkles(c, 256, 256, 20, 61); });
         yield return Sprite.Of("seek_bg", 1500, 1334, c => { c.Save(); Rooms.Street(c, 750, 1334, night: false); c.Translate(750, 0); Rooms.Park(c, 750, 1334); c.Restore(); });
+        foreach (var s in TinyGameScenes.Seek()) yield return s;
     }
 
     static IEnumerable<SpriteDef> Falling()

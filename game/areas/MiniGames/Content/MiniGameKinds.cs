@@ -1,0 +1,18 @@
+using Belvora.Engine.Scenes;
+
+namespace Zylo;
+
+/// <summary>The mini-games' component kinds, page layouts and scene templates built in code; registered once at start.</summary>
+public static class MiniGameKinds
+{
+    /// <summary>Registers them and hands the story the frame.</summary>
+    public static void Register()
+    {
+        StorySeams.TinyGames = new StoryTinyGames();
+        ComponentKinds.Register<ScrapScreen>("ScrapScreen");
+        Templates.RegisterBuilder("UIPrefab/UIAnswer", AnswerLayout.Build);
+        Templates.RegisterBuilder("PlotGame/2", QuizTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UISeekDemon", SeekDemonLayout.Build);
+        Templates.RegisterBuilder("PlotGame/4", SeekTemplate.Build);
+    }
+}
