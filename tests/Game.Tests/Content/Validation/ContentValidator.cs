@@ -22,6 +22,7 @@ public static class ContentValidator
         new ComicRules(),
         new LayoutTextRule(),
         new FontCoverageRule(),
+        new ChatRules(),
     };
 
     public static List<Violation> Validate(string root)
