@@ -67,7 +67,9 @@ public sealed class ComicDriver
         if (board == null || Ended > 0) return;
         var end = board.curContents.OfType<EndButtonCartoon>().FirstOrDefault(e => e.IsOver && e.GO != null && e.State == ExcuteState.Excuting);
         var endAt = end != null ? ScreenOf(end.GO!.Transform.Position) : default;
-        if (end != null && endAt.Y > H * 0.02f && endAt.Y < H * 0.98f)
+        var c0 = ComicStage.Controller;
+        var atBottom = c0 == null || c0.CameraLock || CameraSeam.MainTransform!.Position.Y <= c0.lowerBound + 0.05f;
+        if (end != null && (endAt.Y > H * 0.02f && endAt.Y < H * 0.98f || atBottom))
         {
             var at = endAt;
             plan.Enqueue(Touch(TouchPhase.Began, at));

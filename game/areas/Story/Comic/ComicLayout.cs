@@ -157,7 +157,7 @@ public static class ComicLayout
         return root;
     }
 
-    /// <summary>A sprout that grows into a flower on "trigger" 1 and sways on 2.</summary>
+    /// <summary>A seedling that grows into a flower on "trigger" 1 and then sways; 2 sways at once.</summary>
     public static GameObject Sprout()
     {
         var root = GameObject.CreateTemplate("Sprout");
@@ -173,7 +173,15 @@ public static class ComicLayout
             Name = "sway", Length = 1.4f, Loop = true, SpriteTracks = Frames("Plant", 1f, "anim_sprout_2").SpriteTracks,
             Curves = [Curve("Plant", AnimatedProperty.Rotation, (0f, new(-6, 0, 0, 0)), (0.7f, new(6, 0, 0, 0)), (1.4f, new(-6, 0, 0, 0)))],
         };
-        Animate(root, "Sprout", idle, grow, sway);
+        // Once grown it stays grown: "trigger" 0 after the growth rests in the swaying flower, not the seedling.
+        var states = new[] { new AnimatorState("idle", idle, 1f), new AnimatorState("grow", grow, 1f), new AnimatorState("sway", sway, 1f) };
+        var transitions = new[]
+        {
+            new AnimatorTransition("idle", "grow", [new TransitionCondition("trigger", ConditionMode.Equals, 1)], null, false),
+            new AnimatorTransition(null, "sway", [new TransitionCondition("trigger", ConditionMode.Equals, 2)], null, false),
+            new AnimatorTransition("grow", "sway", [new TransitionCondition("trigger", ConditionMode.Equals, 0)], null, false),
+        };
+        root.AddComponent<Animator>().Controller = new AnimatorController("Sprout", states, "idle", [new AnimatorParameter("trigger", ParameterType.Int, -1)], transitions);
         return root;
     }
 
