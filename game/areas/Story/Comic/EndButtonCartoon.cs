@@ -13,10 +13,10 @@ public sealed class EndButtonCartoon : ACartoon
     /// <summary>The touch position in world units.</summary>
     public Vector2 mouse3Dpostion;
 
-    /// <summary>Where a touch point lands in the world; the main camera's conversion by default.</summary>
+    /// <summary>Where a touch point (reference pixels, as the touch service publishes it) lands in the world; the main camera's conversion by default.</summary>
     public static Func<Vector3, Vector2> ScreenToWorld { get; set; } = static p =>
     {
-        var w = CameraSeam.ScreenToWorld(p);
+        var w = CameraSeam.ScreenToWorld(InputSystem.ReferenceToScreen(p));
         return new Vector2(w.X, w.Y);
     };
 
