@@ -24,7 +24,7 @@ public sealed class ComicPlayTests : FrameworkFixture
         DataBase.DataFolder = data.Path;
         StorageLocations.DataFolder = data.Path;
         // Page tests take the layouts away when they end; the launch needs them back.
-        Belvora.Composition.Install();
+        PresentationKinds.Register();
         Runtime.Scenes.Provider = name => name == "Main" ? GameObject.CreateTemplate("Main") : null;
     }
 

@@ -58,7 +58,7 @@ public sealed class ComicWindowTests : IDisposable
             DataFolder = Path.Combine(folder.Path, suffix),
             OnStart = rt =>
             {
-                Belvora.Composition.Install();
+                PresentationKinds.Register();
                 rt.AddHook(FramePhase.Late, new ActionHook(() =>
             {
                 if (driver == null)
