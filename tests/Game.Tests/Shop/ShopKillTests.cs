@@ -63,7 +63,7 @@ public sealed class ShopKillTests : IDisposable
     }
 
     [Fact]
-    public async Task A_delivery_loop_killed_thirty_times_leaves_coins_warehouse_and_book_in_agreement()
+    public void A_delivery_loop_killed_thirty_times_leaves_coins_warehouse_and_book_in_agreement()
     {
         Prepare();
         var rng = new Random(15);
@@ -74,12 +74,18 @@ public sealed class ShopKillTests : IDisposable
             start.ArgumentList.Add(ChildPath());
             start.ArgumentList.Add(w.Folder.Path);
             start.ArgumentList.Add(w.Folder.Path);
-            using var child = Process.Start(start)!;
-            var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-            Assert.True(line == "ready", $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
-            await Task.Delay(rng.Next(5, 120));
+            using var ready = new ManualResetEventSlim();
+            using var child = new Process { StartInfo = start };
+            child.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == "ready") ready.Set();
+            };
+            child.Start();
+            child.BeginOutputReadLine();
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
+            Thread.Sleep(rng.Next(5, 120));
             child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
+            child.WaitForExit();
             var (flowers, coins, orders) = Read();
             Assert.Equal(0, coins % 16);
             Assert.Equal(Stock, flowers + 2 * (coins / 16));
