@@ -21,7 +21,7 @@ public static class AppleTemplate
         Scenery(root);
         var hand = WorldKit.Sprite(root, "Hand", Game, "hand", 0, -5.3f, 120);
         hand.AddComponent<Animator>().Controller = HandController();
-        WorldKit.Node(hand, "FirePoint", -0.1f, 0.45f);
+        WorldKit.Node(hand, "FirePoint", 0f, 0.45f);
         WorldKit.Sprite(root, "Basket", Game, "basket", -2.6f, -6.2f, 110);
         var apples = WorldKit.Node(root, "Apples");
         var apple = WorldKit.Sprite(apples, "Apple", Game, "apple", 0, -5f, 100);
@@ -69,20 +69,21 @@ public static class AppleTemplate
         WorldKit.Node(root, "MidOutPoint02", 0.8f, -1.3f);
     }
 
-    private static AnimationClip Clip(string name, float length, bool loop, params (float t, float deg)[] keys) => new()
+    // Scale only: the fire point sits on the hand's centre line, so a throw never moves it sideways.
+    private static AnimationClip Clip(string name, float length, bool loop, params (float t, float x, float y)[] keys) => new()
     {
         Name = name,
         Length = length,
         Loop = loop,
-        Curves = new[] { new AnimationCurve { Property = AnimatedProperty.Rotation, Keys = keys.Select(k => new CurveKey(k.t, new Vector4(k.deg, 0, 0, 0))).ToArray() } },
+        Curves = new[] { new AnimationCurve { Property = AnimatedProperty.Scale, Keys = keys.Select(k => new CurveKey(k.t, new Vector4(k.x, k.y, 1, 0))).ToArray() } },
     };
 
     /// <summary>The hand: idle, and a throw while "trigger" is 1.</summary>
     private static AnimatorController HandController() => new("Hand",
         new[]
         {
-            new AnimatorState("idle", Clip("idle", 1f, true, (0, 0), (0.5f, 4), (1, 0)), 1),
-            new AnimatorState("throw", Clip("throw", 0.45f, false, (0, 0), (0.15f, 28), (0.45f, 0)), 1),
+            new AnimatorState("idle", Clip("idle", 1f, true, (0, 1, 1), (0.5f, 1.03f, 0.97f), (1, 1, 1)), 1),
+            new AnimatorState("throw", Clip("throw", 0.45f, false, (0, 1, 1), (0.15f, 0.85f, 1.18f), (0.45f, 1, 1)), 1),
         },
         "idle",
         new[] { new AnimatorParameter("trigger", ParameterType.Int, 0) },
