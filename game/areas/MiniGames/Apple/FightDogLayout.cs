@@ -20,8 +20,8 @@ public static class FightDogLayout
         for (var i = 0; i < 3; i++)
         {
             var slot = PageKit.Node(row, "Heart" + i, Vector2.Zero, new Vector2(90, 90));
-            PageKit.Img(slot, PageKit.AtlasOf(2), "心-1", new Color(0.6f, 0.55f, 0.55f, 0.45f));
-            PageKit.Img(PageKit.Fill(slot, "Blood"), PageKit.AtlasOf(2), "心-1");
+            PageKit.Img(slot, PageKit.AtlasOf(1), "heart_empty");
+            PageKit.Img(PageKit.Fill(slot, "Blood"), PageKit.AtlasOf(1), "heart");
         }
         var win = PageKit.Control(page, E_UITrigger.EndGame_Win_UIFightDog, new Vector2(0, -360), new Vector2(320, 120), "UIAtlas", "btn_green_normal");
         PageKit.Label(PageKit.Fill(win, "Text"), "", 44, Color.White);
