@@ -28,6 +28,7 @@ public static class Composition
         PresentationKinds.Register();
         ChatAreaKinds.Register();
         StoryKinds.Register();
+        ComicKinds.Register();
         MiniGameKinds.Register();
         ShopKinds.Register();
         GardenKinds.Register();

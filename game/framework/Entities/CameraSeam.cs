@@ -13,6 +13,9 @@ public static class CameraSeam
     private const float OrthoSize = 8.12f;
     private static GameObject? made;
 
+    // A test reset forgets the made camera, so one run's camera moves do not reach the next run.
+    static CameraSeam() => StaticResets.Add(static () => made = null);
+
     /// <summary>Screen size in pixels used by the conversions.</summary>
     public static Vector2 ScreenSize { get; set; } = new(540, 960);
 

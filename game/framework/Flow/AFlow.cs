@@ -36,4 +36,9 @@ public abstract class AFlow : AObject
     public virtual void OnExit()
     {
     }
+
+    /// <summary>Raised each time the mode is left, after <see cref="OnExit"/>: services tie what the mode started to it.</summary>
+    public event Action<AFlow>? Exited;
+
+    internal void RaiseExited() => Exited?.Invoke(this);
 }

@@ -35,7 +35,9 @@ public sealed class FlowProcess : ASingeton
     public static void Jump<T>(Action? jumpEven) where T : AFlow, new()
     {
         var fp = Singeton<FlowProcess>.Dock;
-        fp.cur_Flow?.OnExit();
+        var left = fp.cur_Flow;
+        left?.OnExit();
+        left?.RaiseExited();
         fp.cur_Flow = fp.GetFlow<T>();
         fp.cur_Flow.OnEnter();
         fp.b_On = true;

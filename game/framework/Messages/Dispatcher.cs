@@ -40,10 +40,17 @@ public sealed class Dispatcher : ASingeton
     public static void Dispatch(AreaCode areaCode, ExcuteCode excuteCode, object? par1 = null, object? par2 = null,
         object? par3 = null, object? par4 = null, object? par5 = null)
     {
-        var m = ObjectPool<Message>.Create(null);
-        m.Init(areaCode, excuteCode, par1, par2, par3, par4, par5);
+        // Filled before the pool raises its Awake event, so an Awake handler sees the message it is given.
+        filling = (areaCode, excuteCode, par1, par2, par3, par4, par5);
+        var m = ObjectPool<Message>.Create(Fill);
+        filling = default;
         ExcuteMessages.Enqueue(m);
     }
+
+    // The values of the message being taken; one static delegate fills it, so a dispatch allocates no closure.
+    private static (AreaCode Area, ExcuteCode Code, object? A1, object? A2, object? A3, object? A4, object? A5) filling;
+    private static readonly Action<Message> Fill = static m =>
+        m.Init(filling.Area, filling.Code, filling.A1, filling.A2, filling.A3, filling.A4, filling.A5);
 
     /// <summary>Queues a filled message; none is ignored.</summary>
     public static void Dispatch(Message? message)

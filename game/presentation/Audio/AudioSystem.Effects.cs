@@ -5,8 +5,9 @@ namespace Zylo;
 
 public sealed partial class AudioSystem
 {
-    // Looping effects and the game mode that was current when each started.
+    // Looping effects and the game mode that was current when each started; the modes whose exit is listened to.
     private readonly Dictionary<AudioSource, AFlow?> loopOwners = new();
+    private readonly HashSet<AFlow> watchedModes = new();
     private readonly Dictionary<AudioSource, Tickra.Handle> returnTimers = new();
     private readonly List<AudioSource> scratch = new();
     private readonly Dictionary<AudioSource, Tickra.Handle> volumeFades = new();
@@ -57,7 +58,7 @@ public sealed partial class AudioSystem
     {
         sourceList?.Clear();
         sourcePool?.Clear();
-        loopOwners.Clear();
+        ForgetLoopOwners();
         if (AEclipPool == null) return;
         foreach (var c in AEclipPool.Values) c.Release();
         AEclipPool.Clear();
@@ -101,23 +102,33 @@ public sealed partial class AudioSystem
     private void RememberLoop(AudioSource s)
     {
         if (returnTimers.Remove(s, out var h)) h.Cancel();
-        loopOwners[s] = CurrentMode;
+        var mode = CurrentMode;
+        loopOwners[s] = mode;
+        if (mode != null && watchedModes.Add(mode)) mode.Exited += StopLoopsOf;
     }
 
     private static AFlow? CurrentMode => Singeton<FlowProcess>.Exists ? Singeton<FlowProcess>.Dock.Current : null;
 
-    private void StopLoopsOfExitedModes()
+    // The mode's exit: every looping effect it started stops and its source goes back to the idle stack.
+    private void StopLoopsOf(AFlow mode)
     {
-        if (loopOwners.Count == 0) return;
-        var mode = CurrentMode;
+        mode.Exited -= StopLoopsOf;
+        watchedModes.Remove(mode);
         scratch.Clear();
         foreach (var (s, owner) in loopOwners)
-            if (!ReferenceEquals(owner, mode) || !s.Alive())
+            if (ReferenceEquals(owner, mode) || !s.Alive())
                 scratch.Add(s);
         foreach (var s in scratch)
         {
             loopOwners.Remove(s);
             RecicleAESouce(s);
         }
+    }
+
+    private void ForgetLoopOwners()
+    {
+        foreach (var mode in watchedModes) mode.Exited -= StopLoopsOf;
+        watchedModes.Clear();
+        loopOwners.Clear();
     }
 }

@@ -127,15 +127,16 @@ public sealed partial class AudioSystem
             ExcuteToUnload();
             return false;
         }
-        if (fadeHandle is { Active: true })
-        {
-            // The newest request wins while the fade-out runs, the playing piece included.
-            PlanToPlay = audioName;
-            return false;
-        }
+        // The source already holds this piece: it plays on. Asked for while it fades out, it keeps the planned next piece.
         if (ReferenceEquals(m.Clip, clip))
         {
             if (!m.IsPlaying) m.Play();
+            return false;
+        }
+        if (fadeHandle is { Active: true })
+        {
+            // The newest request for another piece wins while the fade-out runs.
+            PlanToPlay = audioName;
             return false;
         }
         if (m.Clip == null || !m.IsPlaying) return true;

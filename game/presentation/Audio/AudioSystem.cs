@@ -39,10 +39,9 @@ public sealed partial class AudioSystem : ASingeton
     private string? PlanToPlay;
     private Tickra.Handle? fadeHandle;
 
-    /// <summary>Makes the service; its per-frame callback stops looping effects whose game mode has exited.</summary>
+    /// <summary>Makes the service (it has no per-frame callback: looping effects stop through their game mode's exit).</summary>
     public AudioSystem() : base(typeof(AudioSystem))
     {
-        OnUpdate = StopLoopsOfExitedModes;
     }
 
     /// <summary>The music source, made on the first music request.</summary>
@@ -150,7 +149,7 @@ public sealed partial class AudioSystem : ASingeton
         AEclipPool = null;
         sourcePool = null;
         sourceList = null;
-        loopOwners.Clear();
+        ForgetLoopOwners();
         returnTimers.Clear();
         volumeFades.Clear();
     }

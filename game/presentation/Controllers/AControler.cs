@@ -116,7 +116,7 @@ public abstract partial class AControler : AEntity, IAwake, IUpdate, IDormancy
     /// <summary>Start of frame: the touch's world point and this frame's drag step.</summary>
     protected virtual void B_update()
     {
-        mouse3Dpostion = CameraSeam.ScreenToWorld(InputSystem.sPointerPostion());
+        mouse3Dpostion = CameraSeam.ScreenToWorld(InputSystem.ReferenceToScreen(InputSystem.sPointerPostion()));
         if (InputSystem.sIsPointerDown())
         {
             travel = 0;

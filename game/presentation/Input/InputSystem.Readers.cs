@@ -69,6 +69,15 @@ public sealed partial class InputSystem
     public static bool sIsPointerDoubleDown() => S.pointerDoubleDown;
     public static bool sIsPointerDoubleUp() => S.pointerDoubleUp;
     public static Vector3 sPointerPostion() => S.pointerPostion;
+
+    /// <summary>Reference pixels of the 750 x 1334 canvas per logical screen pixel.</summary>
+    public static float ReferenceScale => MouseTouch.ReferenceHeight / Math.Max(1, Belvora.Engine.Storage.EngineSettings.Current.ScreenHeight);
+
+    /// <summary>A logical screen point (pixels, y up) in reference pixels, the unit every published position and delta uses.</summary>
+    public static Vector3 ScreenToReference(Vector3 screen) => new(screen.X * ReferenceScale, screen.Y * ReferenceScale, screen.Z);
+
+    /// <summary>A published position back in logical screen pixels, for camera conversions.</summary>
+    public static Vector3 ReferenceToScreen(Vector3 reference) => new(reference.X / ReferenceScale, reference.Y / ReferenceScale, reference.Z);
     public static float sPointerDeltaX() => S.pointerDeltaX;
     public static float sPointerDeltaY() => S.pointerDeltaY;
     public static float sLastPointerDeltaX() => S.lastPointerDeltaX;

@@ -83,7 +83,7 @@ public sealed partial class InputSystem : ASingeton
     {
         if (t.Phase == TouchPhase.Ended) pointerEnd = true;
         if (t.OverUI) return true;
-        pointerPostion = new Vector3(t.Position.X, t.Position.Y, 0f);
+        pointerPostion = ScreenToReference(new Vector3(t.Position.X, t.Position.Y, 0f));
         switch (t.Phase)
         {
             case TouchPhase.Began:

@@ -33,6 +33,31 @@ public sealed class DispatcherTests : FrameworkFixture
         Assert.Equal(new[] { "None:a", "None:b" }, Calls);
     }
 
+    [EvenSystem]
+    private sealed class AwakeProbe : ASystem<Message>
+    {
+        public AwakeProbe() : base(CEvent.Awake) { }
+        public override void Run(Message o, Action<Message>? action) => Calls.Add($"awake {o.AreaCode}:{o.ExcuteCode}:{o.Arg1}");
+    }
+
+    [Fact]
+    public void A_dispatched_message_is_filled_before_its_awake_event_runs()
+    {
+        SingetonReset.All();
+        SystemCatalog.Extra = () => [new AwakeProbe()];
+        try
+        {
+            Service.Active();
+            Dispatcher.Dispatch(AreaCode.Operate, ExcuteCode.Operate_Fire, "first");
+            Dispatcher.Dispatch(AreaCode.UI, ExcuteCode.None, "second");
+            Assert.Equal(new[] { "awake Operate:Operate_Fire:first", "awake UI:None:second" }, Calls);
+        }
+        finally
+        {
+            SystemCatalog.Extra = null;
+        }
+    }
+
     [Fact]
     public void A_message_queued_by_a_handler_is_handled_in_the_same_update()
     {

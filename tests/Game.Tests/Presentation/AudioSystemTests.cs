@@ -108,14 +108,15 @@ public sealed class AudioSystemTests : AudioFixture
     }
 
     [Fact]
-    public void A_piece_planned_back_after_a_fade_out_comes_back_audible()
+    public void Asking_for_the_piece_that_is_fading_out_keeps_the_planned_next_piece_which_comes_in_audible()
     {
         var m = PlayMusic("BM_Home");
         Audio.LoadMusic("BM_Cozy");
         Audio.PlayAudio("BM_Cozy", true, 0, AudioType.Music);
+        Seconds(0.3f);
         Audio.PlayAudio("BM_Home", true, 0, AudioType.Music);
-        Seconds(1f);
-        Assert.Equal("BM_Home", Audio.CurMusicName);
+        Seconds(2f);
+        Assert.Equal("BM_Cozy", Audio.CurMusicName);
         Assert.True(m.IsPlaying);
         Assert.Equal(1f, m.Volume);
     }
@@ -178,10 +179,18 @@ public sealed class AudioSystemTests : AudioFixture
         Assert.Null(looping);
         var playing = GameObject.Find("autio_point")!.GetComponents<AudioSource>().Where(s => s.IsPlaying).ToList();
         Assert.Single(playing);
+        // The mode's exit stops it at the jump itself; the service has no per-frame callback to do it.
+        Assert.Null(Audio.OnUpdate);
         FlowProcess.Jump<ModeB>(null);
-        Frames(1);
         Assert.False(playing[0].IsPlaying);
         Assert.False(playing[0].Enabled);
+        // A loop of the next mode stops when that mode is left in turn, not before.
+        Audio.PlayAudio("loop", true, 0, AudioType.AE);
+        var next = GameObject.Find("autio_point")!.GetComponents<AudioSource>().Single(s => s.IsPlaying);
+        Frames(2);
+        Assert.True(next.IsPlaying);
+        FlowProcess.Jump<ModeA>(null);
+        Assert.False(next.IsPlaying);
     }
 
     [Fact]

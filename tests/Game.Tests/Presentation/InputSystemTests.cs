@@ -84,7 +84,31 @@ public sealed class InputSystemTests : FrameworkFixture
         probe.Seen = seen;
         Queue(Touch(TouchPhase.Began, at: new Vector2(10, 20)), Touch(TouchPhase.Stationary, at: new Vector2(10, 20)));
         Frames(3);
-        Assert.Equal(new[] { (true, new Vector3(10, 20, 0)), (false, new Vector3(10, 20, 0)), (false, Vector3.Zero) }, seen);
+        var at = InputSystem.ScreenToReference(new Vector3(10, 20, 0));
+        Assert.Equal(new[] { (true, at), (false, at), (false, Vector3.Zero) }, seen);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(375, 667)]
+    public void Positions_are_published_in_reference_pixels_whatever_the_logical_screen(int width, int height)
+    {
+        var before = Belvora.Engine.Storage.EngineSettings.Current;
+        Belvora.Engine.Storage.EngineSettings.Current = new Belvora.Engine.Storage.EngineSettings { ScreenWidth = width, ScreenHeight = height };
+        try
+        {
+            Queue(Touch(TouchPhase.Began, at: new Vector2(width, height)), Touch(TouchPhase.Ended, at: new Vector2(width / 2f, height / 2f)));
+            Frames(1);
+            Assert.Equal(750f, InputSystem.sPointerPostion().X, 0);
+            Assert.Equal(1334f, InputSystem.sPointerPostion().Y, 0);
+            Frames(1);
+            Assert.Equal(-667f, InputSystem.sLastMoveDistance().Y, 0);
+            Assert.Equal(new Vector3(width / 2f, height / 2f, 0), InputSystem.ReferenceToScreen(InputSystem.sPointerPostion()));
+        }
+        finally
+        {
+            Belvora.Engine.Storage.EngineSettings.Current = before;
+        }
     }
 
     private sealed class Probe : Belvora.Engine.Behaviour
@@ -111,10 +135,11 @@ public sealed class InputSystemTests : FrameworkFixture
     {
         Queue(Touch(TouchPhase.Began, at: new Vector2(0, 0)), Touch(TouchPhase.Ended, at: new Vector2(30, 40)));
         Frames(2);
-        Assert.Equal(new Vector3(30, 40, 0), InputSystem.sLastMoveDistance());
+        var travel = InputSystem.ScreenToReference(new Vector3(30, 40, 0));
+        Assert.Equal(travel, InputSystem.sLastMoveDistance());
         Queue(Touch(TouchPhase.Began, at: new Vector2(5, 5)), Touch(TouchPhase.Ended, at: new Vector2(90, 90), overUI: true));
         Frames(2);
-        Assert.Equal(new Vector3(30, 40, 0), InputSystem.sLastMoveDistance());
+        Assert.Equal(travel, InputSystem.sLastMoveDistance());
         Assert.True(InputSystem.sIsPointerEnd());
         Assert.False(InputSystem.sIsPointerUp());
     }

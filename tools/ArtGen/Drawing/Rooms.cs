@@ -183,4 +183,51 @@ public static class Rooms
         Scenery.Bush(c, 60, h * 0.98f, 1.6f, Palette.Grass, Palette.Pink);
         Scenery.Bush(c, w - 60, h * 0.99f, 1.6f, Palette.Leaf, Palette.Butter);
     }
+
+    /// <summary>The shop's back garden: a fence under the sky, the shop's back wall and beds of flowers in bloom.</summary>
+    public static void Garden(SKCanvas c, float w, float h, IReadOnlyList<FlowerSpec> kinds, bool dusk = false)
+    {
+        var top = dusk ? new SKColor(0xF6, 0xB0, 0x9A) : new SKColor(0xA6, 0xDC, 0xF7);
+        var bottom = dusk ? new SKColor(0xFF, 0xE4, 0xB8) : new SKColor(0xFF, 0xF3, 0xDE);
+        Scenery.Sky(c, w, h, top, bottom, new SKPoint(w * (dusk ? 0.15f : 0.78f), h * (dusk ? 0.42f : 0.12f)));
+        Scenery.Cloud(c, w * 0.1f, h * 0.1f, 240, 90, 220);
+        Scenery.Hills(c, w, h, h * 0.52f, 80, Palette.Mix(Palette.Mint, Palette.Sky, 0.35f), 61, 3);
+        // The shop's back wall with its door on the left.
+        using var wall = Shapes.RoundRect(-20, h * 0.3f, w * 0.42f, h * 0.36f, 18);
+        Ink.Soft(c, wall, Palette.Light(Palette.Peach, 0.35f), 4f);
+        using var roof = Shapes.RoundRect(-30, h * 0.28f, w * 0.46f, 50, 20);
+        Ink.Soft(c, roof, Palette.Coral, 4f);
+        using var door = Shapes.RoundRect(w * 0.08f, h * 0.46f, 120, h * 0.2f, 16);
+        Ink.Soft(c, door, Palette.Wood, 4f);
+        using var knob = Shapes.Circle(w * 0.08f + 100, h * 0.57f, 7);
+        Ink.Soft(c, knob, Palette.Butter, 2f);
+        using var window = Shapes.RoundRect(w * 0.28f, h * 0.38f, 90, 80, 12);
+        Ink.Soft(c, window, Palette.Light(Palette.Sky, 0.3f), 4f);
+        // The fence behind the beds.
+        for (float x = w * 0.42f; x < w + 40; x += 46)
+        {
+            using var post = Shapes.RoundedPolygon(new SKPoint[] { new(x, h * 0.66f), new(x, h * 0.55f), new(x + 17, h * 0.53f), new(x + 34, h * 0.55f), new(x + 34, h * 0.66f) }, 0.2f);
+            Ink.Soft(c, post, Palette.Paper, 3f, gloss: false);
+        }
+        using var rail = Shapes.RoundRect(w * 0.4f, h * 0.58f, w * 0.62f, 16, 6);
+        Ink.Soft(c, rail, Palette.Paper, 3f, gloss: false);
+        using var lawn = new SKPath();
+        lawn.AddRect(new SKRect(0, h * 0.66f, w, h));
+        Ink.Gradient(c, lawn, Palette.Leaf, Palette.Grass);
+        using var path = Shapes.RoundedPolygon(new SKPoint[] { new(w * 0.1f, h * 0.66f), new(w * 0.22f, h * 0.66f), new(w * 0.5f, h), new(w * 0.05f, h) }, 0.1f);
+        Ink.Flat(c, path, Palette.Light(Palette.Stone, 0.45f), 3f, Palette.Outline(Palette.Stone));
+        // Two beds of flowers.
+        for (int bed = 0; bed < 2; bed++)
+        {
+            float by = h * (0.72f + bed * 0.13f), bx = w * (0.42f + bed * 0.04f);
+            using var soil = Shapes.Oval(bx, by - 26, w - bx + 30, 60);
+            Ink.Soft(c, soil, Palette.Cocoa, 3f, gloss: false);
+            int n = 5 - bed;
+            for (int i = 0; i < n; i++)
+            {
+                var f = kinds[(i + bed) % kinds.Count];
+                FlowerPainter.Plant(c, f, bx + 50 + i * (w - bx - 40) / n, by + 10, 150 + (i % 2) * 30, 4);
+            }
+        }
+    }
 }

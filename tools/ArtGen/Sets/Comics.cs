@@ -9,7 +9,7 @@ namespace ArtGen.Sets;
 public static class Comics
 {
     /// <summary>A backdrop for a panel.</summary>
-    public enum Scene { Street, Night, Shop, Room, Park }
+    public enum Scene { Street, Night, Shop, Room, Park, Garden, GardenDusk }
 
     /// <summary>One character placed in a panel.</summary>
     public readonly record struct Actor(CharacterSpec Who, Expression Face, Pose Pose, float X, float Scale = 0.7f, bool Mirror = false);
@@ -22,19 +22,24 @@ public static class Comics
             (Scene.Street, new[] { new Actor(Cast.Heroine, Expression.Neutral, Pose.Walk1, 375) }),
             (Scene.Shop, new[] { new Actor(Cast.Heroine, Expression.Surprised, Pose.Stand, 250), new Actor(Cast.Gardener, Expression.Happy, Pose.Wave, 520, Mirror: true) }),
             (Scene.Shop, new[] { new Actor(Cast.Heroine, Expression.Thinking, Pose.Think, 375, 0.85f) }),
-            (Scene.Street, new[] { new Actor(Cast.Heroine, Expression.Happy, Pose.Cheer, 375, 0.8f) }),
+            (Scene.Garden, new[] { new Actor(Cast.Heroine, Expression.Happy, Pose.Cheer, 300, 0.8f) }),
+            (Scene.Shop, new[] { new Actor(Cast.Heroine, Expression.Happy, Pose.Wave, 250), new Actor(Cast.Gardener, Expression.Shy, Pose.Stand, 520, Mirror: true) }),
         },
         [2] = new[]
         {
+            (Scene.Street, new[] { new Actor(Cast.Kid, Expression.Sad, Pose.Stand, 375, 0.85f) }),
+            (Scene.Shop, new[] { new Actor(Cast.Heroine, Expression.Thinking, Pose.Think, 250), new Actor(Cast.Kid, Expression.Sad, Pose.Stand, 530, 0.72f, Mirror: true) }),
+            (Scene.Garden, new[] { new Actor(Cast.Neighbour, Expression.Happy, Pose.Wave, 260), new Actor(Cast.Heroine, Expression.Happy, Pose.Stand, 500, Mirror: true) }),
+            (Scene.Garden, new[] { new Actor(Cast.Kid, Expression.Happy, Pose.Cheer, 270, 0.75f), new Actor(Cast.Heroine, Expression.Happy, Pose.Cheer, 500) }),
             (Scene.Park, new[] { new Actor(Cast.Friend, Expression.Happy, Pose.Wave, 260), new Actor(Cast.Heroine, Expression.Happy, Pose.Stand, 500, Mirror: true) }),
-            (Scene.Room, new[] { new Actor(Cast.Kid, Expression.Sad, Pose.Stand, 375, 0.85f) }),
-            (Scene.Shop, new[] { new Actor(Cast.Neighbour, Expression.Shy, Pose.Stand, 280), new Actor(Cast.Heroine, Expression.Surprised, Pose.Stand, 500, Mirror: true) }),
-            (Scene.Night, new[] { new Actor(Cast.Heroine, Expression.Neutral, Pose.Stand, 375, 0.8f) }),
+            (Scene.Night, new[] { new Actor(Cast.Heroine, Expression.Surprised, Pose.Stand, 375, 0.8f) }),
+            (Scene.Night, new[] { new Actor(Cast.Heroine, Expression.Shy, Pose.Stand, 375, 0.8f) }),
         },
         [4] = new[]
         {
             (Scene.Park, new[] { new Actor(Cast.Heroine, Expression.Happy, Pose.Cheer, 260), new Actor(Cast.Kid, Expression.Happy, Pose.Cheer, 500) }),
             (Scene.Shop, new[] { new Actor(Cast.Gardener, Expression.Happy, Pose.Stand, 220), new Actor(Cast.Friend, Expression.Happy, Pose.Wave, 400), new Actor(Cast.Neighbour, Expression.Happy, Pose.Stand, 580, Mirror: true) }),
+            (Scene.GardenDusk, new[] { new Actor(Cast.Heroine, Expression.Thinking, Pose.Think, 260, 0.8f) }),
             (Scene.Street, new[] { new Actor(Cast.Heroine, Expression.Shy, Pose.Stand, 375, 0.8f) }),
         },
     };
@@ -64,6 +69,8 @@ public static class Comics
             case Scene.Night: Rooms.Street(c, 750, 1334, night: true); break;
             case Scene.Shop: Rooms.Interior(c, 750, 1334, Palette.Light(Palette.Mint, 0.35f), Palette.Wood, shop: true); break;
             case Scene.Room: Rooms.Interior(c, 750, 1334, Palette.Light(Palette.Peach, 0.45f), Palette.Light(Palette.Wood, 0.2f), shop: false); break;
+            case Scene.Garden: Rooms.Garden(c, 750, 1334, Flowers.Kinds); break;
+            case Scene.GardenDusk: Rooms.Garden(c, 750, 1334, Flowers.Kinds, dusk: true); break;
             default: Rooms.Park(c, 750, 1334); break;
         }
         c.Restore();

@@ -80,6 +80,53 @@ public static class StoryPublic
             Ink.Soft(c, dot, new SKColor(0xFF, 0x5E, 0x6C), 3f, outlineColor: SKColors.White);
         });
         yield return Sprite.Sliced("end_panel", 200, 200, Border.All(60), c => UiPanels.PaintPanel(c, 200, 200, Palette.Cream, Palette.WoodDark, 44));
+        yield return Sprite.Of("pic_bouquet", 200, 260, c =>
+        {
+            using var cone = Shapes.RoundedPolygon(new SKPoint[] { new(30, 110), new(170, 110), new(112, 252), new(88, 252) }, 0.12f);
+            var heads = new (int Kind, float X, float Y, float R)[] { (0, 62, 86, 34), (1, 138, 80, 32), (2, 100, 52, 30), (3, 96, 104, 26) };
+            foreach (var (kind, x, y, r) in heads)
+                FlowerPainter.LeafAt(c, Flowers.Kinds[kind], x, y + r * 0.6f, r * 1.3f, kind % 2 == 0 ? -140 : -40);
+            foreach (var (kind, x, y, r) in heads)
+                FlowerPainter.Bloom(c, Flowers.Kinds[kind], x, y, r);
+            Ink.Soft(c, cone, Palette.Light(Palette.Pink, 0.35f), 4f);
+            using var ribbon = Shapes.RoundRect(70, 168, 60, 20, 8);
+            Ink.Soft(c, ribbon, Palette.Rose, 3f);
+        });
+        yield return Sprite.Of("pic_sign_open", 230, 170, c =>
+        {
+            Ink.Line(c, 60, 6, 40, 60, Palette.Outline(Palette.Wood), 5);
+            Ink.Line(c, 170, 6, 190, 60, Palette.Outline(Palette.Wood), 5);
+            using var nail = Shapes.Circle(115, 10, 8);
+            Ink.Soft(c, nail, Palette.Butter, 2.5f);
+            using var board = Shapes.RoundRect(10, 50, 210, 110, 26);
+            Ink.Soft(c, board, Palette.Wood, 5f);
+            Ink.Text(c, "营业中", 115, 124, 50, SKColors.White, Palette.Outline(Palette.Wood), 5);
+            FlowerPainter.Bloom(c, Flowers.Kinds[1], 28, 62, 20);
+        });
+        yield return Sprite.Of("pic_cloud", 320, 140, c => Scenery.Cloud(c, 10, 10, 300, 120));
+        yield return Sprite.Of("pic_petals", 750, 360, c =>
+        {
+            var rng = new Rng(77);
+            for (int i = 0; i < 18; i++)
+            {
+                float x = (float)rng.Next() * 720 + 15, y = (float)rng.Next() * 330 + 15;
+                using var petal = Shapes.Petal(x, y, 26 + (float)rng.Next() * 14, 18, (float)rng.Next() * 360, 1f);
+                Ink.Soft(c, petal, i % 3 == 0 ? Palette.Butter : i % 3 == 1 ? Palette.Pink : Palette.Light(Palette.Pink, 0.5f), 2.5f);
+            }
+        });
+        yield return Sprite.Of("pic_phone", 170, 240, c =>
+        {
+            using var body = Shapes.RoundRect(20, 10, 130, 220, 26);
+            Ink.Soft(c, body, Palette.Lavender, 5f);
+            using var screen = Shapes.RoundRect(34, 34, 102, 160, 14);
+            Ink.Flat(c, screen, Palette.Paper, 3f, Palette.Outline(Palette.Lavender));
+            using var msg = Shapes.RoundRect(46, 60, 78, 44, 16);
+            Ink.Soft(c, msg, Palette.Mint, 3f);
+            using var msg2 = Shapes.RoundRect(46, 118, 62, 36, 14);
+            Ink.Soft(c, msg2, Palette.Pink, 3f);
+            using var dot = Shapes.Circle(146, 20, 16);
+            Ink.Soft(c, dot, new SKColor(0xFF, 0x5E, 0x6C), 3f, outlineColor: SKColors.White);
+        });
         yield return Sprite.Of("tap_hint", 100, 100, c =>
         {
             using var ring = Shapes.Circle(50, 50, 40);

@@ -87,7 +87,7 @@ public sealed class ScrapScreen : Behaviour
         }
         if (InputSystem.sIsPointerDownSustain() && Camera.Main is { } cam && ScrachMaskTexture != null)
         {
-            var screen = InputSystem.sPointerPostion();
+            var screen = InputSystem.ReferenceToScreen(InputSystem.sPointerPostion());
             var world = cam.ScreenToWorldPoint(screen + new Vector3(0, 0, 10));
             if (scraObj_Ini.Alive())
                 scraObj_Ini.Transform.Position = world;

@@ -149,7 +149,7 @@ public sealed partial class SeekDemon
         if (InputSystem.sIsPointerDown())
         {
             pointerout = null;
-            var world = CameraSeam.ScreenToWorld(InputSystem.sPointerPostion());
+            var world = CameraSeam.ScreenToWorld(InputSystem.ReferenceToScreen(InputSystem.sPointerPostion()));
             var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
             if (hit != null && hit.Enabled && !TweenDic.ContainsKey(hit.GameObject.Name))
                 Touch(hit);

@@ -6,9 +6,6 @@ namespace Zylo;
 
 public sealed partial class ChapterVODictionary
 {
-    /// <summary>The hall's chat button, when the hall page shows one; the unread-chat bubble points at it.</summary>
-    public static Func<Transform?>? HallChatButton { get; set; }
-
     /// <summary>Starts a section: the gates (unless a replay), its state, its texts, then its first content.</summary>
     public static void EnterNewSection(int chapter, int section, bool isMemory)
     {
@@ -39,7 +36,8 @@ public sealed partial class ChapterVODictionary
         var pop = LumoPage.ShowPage<UIPopUp>();
         pop.OnStart(() =>
         {
-            var button = HallChatButton?.Invoke() ?? LumoPage.GetPage<UIMemoryList>()?.commnUITF;
+            var hall = LumoPage.GetPage<UIHall>();
+            var button = hall?.gameObject is { ActiveSelf: true } ? hall.commnUITF : LumoPage.GetPage<UIMemoryList>()?.commnUITF;
             if (!button.Alive())
             {
                 Log.Warning("ChapterVODictionary: no chat button to point the unread-chat bubble at");
