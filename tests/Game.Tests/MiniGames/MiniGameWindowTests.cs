@@ -1,7 +1,6 @@
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Rendering;
-using Belvora.Engine.Rendering.Imaging;
 using Belvora.Engine.Storage;
 using Belvora.Engine.UI;
 using Belvora.Game.Tests.Framework;
@@ -15,9 +14,6 @@ public sealed class MiniGameWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    /// <summary>Where a game's screenshot is kept.</summary>
-    public static string ShotPath(string name) => Path.Combine(Path.GetTempPath(), $"belvora-mini-{name}.png");
-
     private static readonly string[] Section = { "", "", "201", "", "203" };
 
     /// <summary>
@@ -27,6 +23,8 @@ public sealed class MiniGameWindowTests : IDisposable
     private List<string> Run(TinyGame game, Func<int, string?> script, int cap = 3000)
     {
         SingetonReset.All();
+        Model.ResetForTests();
+        Tickra.ResetForTests();
         DataBase.DataFolder = folder.Path;
         var shots = new List<string>();
         var since = -1;
@@ -79,7 +77,11 @@ public sealed class MiniGameWindowTests : IDisposable
             if (pending == null) continue;
             var px = FrameRenderer.ReadLastFrame(out var w, out var h);
             Assert.NotNull(px);
-            File.WriteAllBytes(ShotPath(pending), PngEncoder.Encode(px!, w, h));
+            var colours = new HashSet<int>();
+            for (var k = 0; k < px!.Length; k += 4 * 97)
+                colours.Add(px[k] << 16 | px[k + 1] << 8 | px[k + 2]);
+            Assert.True(colours.Count > 20, $"{pending}: only {colours.Count} colours drawn");
+            Shots.Keep(px, w, h, "mini-" + pending);
             shots.Add(pending);
             pending = null;
         }
@@ -216,6 +218,8 @@ public sealed class MiniGameWindowTests : IDisposable
 
     public void Dispose()
     {
+        Model.ResetForTests();
+        Tickra.ResetForTests();
         DataBase.DataFolder = null;
         SingetonReset.All();
         folder.Dispose();
