@@ -106,8 +106,13 @@ public sealed partial class Chat : AMessage
     /// <summary>True when any thread in the hub is unread.</summary>
     public bool IsReady => Hub.DoForeachTrueBreak<BriefChat>(c => c.VO.IsNew > 0);
 
-    /// <summary>Tells the red dots the current unread state.</summary>
-    public void RefreshReady() => ReadyChanged?.Invoke(IsReady);
+    /// <summary>Refreshes the red dots of the chapter menu and the hall page (and of whoever listens) where they exist.</summary>
+    public void RefreshReady()
+    {
+        LumoPage.GetPage<UIMemoryList>()?.SetChatReady();
+        LumoPage.GetPage<UIHall>()?.SetChatReady();
+        ReadyChanged?.Invoke(IsReady);
+    }
 
     /// <summary>Writes every thread held back while caching, clears the flag and empties the list.</summary>
     public void FlushCaching()

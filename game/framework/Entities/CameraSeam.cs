@@ -12,6 +12,7 @@ public static class CameraSeam
 {
     private const float OrthoSize = 8.12f;
     private static GameObject? made;
+    private static Belvora.Engine.Runtime? madeIn;
 
     // A test reset forgets the made camera, so one run's camera moves do not reach the next run.
     static CameraSeam() => StaticResets.Add(static () => made = null);
@@ -30,7 +31,8 @@ public static class CameraSeam
             var go = GameObject.Find("Main Camera");
             if (go.Alive())
                 return go.Transform;
-            return made.Alive() ? made.Transform : null;
+            // A camera made for an earlier run (a test's) is not this run's camera, wherever it was moved to.
+            return made.Alive() && madeIn == Belvora.Engine.Runtime.Current ? made.Transform : null;
         }
     }
 
@@ -41,6 +43,7 @@ public static class CameraSeam
         if (t.Alive())
             return t;
         made = new GameObject("Main Camera");
+        madeIn = Belvora.Engine.Runtime.Current;
         made.Transform.Position = new Vector3(0, 0, -10);
         EngineObject.DontDestroyOnLoad(made);
         return made.Transform;

@@ -41,7 +41,7 @@ internal static class MarketLayout
         LayoutKit.Label(LayoutKit.Node(coinRow, "Label", new Vector2(-80, 0), new Vector2(120, 60)), "报酬", 30, ShopLayoutKit.Ink);
         var coin = LayoutKit.Node(coinRow, "Coin", new Vector2(30, 0), new Vector2(64, 64));
         LayoutKit.Img(coin, "icon_coin");
-        LayoutKit.Label(LayoutKit.Node(coin, "Text", new Vector2(80, 0), new Vector2(120, 60)), "0", 34, ShopLayoutKit.Ink, TextAnchor.MiddleLeft);
+        LayoutKit.Label(LayoutKit.Node(coin, "Text", new Vector2(100, 0), new Vector2(120, 60)), "0", 34, ShopLayoutKit.Ink, TextAnchor.MiddleLeft);
         LayoutKit.Control(panel, nameof(E_UITrigger.Close_UIOrder_), new Vector2(250, 270), new Vector2(72, 72), "btn_close", null);
 
         var group = LayoutKit.Node(plan, "ButGroup", new Vector2(0, -320), new Vector2(560, 120));

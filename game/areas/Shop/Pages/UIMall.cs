@@ -186,9 +186,8 @@ public sealed class UIMall : LumoPage
             m.MainTextureScale = new Vector2(uv.Z - uv.X, uv.W - uv.Y);
             m.MainTextureOffset = new Vector2(uv.X, uv.Y);
         }
-        var cam = CameraSeam.MainTransform?.Position ?? Vector3.Zero;
-        var offset = new Vector3(cam.X, cam.Y, 0f);
-        effect?.Effector?.Set(tile.Transform, target, offset, offset, count, 1f, _ =>
+        // Both ends are on the page canvas, so the flight needs no camera offset.
+        effect?.Effector?.Set(tile.Transform, target, Vector3.Zero, Vector3.Zero, count, 1f, _ =>
         {
             pending.Remove(claim);
             Economy.ClearClaims(claim);

@@ -345,8 +345,8 @@ public sealed class UIMarket : LumoPage
         };
         if (coinIcon == null || target == null) return;
         var effect = EffectFactory.BuildAEffect(EffecType.CoinEffect, coinIcon.Position, 0f) as CoinEffect;
-        var cam = CameraSeam.MainTransform?.Position ?? Vector3.Zero;
-        effect?.Effector?.Set(coinIcon, target, new Vector3(cam.X, cam.Y, -2f), new Vector3(cam.X - 1.9f * Model.ScreenFitRate, cam.Y, -2f),
+        // Both ends are on the page canvas, so the flight needs no camera offset.
+        effect?.Effector?.Set(coinIcon, target, Vector3.Zero, Vector3.Zero,
             CoinCount(reward), 1f, _ =>
             {
                 GetPage<UILobby>()?.CoinUIPunch();

@@ -82,7 +82,8 @@ internal static class HallTemplate
         foot.Offset = new Vector2(0f, -0.4f);
         counter.Tag = "FurStatic";
         counter.AddComponent<NavObstacle2D>();
-        Templates.Child(root, "Customers");
+        // Placed so that a customer's start, (-4.93, -5.95) below it, is the doorway at the floor's lower left.
+        Templates.Child(root, "Customers").Transform.LocalPosition = new Vector3(9.0f, 2.0f, 0);
         var nav = Templates.Child(root, "NavMap");
         var map = nav.AddComponent<NavMap2D>();
         map.Polygons = new List<Vector2[]> { Floor };

@@ -21,6 +21,7 @@ public static class ContentValidator
         new StoryRules(),
         new LayoutTextRule(),
         new FontCoverageRule(),
+        new ChatRules(),
     };
 
     public static List<Violation> Validate(string root)

@@ -22,6 +22,9 @@ public sealed class TableShapeRule : IContentRule
         var all = Tables.ToList();
         foreach (var f in content.SectionLanguageFiles())
             if (!all.Exists(t => t.File == f)) all.Add((f, typeof(LanguageVO)));
+        all.AddRange(ChatRules.Files(content, "Communication_").Select(f => (f, typeof(CommuVO))));
+        all.AddRange(ChatRules.Files(content, "CommunicationMessage_").Select(f => (f, typeof(CommuMessageVO))));
+        if (content.HasTable("/CommunicationReward.json")) all.Add(("/CommunicationReward.json", typeof(CommuRewardVO)));
         foreach (var (file, record) in all) CheckTable(content, file, record, found);
     }
 

@@ -1,0 +1,94 @@
+using Game.Tests.Content;
+using Zylo;
+
+namespace Belvora.Game.Tests.Shop;
+
+/// <summary>The hall with its customers on the authored tables: entry timers, waiting, delivery and leaving, the save round trip.</summary>
+public sealed class HallCustomerTests : IDisposable
+{
+    private readonly ContentWorld w = new();
+
+    private Hall Hall => ShopModel.Hall.mHall;
+
+    /// <summary>A run at 2-3 with its order book, then the hall built from its template.</summary>
+    private void Enter(int orders)
+    {
+        Model.SaveObject.Chapter = 2;
+        Model.SaveObject.Section = 3;
+        Model.SaveObject.Update();
+        w.Table<OrderVODictionary>();
+        w.Table<FlowerVODictionary>();
+        w.Table<CustomerVODictionary>();
+        ShopKinds.Register();
+        Singeton<Economy>.Dock.Active();
+        Singeton<Market>.Dock.Active();
+        while (Market.OrderIds.Count < orders) Market.GenerateOrder();
+        Model.Growing.Init(Model.SaveObject, Belvora.Engine.Scenes.Templates.Load("SceneObj/Hall"), ShopModel.Hall.Init);
+    }
+
+    private void Seconds(float s)
+    {
+        for (var i = 0; i < (int)(s * 60); i++) w.Runtime.Step();
+    }
+
+    [Fact]
+    public void Customers_enter_three_seconds_apart_one_per_order()
+    {
+        Enter(3);
+        Assert.Equal(Model.Ecology.Hall, Model.ecology);
+        var counts = new List<int>();
+        for (var t = 0; t < 4; t++)
+        {
+            Seconds(t == 0 ? 0.1f : 3f);
+            counts.Add(Hall.customerIds.Count);
+        }
+        Assert.Equal([1, 2, 3, 3], counts);
+        Assert.Equal(Market.OrderIds.OrderBy(x => x), Hall.customerIds.Select(c => c.order!.OrderId).OrderBy(x => x));
+    }
+
+    [Fact]
+    public void A_served_customer_walks_without_its_order_and_leaves_ten_seconds_later()
+    {
+        Enter(1);
+        Seconds(0.2f);
+        var customer = Assert.Single(Hall.customerIds);
+        var order = customer.order!;
+        foreach (var (id, n) in order.orders) ShopModel.Store.Operate(id, n);
+        var orderId = order.OrderId;
+        Hall.ClearCutomerDelay(orderId);
+        Assert.True(Market.Deliver(order));
+        Assert.Null(customer.order);
+        Assert.Null(Hall.GetCustomer(orderId));
+        Seconds(9f);
+        Assert.Contains(customer, Hall.customerIds);
+        Seconds(1.5f);
+        Assert.DoesNotContain(customer, Hall.customerIds);
+    }
+
+    [Fact]
+    public void A_later_order_gets_its_customer_once_the_entry_timers_have_run_and_a_customer_is_missing()
+    {
+        Enter(1);
+        Seconds(0.2f);
+        Assert.Single(Hall.customerIds);
+        var late = Market.GenerateOrder()!;
+        Seconds(0.1f);
+        Assert.Equal(2, Hall.customerIds.Count);
+        Assert.Same(late, Hall.GetCustomer(late.OrderId)!.order);
+        Assert.False(Hall.GetCustomer(late.OrderId)!.newborn);
+    }
+
+    [Fact]
+    public void Leaving_the_hall_recycles_the_customers_and_writes_the_warehouse()
+    {
+        Enter(2);
+        Seconds(3.5f);
+        ShopModel.Store.Operate(1, 6);
+        Model.Growing.Release(ShopModel.Hall.Release);
+        Assert.Empty(Hall.customerIds);
+        Assert.Equal(Model.Ecology.None, Model.ecology);
+        Assert.Equal([["1", "1", "6"]], w.Rows(Store.TableName).Select(r => r.Take(3).ToArray()).ToArray());
+    }
+
+    public void Dispose() => w.Dispose();
+}
