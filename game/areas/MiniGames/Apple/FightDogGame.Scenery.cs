@@ -57,10 +57,15 @@ public sealed partial class FightDogGame
     public float DisMoveSpeed = 0.03f, MiddeMoveSpeed = 0.47f, FarMoveSpeed = 0.2f, RockMoveSpeed = 0.7f;
 
     private Color temp_Color = Color.White;
+    private Tickra.Callback? farPlanStep, middlePlanStep, rockPlanStep;
 
     /// <summary>Finds the containers, the house, clouds and lane points, and starts the spawn plans.</summary>
     public void ScenerySetUp()
     {
+        // The plans reschedule themselves; their callbacks are made once, not at every spawn.
+        farPlanStep ??= FarObjetPlan;
+        middlePlanStep ??= MiddleObjectPlan;
+        rockPlanStep ??= RockPlan;
         Collect("fars", farPrefs);
         Collect("middles", middlePrefs);
         Collect("rocks", rockPrefs);
@@ -116,7 +121,7 @@ public sealed partial class FightDogGame
         var one = GameRandom.Shared.Range(0, 2) == 1;
         var go = Spawn(farPrefs, -100, one ? fars1 : fars2);
         if (go != null) go.Transform.Position = (one ? FarIn1 : FarIn2)?.Transform.Position ?? Vector3.Zero;
-        Tickra.In(GameRandom.Shared.Range(3, 8), FarObjetPlan, farPlan);
+        Tickra.In(GameRandom.Shared.Range(3, 8), farPlanStep!, farPlan);
     }
 
     /// <summary>Spawns a middle object on a random middle lane, then plans the next in 0.7 to 1.5 s.</summary>
@@ -125,7 +130,7 @@ public sealed partial class FightDogGame
         var one = GameRandom.Shared.Range(0, 2) == 1;
         var go = Spawn(middlePrefs, 50, one ? middles1 : middles2);
         if (go != null) go.Transform.Position = (one ? MidIn1 : MidIn2)?.Transform.Position ?? Vector3.Zero;
-        Tickra.In(GameRandom.Shared.Range(0.7f, 1.5f), MiddleObjectPlan, middePlan);
+        Tickra.In(GameRandom.Shared.Range(0.7f, 1.5f), middlePlanStep!, middePlan);
     }
 
     /// <summary>Spawns a rock low down at a random x, then plans the next in 1.5 to 3 s.</summary>
@@ -134,7 +139,7 @@ public sealed partial class FightDogGame
         var go = Spawn(rockPrefs, 50, rocks);
         rockIn.X = GameRandom.Shared.Range(-2.5f, 2.5f);
         if (go != null) go.Transform.Position = rockIn;
-        Tickra.In(GameRandom.Shared.Range(1.5f, 3f), RockPlan, rockPlan);
+        Tickra.In(GameRandom.Shared.Range(1.5f, 3f), rockPlanStep!, rockPlan);
     }
 
     private GameObject? Spawn(List<GameObject> templates, int order, Queue<GameObject> lane)
