@@ -18,6 +18,12 @@ public sealed class FieldVODictionary : AConfigTable<FieldVO>
     /// <inheritdoc/>
     protected override void Build(Dictionary<int, FieldVO> map)
     {
+        // A table the garden cannot run on is refused whole, its reasons logged by the check.
+        if (TableChecks.Fields(map.Values).Any())
+        {
+            Belvora.Engine.Log.Error(GetType().Name + ": the field table is refused; the garden gets none of its records");
+            return;
+        }
         foreach (var vo in map.Values)
         {
             m_MapFieldVO[vo.ID] = vo;

@@ -18,6 +18,12 @@ public sealed class FlowerVODictionary : AConfigTable<FlowerVO>
     /// <inheritdoc/>
     protected override void Build(Dictionary<int, FlowerVO> map)
     {
+        // A table the garden cannot run on is refused whole, its reasons logged by the check.
+        if (TableChecks.Flowers(map.Values).Any())
+        {
+            Belvora.Engine.Log.Error(GetType().Name + ": the flower table is refused; the garden gets none of its records");
+            return;
+        }
         foreach (var vo in map.Values) m_MapFlowerVO[vo.ID] = vo;
     }
 

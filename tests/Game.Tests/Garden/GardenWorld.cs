@@ -10,7 +10,7 @@ namespace Belvora.Game.Tests.Garden;
 
 /// <summary>
 /// A village built headless on our real content: the database on a temp file, a wall clock set by hand, the
-/// field and flower tables, the HUD and lobby pages, and a warehouse kept in a dictionary.
+/// field and flower tables, the HUD and lobby pages, and the shop's warehouse.
 /// </summary>
 public sealed class GardenWorld : IDisposable
 {
@@ -20,7 +20,6 @@ public sealed class GardenWorld : IDisposable
     private readonly ContentStore previousStore;
     private readonly IWallClock previousClock;
     public readonly ManualWallClock Clock = new(Start);
-    public readonly Dictionary<int, int> Warehouse = new();
     public readonly List<(LogLevel Level, string Text)> Logged = new();
 
     public GardenWorld()
@@ -34,7 +33,6 @@ public sealed class GardenWorld : IDisposable
         Belvora.Engine.Log.Sink = (l, t) => Logged.Add((l, t));
         PresentationKinds.Register();
         GardenKinds.Register();
-        BindWarehouse();
         Open();
     }
 
@@ -42,21 +40,8 @@ public sealed class GardenWorld : IDisposable
 
     public DataBase Db => db.Db;
 
-    private void BindWarehouse()
-    {
-        GardenShop.Store = (id, n) =>
-        {
-            var now = Warehouse.GetValueOrDefault(id) + n;
-            if (now < 0) return false;
-            Warehouse[id] = now;
-            return true;
-        };
-        GardenShop.StorageNum = id => Warehouse.GetValueOrDefault(id);
-        GardenShop.Capacity = null;
-        GardenShop.WarehouseRows = () => ("StoreItem", Warehouse.Select(kv => new[] { kv.Key.ToString(), kv.Value.ToString() }).ToList());
-        GardenShop.Orders = null;
-        GardenShop.Open = null;
-    }
+    /// <summary>Flowers of a kind in the shop's warehouse.</summary>
+    public int Stock(int id) => ShopModel.Store.GetStorageNum(id);
 
     /// <summary>Loads the tables and the saved warehouse, then builds the village as the village mode does.</summary>
     private void Open()
@@ -67,11 +52,8 @@ public sealed class GardenWorld : IDisposable
             Singeton<SpriteDictionary>.Dock.AddAtlas(atlas);
         db.Table<FieldVODictionary>();
         db.Table<FlowerVODictionary>();
-        Warehouse.Clear();
-        db.Db.CreateTable("StoreItem", new[] { "FlowerID", "Count" }, new[] { "int", "int" }).Dispose();
-        foreach (var row in db.Rows("StoreItem"))
-            Warehouse[int.Parse(row[1])] = int.Parse(row[2]);
         Singeton<Economy>.Dock.On();
+        Singeton<Economy>.Dock.Active();
         LumoPage.ShowPage<UIHud>();
         Model.Growing.Init(Model.SaveObject, ResourceMgr.Load<GameObject>(LobbyProcess.LobbyPref), Model.Growing.Village.Init);
         LumoPage.ShowPage<UILobby>();
@@ -89,8 +71,8 @@ public sealed class GardenWorld : IDisposable
     {
         Clock.Advance(away);
         db.Restart();
+        Belvora.Engine.Clock.Source = Clock;
         Belvora.Engine.Log.Sink = (l, t) => Logged.Add((l, t));
-        BindWarehouse();
         Open();
     }
 
@@ -127,12 +109,11 @@ public sealed class GardenWorld : IDisposable
     {
         Belvora.Engine.Log.Sink = null;
         HUD.NomalTextSource = static () => null;
+        // The village lifts the camera; later tests expect it where a fresh run puts it.
+        if (CameraSeam.MainTransform is { } cam) cam.Position = new System.Numerics.Vector3(0, 0, -10);
         db.Dispose();
         Belvora.Engine.Clock.Source = previousClock;
         ContentStore.Current = previousStore;
-        StorageLocations.DataFolder = null!;
-        GardenShop.Store = null;
-        GardenShop.StorageNum = null;
-        GardenShop.WarehouseRows = null;
+        StorageLocations.Reset();
     }
 }

@@ -1,7 +1,6 @@
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Rendering;
-using Belvora.Engine.Rendering.Imaging;
 using Belvora.Engine.Storage;
 using Belvora.Game.Tests.Framework;
 using Game.Tests.Content;
@@ -20,8 +19,6 @@ public sealed class VillageWindowTests : IDisposable
     private readonly IWallClock previousClock = Belvora.Engine.Clock.Source;
     private readonly Dictionary<int, int> warehouse = new();
 
-    public static string ShotPath(string step) => Path.Combine(Path.GetTempPath(), $"belvora-village-{step}.png");
-
     [WindowFact]
     public void The_village_is_drawn_at_every_step_from_a_bought_field_to_a_reaped_flower()
     {
@@ -35,10 +32,11 @@ public sealed class VillageWindowTests : IDisposable
         var frame = 0;
         RenderTexture? pending = null;
         string? pendingName = null;
-        var written = new List<string>();
+        var written = new List<(string name, byte[] px, int w, int h)>();
         Field F(int i) => Model.Growing.Village.Garden.GetField(1, i)!;
         // The player leaves the game minimised for a while: the garden is written, then rebuilt from the wall clock.
         var away = 0;
+        var stages = new List<Flower.GrowState>();
         void Away(int seconds) => away = seconds;
         void At(int after, string? shot, Action act) => steps.Add((after, shot, act));
         At(0, null, () => FlowProcess.Jump<LobbyProcess>(null));
@@ -50,10 +48,10 @@ public sealed class VillageWindowTests : IDisposable
         At(350, null, () => LobbyControler.FinishNow(F(2), 1));
         At(380, null, () => LobbyControler.PlantOn(F(1)));
         At(382, null, () => LobbyControler.PlantOn(F(2)));
-        At(400, "stage1", () => Away(25));
-        At(420, "stage2", () => Away(25));
-        At(440, "stage3", () => Away(30));
-        At(460, "ripe", () => LobbyControler.Reap(F(1).Flowers[0]));
+        At(400, "stage1", () => { stages.Add(F(1).Flowers[0].growState); Away(25); });
+        At(420, "stage2", () => { stages.Add(F(1).Flowers[0].growState); Away(25); });
+        At(440, "stage3", () => { stages.Add(F(1).Flowers[0].growState); Away(30); });
+        At(460, "ripe", () => { stages.Add(F(1).Flowers[0].growState); LobbyControler.Reap(F(1).Flowers[0]); });
         At(466, "harvest-flight", () => { });
         At(520, "harvested", () => { });
         var step = 0;
@@ -71,13 +69,18 @@ public sealed class VillageWindowTests : IDisposable
                 {
                     if (pending != null && pendingName != null && pending.GetPixels() is { } px && px.Any(b => b != 0))
                     {
-                        File.WriteAllBytes(ShotPath(pendingName), PngEncoder.Encode(px, pending.Width, pending.Height));
-                        written.Add(pendingName);
+                        written.Add((pendingName, px, pending.Width, pending.Height));
                         pending = null;
                     }
                     if (titleFrame < 0)
                     {
-                        if (FlowProcess.IsIn(GameState.StoryFlow)) titleFrame = frame + 10;
+                        // A save past the first section goes from the title to the hall, and the hall leads to the village.
+                        if (LumoPage.GetPageStatus<UIMain>() && Model.SaveObject.Chapter == 1)
+                        {
+                            Model.SaveObject.Chapter = 2;
+                            Model.SaveObject.Section = 1;
+                        }
+                        if (FlowProcess.IsIn(GameState.Storefront)) titleFrame = frame + 10;
                         frame++;
                         return;
                     }
@@ -103,11 +106,17 @@ public sealed class VillageWindowTests : IDisposable
             clock.Advance(TimeSpan.FromSeconds(away));
             Belvora.Engine.Clock.Source = clock;
             Runtime.Current.Continue();
-            log.Add("away " + away + " flower " + string.Join(",", Model.Growing.Village.Garden.GetField(1, 1)!.Flowers.Select(f => f.growTime + "/" + f.growState)));
             away = 0;
         }
-        File.WriteAllLines(ShotPath("log").Replace(".png", ".txt"), log);
         Assert.Equal(steps.Count(s => s.shot != null), written.Count);
+        foreach (var (name, px, w, h) in written)
+        {
+            Shots.Keep(px, w, h, "village-" + name);
+            var colours = new HashSet<int>();
+            for (var i = 0; i < w * h * 4; i += 4 * 97) colours.Add(px[i] << 16 | px[i + 1] << 8 | px[i + 2]);
+            Assert.True(colours.Count > 40, $"{name}: only {colours.Count} colours drawn; log: {string.Join(" | ", log.Where(l => !l.StartsWith("Info")))}");
+        }
+        Assert.Equal(new[] { Flower.GrowState.FirstStage, Flower.GrowState.SecondStage, Flower.GrowState.ThirdStage, Flower.GrowState.Ripe }, stages);
         Assert.Equal(1, warehouse.GetValueOrDefault(1) + warehouse.GetValueOrDefault(2));
     }
 
@@ -115,9 +124,10 @@ public sealed class VillageWindowTests : IDisposable
     {
         Belvora.Engine.Log.Sink = null;
         HUD.NomalTextSource = static () => null;
+        // The village lifts the camera; later tests expect it where a fresh run puts it.
+        if (CameraSeam.MainTransform is { } cam) cam.Position = new System.Numerics.Vector3(0, 0, -10);
         Belvora.Engine.Clock.Source = previousClock;
-        GardenShop.Store = null;
-        GardenShop.StorageNum = null;
+        ShopGarden.Install();
         DataBase.DataFolder = null;
         SingetonReset.All();
         folder.Dispose();

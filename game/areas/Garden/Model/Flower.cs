@@ -4,7 +4,6 @@ using Belvora.Engine;
 using Belvora.Engine.Rendering;
 using Belvora.Engine.Particles;
 using Belvora.Engine.Prefs;
-using Zylo.Standins;
 
 namespace Zylo;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.UI;
-using Zylo.Standins;
 
 namespace Zylo;
 
@@ -97,6 +96,7 @@ public sealed class UILobby : LumoPage
         base.Active();
         lobbyUIState = LobbyUIState.House;
         if (Model.Growing.Village.Garden.IsReady()) SetRipeSign(true);
+        SetOrderReady();
         HideOrderBtn(GardenShop.OrderCount() <= 0);
     }
 
@@ -144,6 +144,44 @@ public sealed class UILobby : LumoPage
         if (FieldTips.Find("Text")?.GameObject.GetComponent<Text>() is { } label)
             label.Value = Singeton<LanguageVODictionary>.Dock.GetLanguageByTextID(textId);
     }
+
+    /// <summary>Puts the first ready order's customer on the order control and makes it the market page's order; only in the village.</summary>
+    public void SetOrderReady()
+    {
+        if (Model.ecology != Model.Ecology.Lobby) return;
+        if (Market.ReadyOrder is not { } order) return;
+        ChangeMarketHeadPortrait(order);
+        if (GetPage<UIMarket>() is { } market)
+        {
+            market.curOrder = order;
+            market.SetRefreshBtn();
+        }
+    }
+
+    /// <summary>Shows the order's customer on the order control with its ready marker, or the empty picture for none.</summary>
+    public void ChangeMarketHeadPortrait(Order? order)
+    {
+        if (orderTF == null) return;
+        var image = orderTF.GameObject.GetComponent<Image>();
+        var empty = orderTF.Find("Image")?.GameObject;
+        if (order == null)
+        {
+            if (image != null) image.Enabled = false;
+            empty?.SetActive(true);
+            return;
+        }
+        if (image != null)
+        {
+            image.Enabled = true;
+            var picture = Singeton<CustomerVODictionary>.Dock.GetCustormPicture(order.CustomerID);
+            image.Sprite = SpriteDictionary.GetHeadPortrait(picture.ToString(System.Globalization.CultureInfo.InvariantCulture)) ?? image.Sprite;
+        }
+        empty?.SetActive(false);
+        if (orderTF.ChildCount > 0) orderTF.GetChild(0).GameObject.SetActive(order.IsReady);
+    }
+
+    /// <summary>The return control, where the guide points after the first delivery.</summary>
+    public Transform? ReturnControl => Control(E_UITrigger.Button_UILobby_Return);
 
     /// <summary>Hides (true) or shows (false) the order control.</summary>
     public void HideOrderBtn(bool hide) => orderTF?.GameObject.SetActive(!hide);

@@ -30,7 +30,12 @@ public static class GardenShop
     /// <summary>Puts flowers into the warehouse.</summary>
     public static bool Operate(int id, int value)
     {
-        if (Store != null) return Store(id, value);
+        if (Store != null)
+        {
+            var done = Store(id, value);
+            if (done) LumoPage.GetPage<UILobby>()?.SetOrderReady();
+            return done;
+        }
         Belvora.Engine.Log.Warning($"Garden: no warehouse to take {value} of flower {id}");
         return false;
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Prefs;
 using Belvora.Engine.Rendering;
-using Zylo.Standins;
 
 namespace Zylo;
 

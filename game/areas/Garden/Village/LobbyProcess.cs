@@ -1,6 +1,5 @@
 using Belvora.Engine;
 using Belvora.Engine.Prefs;
-using Zylo.Standins;
 
 namespace Zylo;
 

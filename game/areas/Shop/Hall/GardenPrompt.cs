@@ -21,6 +21,8 @@ public static class GardenPrompt
         while (r.Read())
         {
             if (r.FieldCount < 6) continue;
+            // Weeds are never produce.
+            if (Text(r, 3) == "99999") continue;
             if (!float.TryParse(Text(r, 5), NumberStyles.Float, CultureInfo.InvariantCulture, out var ripe) || ripe < 0) continue;
             if (!long.TryParse(Text(r, 4), NumberStyles.Integer, CultureInfo.InvariantCulture, out var planted)) continue;
             var left = planted == -2 ? 0f : ripe - (now - planted);
