@@ -122,11 +122,35 @@ public sealed partial class UIChat
     private void FlyReward(GameObject? from, int type, int value)
     {
         if (from == null || transform == null) return;
+        // The page covers the screen, so the coins fly on its own canvas, above its panels, to its header.
         var to = transform.Path("Head/Title")?.Transform;
         if (to == null) return;
-        var effect = EffectFactory.BuildAEffect(EffecType.CoinEffect, from.Transform.Position, 0) as CoinEffect;
-        effect?.Effector?.Set(from.Transform, to, Vector3.Zero, Vector3.Zero, Math.Clamp(value / 10, 3, 12), 1f, null, 0.6f);
-        _ = type;
+        var kind = type == 2 ? EffecType.HavEffect : EffecType.CoinEffect;
+        var effect = EffectFactory.BuildAEffect(kind, from.Transform.Position, 0) as FlightEffect;
+        if (kind == EffecType.HavEffect && effect?.GO?.GetComponent<Belvora.Engine.Particles.ParticleSystemRenderer>() is { Material: { } m }
+            && SpriteDictionary.GetUISprite("钻石icon") is { } face)
+        {
+            m.MainTexture = face.Texture;
+            var uv = face.OuterUv;
+            m.MainTextureScale = new Vector2(uv.Z - uv.X, uv.W - uv.Y);
+            m.MainTextureOffset = new Vector2(uv.X, uv.Y);
+        }
+        if (effect?.GO is { } go)
+        {
+            // Borrowed for this flight only: the pooled effect goes back where the other pages expect it.
+            var home = go.Transform.Parent;
+            var layer = go.Layer;
+            go.Transform.SetParent(transform, true);
+            go.Transform.SetAsLastSibling();
+            go.Layer = transform.GameObject.Layer;
+            Tickra.In(EffectFactory.FlightLife + 0.1f, () =>
+            {
+                if (!go.Alive()) return;
+                go.Transform.SetParent(home, true);
+                go.Layer = layer;
+            }, new Tickra.Handle(keep: true));
+        }
+        effect?.Effector?.Set(from.Transform, to, Vector3.Zero, Vector3.Zero, Math.Clamp(value / 10, 3, 12), 1f, null, 1f);
     }
 
     private void Touchable(bool ready)

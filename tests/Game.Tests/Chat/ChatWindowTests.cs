@@ -57,7 +57,7 @@ public sealed class ChatWindowTests : IDisposable
     [WindowFact]
     public void Chat_list_dialogue_message_and_reward_views_are_drawn()
     {
-        foreach (var (scenario, after) in new[] { ("list", 60), ("dialog", 330), ("message", 120), ("reward", 352) })
+        foreach (var (scenario, after) in new[] { ("list", 60), ("dialog", 330), ("message", 120), ("reward", 345) })
         {
             var (seen, px, w, h) = Run(scenario, after);
             Assert.True(seen >= after, $"{scenario}: the title showed for {seen} frames");

@@ -9,24 +9,21 @@ using Zylo;
 namespace Belvora.Game.Tests.Garden;
 
 /// <summary>
-/// The real launch in a window, into the village: a field bought and finished, a flower planted and grown
-/// through every stage on a wall clock moved by hand, then reaped into the warehouse. Each step is kept as a PNG.
+/// The main road in a window: the hall takes an order, the village buys and finishes a field, plants and grows flowers
+/// through every stage on a wall clock moved by hand, reaps them into the warehouse, and back in the hall the order is ready.
 /// </summary>
 public sealed class VillageWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly ManualWallClock clock = new(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc));
     private readonly IWallClock previousClock = Belvora.Engine.Clock.Source;
-    private readonly Dictionary<int, int> warehouse = new();
 
     [WindowFact]
-    public void The_village_is_drawn_at_every_step_from_a_bought_field_to_a_reaped_flower()
+    public void From_the_hall_through_the_village_and_back_the_harvest_fills_the_order_and_every_step_is_drawn()
     {
         Belvora.Engine.Clock.Source = clock;
         var log = new List<string>();
         Belvora.Engine.Log.Sink = (l, t) => log.Add(l + " " + t);
-        GardenShop.Store = (id, n) => { warehouse[id] = warehouse.GetValueOrDefault(id) + n; return true; };
-        GardenShop.StorageNum = id => warehouse.GetValueOrDefault(id);
         var steps = new List<(int frame, string? shot, Action act)>();
         var titleFrame = -1;
         var frame = 0;
@@ -39,7 +36,14 @@ public sealed class VillageWindowTests : IDisposable
         var stages = new List<Flower.GrowState>();
         void Away(int seconds) => away = seconds;
         void At(int after, string? shot, Action act) => steps.Add((after, shot, act));
-        At(0, null, () => FlowProcess.Jump<LobbyProcess>(null));
+        Order? order = null;
+        var need = 0;
+        At(0, "hall", () =>
+        {
+            order = Market.GenerateOrder();
+            need = order?.orders.GetValueOrDefault(1) ?? 0;
+            FlowProcess.Jump<LobbyProcess>(null);
+        });
         At(260, "entered", () => Economy.SetWealth(WeathType.Coin, 500));
         At(270, null, () => F(2).TapUnlock());
         At(300, "unlock-popup", () => LumoPage.GetPage<UIPopUp>()!.CloseBox_B());
@@ -52,8 +56,26 @@ public sealed class VillageWindowTests : IDisposable
         At(420, "stage2", () => { stages.Add(F(1).Flowers[0].growState); Away(25); });
         At(440, "stage3", () => { stages.Add(F(1).Flowers[0].growState); Away(30); });
         At(460, "ripe", () => { stages.Add(F(1).Flowers[0].growState); LobbyControler.Reap(F(1).Flowers[0]); });
-        At(466, "harvest-flight", () => { });
-        At(520, "harvested", () => { });
+        At(466, "harvest-flight", () => LobbyControler.Reap(F(2).Flowers[0]));
+        // More rounds on both fields until the order can be filled.
+        for (var round = 0; round < 3; round++)
+        {
+            var at = 520 + round * 60;
+            At(at, null, () =>
+            {
+                if (ShopModel.Store.GetStorageNum(1) >= need) return;
+                LobbyControler.PlantOn(F(1));
+                LobbyControler.PlantOn(F(2));
+            });
+            At(at + 2, null, () => Away(61));
+            At(at + 10, null, () =>
+            {
+                foreach (var f in new[] { F(1), F(2) })
+                    if (f.Flowers.Count > 0 && f.Flowers[0].IsRipe) LobbyControler.Reap(f.Flowers[0]);
+            });
+        }
+        At(720, "harvested", () => LumoPage.GetPage<UILobby>()!.ReturnHall(null));
+        At(1000, "hall-ready", () => { });
         var step = 0;
         using var host = new WindowHost(new HostOptions
         {
@@ -117,7 +139,10 @@ public sealed class VillageWindowTests : IDisposable
             Assert.True(colours.Count > 40, $"{name}: only {colours.Count} colours drawn; log: {string.Join(" | ", log.Where(l => !l.StartsWith("Info")))}");
         }
         Assert.Equal(new[] { Flower.GrowState.FirstStage, Flower.GrowState.SecondStage, Flower.GrowState.ThirdStage, Flower.GrowState.Ripe }, stages);
-        Assert.Equal(1, warehouse.GetValueOrDefault(1) + warehouse.GetValueOrDefault(2));
+        Assert.NotNull(order);
+        Assert.True(ShopModel.Store.GetStorageNum(1) >= need, $"the warehouse holds {ShopModel.Store.GetStorageNum(1)} of {need}");
+        Assert.True(FlowProcess.IsIn(GameState.Storefront));
+        Assert.True(order!.IsReady, "the order the harvest was for is not ready");
     }
 
     public void Dispose()

@@ -18,6 +18,8 @@ public sealed class MainRoadTests : IDisposable
     {
         SingetonReset.All();
         Model.ResetForTests();
+        ConfigTables.Clear();
+        ConfigFailures.Clear();
         DataBase.DataFolder = data.Path;
         host = new HeadlessHost(new HostOptions
         {

@@ -19,6 +19,8 @@ public sealed class StoryWindowTests : IDisposable
     {
         SingetonReset.All();
         Model.ResetForTests();
+        ConfigTables.Clear();
+        ConfigFailures.Clear();
         DataBase.DataFolder = folder.Path;
         StoryTap.Override = () => tap;
         using var host = new WindowHost(new HostOptions

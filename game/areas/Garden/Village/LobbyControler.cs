@@ -139,23 +139,50 @@ public sealed class LobbyControler : AControler
         return done;
     }
 
-    /// <summary>The kinds the saved chapter has reached become plantable; the kind the warehouse holds least of is planted.</summary>
+    /// <summary>
+    /// The kinds the saved chapter has reached become plantable; the kind the open orders lack most is planted
+    /// (flowers growing count as on their way), else the one the warehouse holds least of.
+    /// </summary>
     public static void PlantOn(Field field)
     {
         var garden = Model.Growing.Village.Garden;
         var chapter = Model.SaveObject.Chapter;
         FlowerVO? pick = null;
+        var best = int.MinValue;
         foreach (var vo in Singeton<FlowerVODictionary>.Dock.m_MapFlowerVO.Values)
         {
             if (vo.ID == FlowerVODictionary.WeedID) continue;
             if (vo.ID == 1 || vo.Chapter <= chapter) garden.UnlockFlower(vo.ID);
             if (!garden.IsFlowerUnlocked(vo.ID)) continue;
-            if (pick == null || GardenShop.GetStorageNum(vo.ID) < GardenShop.GetStorageNum(pick.ID)) pick = vo;
+            var lack = Wanted(vo.ID) - GardenShop.GetStorageNum(vo.ID) - Growing(vo.ID);
+            var score = lack > 0 ? lack * 1000 : -GardenShop.GetStorageNum(vo.ID) - Growing(vo.ID);
+            if (pick == null || score > best)
+            {
+                pick = vo;
+                best = score;
+            }
         }
         if (pick == null) return;
         garden.Plant(field, 1, pick.ID, pick.Time, null, null, null, null);
         Prefs.SetInt("IsPlanted", 1);
         SDK.SendEvent("GardenBtn", "PlantFlower", pick.ID.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+    }
+
+    private static int Wanted(int flowerID)
+    {
+        var n = 0;
+        foreach (var order in Market.OpenOrders()) n += order.orders.GetValueOrDefault(flowerID);
+        return n;
+    }
+
+    private static int Growing(int flowerID)
+    {
+        var n = 0;
+        Singeton<Hub<AViligeObject>>.Dock.DoForeach<Flower>(f =>
+        {
+            if (f.flowerID == flowerID && !f.isHarvest) n++;
+        });
+        return n;
     }
 
     /// <summary>Diamonds to finish a countdown with that many seconds left: one per five minutes begun, at least one.</summary>

@@ -57,7 +57,10 @@ public sealed partial class ChapterVODictionary
     /// <summary>Scratch space of <see cref="ClearCache"/>.</summary>
     public Stack<string> holdStack02 = new();
 
-    private void Need(string path)
+    /// <summary>Releases a bundle path; tests watch it.</summary>
+    internal static Action<string> ReleasePath { get; set; } = ResourceMgr.Release;
+
+    internal void Need(string path)
     {
         if (!toLoadAssets.Contains(path)) toLoadAssets.Add(path);
         holdAssets.Remove(path);
@@ -184,7 +187,7 @@ public sealed partial class ChapterVODictionary
         QueueAndStart();
     }
 
-    private void QueueAndStart()
+    internal void QueueAndStart()
     {
         foreach (var path in toLoadAssets)
         {
@@ -264,7 +267,7 @@ public sealed partial class ChapterVODictionary
         while (holdStack01.Count > 0)
         {
             var path = holdStack01.Pop();
-            if (holdAssets.Contains(path)) ResourceMgr.Release(path);
+            if (holdAssets.Contains(path)) ReleasePath(path);
             else holdStack02.Push(path);
         }
         while (holdStack02.Count > 0) holdStack01.Push(holdStack02.Pop());
