@@ -14,6 +14,7 @@ public static class SystemCatalog
         DemoSystems.All,
         PresentationSystems.All,
         StorySystems.All,
+        EpisodeSystems.All,
         ComicSystems.All,
         MiniGameSystems.All,
         ShopSystems.All,

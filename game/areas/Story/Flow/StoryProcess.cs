@@ -80,6 +80,8 @@ public sealed class StoryProcess : AFlow
         Singeton<ScenarioSystem>.Dock.ClearAll();
         Model.Content.Release();
         Tickra.CancelAll();
+        // A looped story sound must not play on into the hall or the village.
+        Singeton<AudioSystem>.Dock.RecicleAllAEsources();
     }
 
     private static void SetWhite(bool on)
