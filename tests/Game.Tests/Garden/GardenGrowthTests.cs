@@ -48,4 +48,19 @@ public sealed class GardenPauseTests : IDisposable
         var row = Assert.Single(world.Rows("Plants"), r => r[1] == "1" && r[2] == "1");
         Assert.Equal("1", row[3]);
     }
+
+    [Fact]
+    public void A_harvest_fade_running_when_the_village_pauses_recycles_nothing_of_the_rebuilt_garden()
+    {
+        world.Frames(2);
+        world.Garden.SetPot(1, 1, 1, 1, -2, 60, null, null, null, null);
+        world.Frames(2);
+        Assert.True(LobbyControler.Reap(world.Field(1).Flowers[0]));
+        world.Pause(TimeSpan.FromSeconds(1));
+        var weeds = world.Garden.Massifs[1].Fields.Values.Where(f => f.isPlanted).ToDictionary(f => f.VO!.Index, f => f.Flowers[0]);
+        world.Frames(60);
+        Assert.All(weeds, kv => Assert.Same(kv.Value, world.Field(kv.Key).Flowers[0]));
+        Assert.All(weeds.Values, f => Assert.True(f.Active));
+        Assert.Equal(1, world.Stock(1));
+    }
 }

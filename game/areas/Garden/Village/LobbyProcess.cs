@@ -31,6 +31,7 @@ public sealed class LobbyProcess : AFlow
     /// <summary>Covers the screen, preloads and loads the village.</summary>
     public override void OnEnter()
     {
+        Singeton<ChapterVODictionary>.Dock.ClearCache();
         LumoPage.FadeTransmit(1.5f, 0.8f, Color.Black, true, InAction, MidAction, null, Singeton<ResourceMgr>.Dock);
     }
 
