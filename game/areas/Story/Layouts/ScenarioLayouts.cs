@@ -20,7 +20,8 @@ internal static class ScenarioLayouts
         var narrator = StoryKit.Node(page, "Narrator", new Vector2(0, 430), new Vector2(530, 120));
         StoryKit.Img(narrator, StoryKit.Public, "narrator_box");
         var ntext = StoryKit.Node(narrator, "Text", Vector2.Zero, new Vector2(490, 0));
-        StoryKit.Label(ntext, "", 30, StoryKit.Ink, TextAnchor.MiddleLeft);
+        // The narrator panel is a dark glass: its text is light.
+        StoryKit.Label(ntext, "", 28, new Color(1f, 0.97f, 0.92f, 1f), TextAnchor.MiddleLeft);
         ntext.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var option = StoryKit.Node(page, "Option", new Vector2(0, -60), new Vector2(600, 440));
         StoryKit.Img(StoryKit.Fill(option, "Frame"), StoryKit.Public, "option_frame", new Color(1, 1, 1, 0.92f));
