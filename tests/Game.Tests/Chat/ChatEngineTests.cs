@@ -178,6 +178,18 @@ public sealed class ChatEngineTests : IDisposable
         Assert.Single(w.World.Rows("ChatBrief"));
     }
 
+    [Theory]
+    [InlineData(ChatType.NormalChat, 1, true)]
+    [InlineData(ChatType.NormalChat, 0, false)]
+    [InlineData(ChatType.MessageChat, 1, false)]
+    [InlineData(ChatType.AwardChat, 1, false)]
+    public void Only_an_unread_dialogue_chat_holds_the_next_section_back(ChatType type, int isNew, bool blocks)
+    {
+        w.Chat.AddToHub(new ChatBriefVO { ChatId = w.Chat.NewChatId(), RoleID = 5, IsNew = isNew, ChatType = (int)type });
+        Assert.Equal(blocks, Singeton<ChapterVODictionary>.Dock.HasCommu());
+        Assert.Equal(isNew > 0, w.Chat.IsReady);
+    }
+
     [Fact]
     public void New_thread_ids_never_repeat_one_in_the_hub_or_the_table()
     {

@@ -164,6 +164,7 @@ public sealed class LobbyControler : AControler
         }
         if (pick == null) return;
         garden.Plant(field, 1, pick.ID, pick.Time, null, null, null, null);
+        if (Prefs.GetInt("IsPlanted") == 0) LumoPage.GetPage<UIGuide>()?.HideHand(false);
         Prefs.SetInt("IsPlanted", 1);
         SDK.SendEvent("GardenBtn", "PlantFlower", pick.ID.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
     }
