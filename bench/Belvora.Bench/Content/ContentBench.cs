@@ -61,6 +61,18 @@ public class ContentBench
         save.Update();
     }
 
+    /// <summary>Four changed properties written by one save (one transaction).</summary>
+    [Benchmark]
+    public void SaveFourPropertiesUpdate()
+    {
+        flip ^= 1;
+        save.StoreLevel = flip;
+        save.RewardOrderCount = flip;
+        save.FieldToUnlockID = 2 + flip;
+        save.LastRewardOrderTime = flip;
+        save.Update();
+    }
+
     [Benchmark]
     public bool RewriteThousandRows() => db.RewriteTable("Bulk", rows);
 }

@@ -41,7 +41,7 @@ public sealed class DispatcherTests : FrameworkFixture
     }
 
     [Fact]
-    public void A_dispatched_message_is_filled_before_its_awake_event_runs()
+    public void ADispatchedMessageIsFilledBeforeItsAwakeEventRuns()
     {
         SingetonReset.All();
         SystemCatalog.Extra = () => [new AwakeProbe()];

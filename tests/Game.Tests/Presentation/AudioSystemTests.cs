@@ -108,7 +108,7 @@ public sealed class AudioSystemTests : AudioFixture
     }
 
     [Fact]
-    public void Asking_for_the_piece_that_is_fading_out_keeps_the_planned_next_piece_which_comes_in_audible()
+    public void AskingForThePieceFadingOutKeepsThePlannedNextPieceWhichComesInAudible()
     {
         var m = PlayMusic("BM_Home");
         Audio.LoadMusic("BM_Cozy");

@@ -91,7 +91,7 @@ public sealed class InputSystemTests : FrameworkFixture
     [Theory]
     [InlineData(540, 960)]
     [InlineData(375, 667)]
-    public void Positions_are_published_in_reference_pixels_whatever_the_logical_screen(int width, int height)
+    public void PositionsArePublishedInReferencePixelsWhateverTheLogicalScreen(int width, int height)
     {
         var before = Belvora.Engine.Storage.EngineSettings.Current;
         Belvora.Engine.Storage.EngineSettings.Current = new Belvora.Engine.Storage.EngineSettings { ScreenWidth = width, ScreenHeight = height };

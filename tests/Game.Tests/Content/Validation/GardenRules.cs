@@ -19,6 +19,11 @@ public sealed class GardenRules : IContentRule
             for (var i = 1; i < byId.Count; i++)
                 if (byId[i].Index <= byId[i - 1].Index)
                     found.Add(new Violation("/FlowerLand.json", byId[i].ID.ToString(), "field order", "field ids must follow the Index order"));
+            var anchors = MassifAnchors(c);
+            if (anchors != null)
+                foreach (var f in fields.Values)
+                    if (!anchors.Contains("Field_" + f.Index))
+                        found.Add(new Violation("/FlowerLand.json", f.ID.ToString(), "anchor", "Village/Massif/Massif1 has no anchor Field_" + f.Index));
             var shop = c.Table<FurnitureVO>("/Shop.json");
             var levels = c.Table<LevelVO>("/StoreLV.json");
             if (shop != null && levels != null)
@@ -44,5 +49,22 @@ public sealed class GardenRules : IContentRule
         Texts.NeedSprite(c, "FlowerAtlas", "杂草桩", "/Flower.json", "", found);
         if (flowers.TryGetValue(1, out var first) && first.Chapter > 2)
             found.Add(new Violation("/Flower.json", "1", "first flower", "flower 1 must be plantable by chapter 2"));
+    }
+
+    /// <summary>Every object name in the first floor's template, or none when the content has no such file.</summary>
+    private static HashSet<string>? MassifAnchors(ContentSet c)
+    {
+        var file = Path.Combine(c.Root, "Village", "Massif", "Massif1.template");
+        if (!File.Exists(file)) return null;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var names = new HashSet<string>();
+        void Walk(System.Text.Json.JsonElement o)
+        {
+            if (o.TryGetProperty("name", out var n) && n.GetString() is { } name) names.Add(name);
+            if (o.TryGetProperty("children", out var kids))
+                foreach (var k in kids.EnumerateArray()) Walk(k);
+        }
+        Walk(doc.RootElement);
+        return names;
     }
 }
