@@ -32,7 +32,7 @@ public static class MainThreadInbox
     public static int Pending { get { lock (Gate) return _incoming.Count; } }
 
     /// <summary>Makes sure the current runtime empties the inbox every frame.</summary>
-    internal static void EnsureHooked()
+    public static void EnsureHooked()
     {
         var rt = Runtime.Current;
         if (rt == null || _hook?.Runtime == rt) return;
