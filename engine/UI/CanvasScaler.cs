@@ -8,8 +8,8 @@ namespace Belvora.Engine.UI;
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    /// <summary>The layout's design size in canvas pixels (750 x 1334).</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(750, 1334);
+    /// <summary>The layout's design size in canvas pixels; the layouts set their own (800 x 600 when they do not).</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(800, 600);
 
     /// <summary>0 matches the width, 1 the height, between blends them.</summary>
     public float MatchWidthOrHeight { get; set; }

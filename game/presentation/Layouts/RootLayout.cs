@@ -16,7 +16,7 @@ internal static class RootLayout
         root.Layer = Canvas.UILayer;
         var canvas = root.AddComponent<Canvas>();
         canvas.PlaneDistance = 10f;
-        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(750, MouseTouch.ReferenceHeight);
         LayoutKit.Fill(root, "FixedRoot");
         LayoutKit.Fill(root, "NormalRoot");
         LayoutKit.Fill(root, "PopupRoot");

@@ -39,7 +39,9 @@ internal sealed class UiWindowFixture
         var go = new GameObject("UIRoot", true) { Layer = Canvas.UILayer };
         Canvas = go.AddComponent<Canvas>();
         Canvas.WorldCamera = UiCamera;
-        go.AddComponent<CanvasScaler>().MatchWidthOrHeight = boxed ? 1 : 0;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(750, 1334);
+        scaler.MatchWidthOrHeight = boxed ? 1 : 0;
         Runtime.Step();
     }
 
