@@ -1,7 +1,6 @@
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Rendering;
-using Belvora.Engine.Rendering.Imaging;
 using Belvora.Engine.Storage;
 using Belvora.Engine.UI;
 using Belvora.Game.Tests.Framework;
@@ -15,9 +14,6 @@ public sealed class MiniGameWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    /// <summary>Where a game's screenshot is kept.</summary>
-    public static string ShotPath(string name) => Path.Combine(Path.GetTempPath(), $"belvora-mini-{name}.png");
-
     private static readonly string[] Section = { "", "", "201", "", "203" };
 
     /// <summary>
@@ -27,10 +23,14 @@ public sealed class MiniGameWindowTests : IDisposable
     private List<string> Run(TinyGame game, Func<int, string?> script, int cap = 3000)
     {
         SingetonReset.All();
+        Model.ResetForTests();
+        Tickra.ResetForTests();
         DataBase.DataFolder = folder.Path;
         var shots = new List<string>();
         var since = -1;
         var started = false;
+        var saveSet = false;
+        var settled = 0;
         var ended = false;
         string? pending = null;
         using var host = new WindowHost(new HostOptions
@@ -45,7 +45,14 @@ public sealed class MiniGameWindowTests : IDisposable
                 rt.AddHook(FramePhase.Late, new ActionHook(() =>
                 {
                     var flow = Singeton<FlowProcess>.Dock.Current;
-                    if (!started && flow != null && flow is not MainProcess)
+                    if (flow is MainProcess && !saveSet)
+                    {
+                        // Past the first section, so the title moves on to the hall.
+                        saveSet = true;
+                        Model.SaveObject.Chapter = 2;
+                        Model.SaveObject.Section = 1;
+                    }
+                    if (!started && flow != null && flow is not MainProcess && LumoPage.BlockingFades == 0 && ++settled > 60)
                     {
                         started = true;
                         var prefix = Section[(int)game];
@@ -70,7 +77,11 @@ public sealed class MiniGameWindowTests : IDisposable
             if (pending == null) continue;
             var px = FrameRenderer.ReadLastFrame(out var w, out var h);
             Assert.NotNull(px);
-            File.WriteAllBytes(ShotPath(pending), PngEncoder.Encode(px!, w, h));
+            var colours = new HashSet<int>();
+            for (var k = 0; k < px!.Length; k += 4 * 97)
+                colours.Add(px[k] << 16 | px[k + 1] << 8 | px[k + 2]);
+            Assert.True(colours.Count > 20, $"{pending}: only {colours.Count} colours drawn");
+            Shots.Keep(px, w, h, "mini-" + pending);
             shots.Add(pending);
             pending = null;
         }
@@ -106,8 +117,109 @@ public sealed class MiniGameWindowTests : IDisposable
         Assert.Equal(new[] { "quiz-preface", "quiz-paper", "quiz-scoring", "quiz-result" }, shots);
     }
 
+    /// <summary>A scripted finger: readings fed one per frame.</summary>
+    private readonly Queue<Zylo.TouchReading> finger = new();
+
+    private void UseFinger() => Singeton<InputSystem>.Dock.Source = () => finger.Count > 0 ? finger.Dequeue() : Zylo.TouchReading.None;
+
+    private void Rub()
+    {
+        int w = Screen.Width, h = Screen.Height;
+        for (var row = 0; row <= 12; row++)
+        {
+            var y = h * row / 12f;
+            finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Began, new System.Numerics.Vector2(0, y)));
+            for (var x = 0; x <= w; x += 24) finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Moved, new System.Numerics.Vector2(x, y), 24, 0));
+            finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Ended, new System.Numerics.Vector2(w, y)));
+        }
+    }
+
+    private void Tap(System.Numerics.Vector2 at)
+    {
+        finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Began, at));
+        finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Ended, at));
+    }
+
+    private void Drag(float dx, int frames)
+    {
+        var at = new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Began, at));
+        for (var i = 0; i < frames; i++) finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Moved, at, dx, 0));
+        finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Ended, at));
+    }
+
+    private static System.Numerics.Vector2 OnScreen(System.Numerics.Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(s.X, s.Y);
+    }
+
+    [WindowFact]
+    public void Hide_and_seek_shows_its_cover_the_talk_the_search_and_the_find()
+    {
+        var shots = Run(TinyGame.SeekDemon, f =>
+        {
+            switch (f)
+            {
+                case 1: UseFinger(); return null;
+                case 30: return "seek-cover";
+                case 70: Rub(); return null;
+                case 200: return "seek-rubbing";
+                case 420: Tap(new System.Numerics.Vector2(10, 10)); return null;
+                case 440: return "seek-talk";
+                case 460:
+                    for (var i = 0; i < 12; i++) Tap(new System.Numerics.Vector2(10, 10));
+                    return null;
+                case 720: Click(LumoPage.GetPage<UISeekDemon>()!, E_UITrigger.StartBrtn_UISeekDemon_); return null;
+                case 800: return "seek-search";
+                case 810: Drag(-30, 20); return null;
+                case 850:
+                    Tap(OnScreen(SeekDemon.mGo!.Transform.Find("Hide_1/Talkscene/BG/Tyre")!.Position));
+                    return null;
+                case 900: return "seek-found";
+                case 1100: return SeekDemon.gameIndex == 2 ? "seek-stage2" : "end";
+                case 1110: return "end";
+                default: return null;
+            }
+        });
+        Assert.Equal(new[] { "seek-cover", "seek-rubbing", "seek-talk", "seek-search", "seek-found", "seek-stage2" }, shots);
+    }
+
+    [WindowFact]
+    public void The_apple_throw_shows_the_orchard_a_throw_a_hit_and_the_win()
+    {
+        FightDogGame? game = null;
+        var shots = Run(TinyGame.FightDog, f =>
+        {
+            game ??= (FightDogGame)Model.TinyGame.game!;
+            void Throw()
+            {
+                game.handSpeed = System.Numerics.Vector3.Zero;
+                var p = game.Hand!.Transform.Position;
+                game.Hand.Transform.Position = new System.Numerics.Vector3(0, p.Y, p.Z);
+                Tap(new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            }
+            switch (f)
+            {
+                case 1: UseFinger(); return null;
+                case 240: return "apple-start";
+                case 250: Throw(); return null;
+                case 290: return "apple-throw";
+                case 355: return "apple-hit";
+                case 450: Throw(); return null;
+                case 650: Throw(); return null;
+                case 1000: return game.DogHP.Value == 0 ? "apple-win" : "end";
+                case 1010: return "end";
+                default: return null;
+            }
+        });
+        Assert.Equal(new[] { "apple-start", "apple-throw", "apple-hit", "apple-win" }, shots);
+    }
+
     public void Dispose()
     {
+        Model.ResetForTests();
+        Tickra.ResetForTests();
         DataBase.DataFolder = null;
         SingetonReset.All();
         folder.Dispose();

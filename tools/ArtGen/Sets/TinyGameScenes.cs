@@ -166,15 +166,15 @@ public static class TinyGameScenes
     static void OrchardBackdrop(SKCanvas c)
     {
         Scenery.Sky(c, 750, 1334, new SKColor(0x9C, 0xD6, 0xF5), new SKColor(0xFF, 0xEE, 0xD6), new SKPoint(600, 200));
-        Scenery.Hills(c, 750, 1334, 560, 80, Palette.Mix(Palette.Mint, Palette.Sky, 0.4f), 91, 3);
-        Scenery.Hills(c, 750, 1334, 640, 50, Palette.Leaf, 92, 4);
+        Scenery.Hills(c, 750, 1334, 700, 90, Palette.Mix(Palette.Mint, Palette.Sky, 0.4f), 91, 3);
+        Scenery.Hills(c, 750, 1334, 770, 50, Palette.Leaf, 92, 4);
         using var field = new SKPath();
-        field.AddRect(new SKRect(0, 660, 750, 1334));
+        field.AddRect(new SKRect(0, 787, 750, 1334));
         Ink.Gradient(c, field, Palette.Leaf, Palette.Grass);
         using var path = new SKPath();
-        path.MoveTo(360, 660); path.LineTo(390, 660); path.LineTo(640, 1334); path.LineTo(110, 1334); path.Close();
+        path.MoveTo(362, 787); path.LineTo(388, 787); path.LineTo(660, 1334); path.LineTo(90, 1334); path.Close();
         Ink.Gradient(c, path, Palette.Light(Palette.Wood, 0.5f), Palette.Light(Palette.Wood, 0.15f));
-        Scenery.Meadow(c, 750, 700, 1300, 46, 93, 1.3f);
+        Scenery.Meadow(c, 750, 820, 1320, 46, 93, 1.3f);
     }
 
     static void AppleTree(SKCanvas c, float x, float y, float s, SKColor leaf)

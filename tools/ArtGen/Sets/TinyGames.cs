@@ -41,10 +41,12 @@ public static class TinyGames
         yield return Sprite.Of("hit_effect", 120, 120, c => { using var s = Shapes.Star(60, 60, 56, 26, 8, -90, 0.1f); Ink.Soft(c, s, Palette.Butter, 3f); });
         yield return Sprite.Of("dizzy", 120, 60, c => { for (int i = 0; i < 3; i++) Emblems.Star(c, 24 + i * 36, 30 + (i % 2) * 8, 14, Palette.Gold); });
         yield return Sprite.Grounded("house", 260, 260, c => Scenery.Shop(c, 130, 256, 0.8f));
-        yield return Sprite.Grounded("house_dark", 260, 260, c => { Scenery.Shop(c, 130, 256, 0.8f); using var veil = Shapes.RoundRect(0, 0, 260, 260, 0); Ink.Flat(c, veil, new SKColor(0x3A, 0x2A, 0x4A, 0x70)); });
+        yield return Sprite.Grounded("house_dark", 260, 260, c => { Scenery.Shop(c, 130, 256, 0.8f); using var veil = new SKPaint { Color = new SKColor(0x3A, 0x2A, 0x4A, 0x70), BlendMode = SKBlendMode.SrcATop }; c.DrawRect(0, 0, 260, 260, veil); });
         yield return Sprite.Of("cloud", 220, 90, c => Scenery.Cloud(c, 4, 4, 212, 82));
         yield return Sprite.Grounded("far_tree", 160, 200, c => Scenery.Tree(c, 80, 196, 1.2f, Palette.Mix(Palette.Leaf, Palette.Sky, 0.3f)));
-        yield return Sprite.Grounded("rock", 120, 70, c => { using var p = Shapes.Oval(6, 10, 108, 56); Ink.Soft(c, p, Palette.Stone, 3f); });
+        yield return Sprite.Grounded("rock", 120, 70, c => { using var p = Shapes.Oval(6, 16, 108, 50); Ink.Soft(c, p, Palette.Stone, 3f); using var q = Shapes.Oval(60, 8, 46, 30); Ink.Soft(c, q, Palette.Light(Palette.Stone, 0.2f), 2.5f); FlowerPainter.Weeds(c, 22, 62, 40, 3); });
+        yield return Sprite.Of("heart", 80, 80, c => Emblems.Heart(c, 40, 41, 34, Palette.Rose));
+        yield return Sprite.Of("heart_empty", 80, 80, c => Emblems.Heart(c, 40, 41, 34, Palette.Greyed(Palette.Rose).WithAlpha(150)));
         foreach (var s in TinyGameScenes.Orchard()) yield return s;
     }
 

@@ -14,5 +14,7 @@ public static class MiniGameKinds
         Templates.RegisterBuilder("PlotGame/2", QuizTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UISeekDemon", SeekDemonLayout.Build);
         Templates.RegisterBuilder("PlotGame/4", SeekTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIFightDog", FightDogLayout.Build);
+        Templates.RegisterBuilder("PlotGame/1", AppleTemplate.Build);
     }
 }

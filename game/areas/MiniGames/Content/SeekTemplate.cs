@@ -45,6 +45,7 @@ public static class SeekTemplate
         stage.SetActive(false);
         var talk = WorldKit.Node(stage, "Talkscene");
         var bg = WorldKit.Sprite(talk, "BG", Game, s.Background, s.Name == "Hide_1" ? 3.5f : 0f, 0, -50);
+        bg.Transform.LocalScale = new Vector3(1f, 1.08f, 1f);
         foreach (var (sprite, x, y) in s.Decoys)
         {
             var decoy = WorldKit.Sprite(bg, sprite, Game, sprite, x, y, -20);
@@ -65,7 +66,8 @@ public static class SeekTemplate
                 WorldKit.Node(people, "Spacer");
                 continue;
             }
-            WorldKit.Sprite(people, "Role" + role, Game, "person_" + role, xs[i], role == 1 ? -5.6f : -5.0f, 10, role == 1 ? 0f : 1f);
+            var figure = WorldKit.Sprite(people, "Role" + role, Game, "person_" + role, xs[i], role == 1 ? -5.6f : -5.2f, 10, role == 1 ? 0f : 1f);
+            figure.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         }
         var cam = WorldKit.Node(stage, "ScrachCamera");
         var cover = WorldKit.Sprite(cam, "Cover", Game, "scratch_paper", 0, 0, 500, 1f, 10f);

@@ -6,6 +6,7 @@ public static class TinyGameFactory
     /// <summary>The builder of each game id that is built; an id without one builds nothing.</summary>
     private static readonly Dictionary<TinyGame, Func<ATinyGame>> builders = new()
     {
+        [TinyGame.FightDog] = static () => ObjectPool<FightDogGame>.Create(null),
         [TinyGame.Answer] = static () => ObjectPool<Answer>.Create(null),
         [TinyGame.SeekDemon] = static () => ObjectPool<SeekDemon>.Create(null),
     };

@@ -66,6 +66,7 @@ public sealed class ScrapScreen : Behaviour
         }
         if (Cover != null)
         {
+            OwnCoverPicture(Cover);
             var material = new Material("ScratchCover", MaterialEffect.ScratchCover);
             material.SetTexture("_S_Map", ScrachMaskTexture.Texture);
             Cover.Material = material;
@@ -137,6 +138,24 @@ public sealed class ScrapScreen : Behaviour
         if (scraObj_Ini.Alive())
             DestroyImmediate(scraObj_Ini);
         scraObj_Ini = null;
+    }
+
+    // The mask spans the texture it is composed with, so the cover gets a texture of its own picture alone
+    // instead of the whole atlas page the sprite lies on.
+    private static void OwnCoverPicture(SpriteRenderer cover)
+    {
+        if (cover.Sprite is not { } sprite || sprite.Texture.GetPixels() is not { } page)
+            return;
+        var r = sprite.Rect;
+        var pw = sprite.Texture.Width;
+        if (r.X < 0 || r.Y < 0 || r.X + r.Width > pw || r.Y + r.Height > sprite.Texture.Height)
+            return;
+        var own = new CpuTexture(r.Width, r.Height, sprite.Name);
+        var rgba = new byte[r.Width * r.Height * 4];
+        for (var y = 0; y < r.Height; y++)
+            Array.Copy(page, ((r.Y + y) * pw + r.X) * 4, rgba, y * r.Width * 4, r.Width * 4);
+        own.SetPixels(rgba);
+        cover.Sprite = Sprite.FromTexture(own, sprite.PixelsPerUnit);
     }
 
     private void FitCover(Camera? cam)

@@ -82,44 +82,66 @@ public sealed class UISeekDemon : LumoPage
             mapDialog[roleId] = bubble;
         }
         bubble!.SetActive(true);
-        if (dialogT != null)
-            bubble.Transform.SetParent(dialogT.Transform, false);
         var cam = Belvora.Engine.Rendering.Camera.Main;
-        bubble.Transform.Position = new Vector3(pos.X - (cam?.Transform.Position.X ?? 0), pos.Y - (cam?.Transform.Position.Y ?? 0), 0);
-        bubble.Transform.LocalScale = Vector3.One;
-        if (calcText?.GetComponent<Text>() is { } calc)
+        var camX = cam?.Transform.Position.X ?? 0;
+        var camY = cam?.Transform.Position.Y ?? 0;
+        bubble.Transform.Position = new Vector3(pos.X - camX, pos.Y - camY, 0);
+        var calc = calcText?.GetComponent<Text>();
+        if (calc != null)
         {
-            ((RectTransform)calc.Transform).SizeDelta = new Vector2(300, 100);
+            ((RectTransform)calc.Transform).SizeDelta = new Vector2(300, 0);
+            calc.HorizontalOverflow = HorizontalWrapMode.Wrap;
             calc.Value = content;
         }
         var name = bubble.Transform.Find("Name/Text")?.GameObject.GetComponent<Text>();
         if (name != null) name.Value = Singeton<LanguageVODictionary>.Dock.GetLanguageByTextID(roleId);
         var time = CharTime * content.Length;
-        var text = bubble.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        var box = bubble;
+        Tickra.In(0f, () => Settle(box, content, time, reused, calc, name), null);
+        return time;
+    }
+
+    // The frame after a line is set: the name plate and the bubble take their size, the bubble moves onto the
+    // bubble layer (kept inside the screen) and the line is typed, a new bubble fading in first.
+    private void Settle(GameObject bubble, string content, float time, bool reused, Text? calc, Text? name)
+    {
+        if (!bubble.Alive())
+            return;
+        var bt = bubble.Transform;
+        var minWidth = Math.Max((name?.PreferredWidth ?? 0) + 45, 123);
+        if (bt.Find("Name") is RectTransform plate) plate.SizeDelta = new Vector2(minWidth, 55);
+        if (calc != null)
+            bubble.GetComponent<NewDialogFilter>()?.SetSize(300, calc.GetPreferredHeight(300), calc.PreferredWidth, minWidth);
+        if (dialogT != null) bt.SetParent(dialogT.Transform, true);
+        bt.LocalScale = Vector3.One;
+        if (bt is RectTransform rt)
+        {
+            var half = Math.Max(rt.SizeDelta.X, 200) / 200f;
+            var p = bt.Position;
+            bt.Position = new Vector3(Math.Clamp(p.X, -3.6f + half, 3.6f - half), p.Y, p.Z);
+        }
+        var text = bt.Find("Text")?.GameObject.GetComponent<Text>();
         if (text != null) text.Value = "";
-        var image = bubble.GetComponent<Image>();
         if (reused)
         {
             text?.TweenText(content, time);
-            return time;
+            return;
         }
         PlotScene.Effect("Dialog");
-        if (image != null)
-        {
-            image.Color = new Color(1, 1, 1, 0);
-            image.TweenFade(1f, 0.2f).OnComplete(() => text?.TweenText(content, time));
-        }
-        else
-        {
-            text?.TweenText(content, time);
-        }
+        var image = bubble.GetComponent<Image>();
         foreach (var part in new[] { "Arrow", "Name", "Name/Text" })
-            if (bubble.Transform.Find(part)?.GameObject.GetComponent<Graphic>() is { } g)
+            if (bt.Find(part)?.GameObject.GetComponent<Graphic>() is { } g)
             {
                 g.Color = g.Color with { A = 0f };
                 g.TweenFade(1f, 0.2f);
             }
-        return time;
+        if (image == null)
+        {
+            text?.TweenText(content, time);
+            return;
+        }
+        image.Color = new Color(1, 1, 1, 0);
+        image.TweenFade(1f, 0.2f).OnComplete(() => text?.TweenText(content, time));
     }
 
     /// <summary>Takes a speaker's bubble away.</summary>

@@ -1,0 +1,69 @@
+using Belvora.Engine;
+using Belvora.Engine.Rendering;
+using Belvora.Engine.Scenes;
+using Zylo;
+
+namespace Belvora.Game.Tests.MiniGames;
+
+public sealed class MiniGameLayoutTests
+{
+    public MiniGameLayoutTests() => MiniGameKinds.Register();
+
+    public static TheoryData<string, string[]> Paths => new()
+    {
+        { "UIPrefab/UIAnswer", new[]
+        {
+            "BG:Image", "BG/Content/TitleText:Text", "AnswerBG_UIAnswer_:UIBaseTrigger", "AnswerBG_UIAnswer_/testpaperTitleImg",
+            "AnswerBG_UIAnswer_/QuesPanel/AnswerButtonC_AnswerBG_UIAnswer/Mark:Image", "AnswerBG_UIAnswer_/indexBtn/NextBtn_AnswerBG_UIAnswer/Label1",
+            "AnswerBG_UIAnswer_/ScorePanel/heart_Anim", "AnswerBG_UIAnswer_/ScorePanel/cat_Anim:Image", "AnswerBG_UIAnswer_/ScorePanel/human_Anim:Image",
+            "AnswerBG_UIAnswer_/ResultPanel/Paper/Stamp:Image", "AnswerBG_UIAnswer_/ResultPanel/quitImage_AnswerBG_UIAnswer:UIBaseTrigger",
+        } },
+        { "UIPrefab/UISeekDemon", new[] { "CalcLengthText:Text", "Dialogue", "TurnPanel:Image", "BackBtn/BackBtn_Back_UISeekDemon", "StartBrtn_UISeekDemon_" } },
+        { "UIPrefab/UIFightDog", new[] { "Head", "Head/Doghealth/Heart2/Blood:Image", "EndGame_Win_UIFightDog", "Home/Home_UIFightDog_" } },
+        { "PlotGame/1", new[]
+        {
+            "Hand:Animator", "Hand/FirePoint", "Apples/Apple:Rigidbody2D", "Dog:Animator", "Win", "fars/FarTree", "middles/AppleTree", "rocks/Rock",
+            "House/DarkFace:SpriteRenderer", "cloud1", "cloud2", "cloud3", "DistantOut", "DisCloud2Out", "DisCloud3Out",
+            "FarInPoint01", "FarInPoint02", "FarOutPoint01", "FarOutPoint02", "MidInPoint01", "MidInPoint02", "MidOutPoint01", "MidOutPoint02",
+        } },
+        { "PlotGame/2", new[] { "Backdrop:SpriteRenderer" } },
+        { "PlotGame/4", new[]
+        {
+            "Hide_1/Talkscene/BG/Tyre:PolygonCollider2D", "Hide_2/Talkscene/BG/Bottle:PolygonCollider2D", "Hide_3/Talkscene/BG/poster_3/Hung",
+            "Hide_1/ScrachCamera:ScrapScreen", "Hide_3/Talkscene/Person/Role1", "TalkOverlay:SpriteRenderer",
+        } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Each_template_has_what_its_game_and_page_reach_into_with_their_controls_named_and_active(string path, string[] needs)
+    {
+        var root = Templates.Load(path);
+        Assert.NotNull(root);
+        foreach (var need in needs)
+        {
+            var (where, kind) = need.Split(':') is { Length: 2 } p ? (p[0], p[1]) : (need, "");
+            var node = root!.Transform.Find(where);
+            Assert.True(node != null, $"{path}: no {where}");
+            if (kind.Length > 0)
+                Assert.True(node!.GameObject.GetComponents<Component>().Any(c => c.GetType().Name == kind), $"{path}: {where} has no {kind}");
+        }
+        foreach (var trigger in root!.GetComponentsInChildren<UIBaseTrigger>(true))
+        {
+            Assert.True(Enum.TryParse<E_UITrigger>(trigger.GameObject.Name, out _), $"{path}: {trigger.GameObject.Name} is not a trigger name");
+            for (var t = trigger.Transform; t != null; t = t.Parent)
+                Assert.True(t.GameObject.ActiveSelf, $"{path}: {t.GameObject.Name} is hidden at build");
+        }
+    }
+
+    [Fact]
+    public void The_hide_and_seek_stages_keep_their_order_the_game_reads_by_index()
+    {
+        var root = Templates.Load("PlotGame/4")!.Transform;
+        Assert.Equal(new[] { "Hide_1", "Hide_2", "Hide_3", "TalkOverlay" }, Enumerable.Range(0, 4).Select(i => root.GetChild(i).GameObject.Name));
+        for (var s = 0; s < 3; s++)
+            Assert.NotNull(root.GetChild(s).GetChild(1).GameObject.GetComponent<ScrapScreen>());
+        var third = root.Find("Hide_3/Talkscene/Person")!;
+        Assert.Equal(new[] { "Role20", "Role5", "Spacer", "Role1" }, Enumerable.Range(0, 4).Select(i => third.GetChild(i).GameObject.Name));
+    }
+}
