@@ -31,10 +31,19 @@ public abstract class AConfigTable<R> : ASingeton, IConfigTable where R : AConfi
 
     private void Loaded(Dictionary<int, R> map)
     {
-        foreach (var problem in Check(map)) Belvora.Engine.Log.Error(GetType().Name + " " + FileName + ": " + problem);
+        var problems = Check(map).ToList();
+        foreach (var problem in problems) Belvora.Engine.Log.Error(GetType().Name + " " + FileName + ": " + problem);
+        if (problems.Count > 0 && RefuseOnProblems)
+        {
+            ConfigFailures.Report(FileName, string.Join("; ", problems));
+            return;
+        }
         Build(map);
         IsLoad = true;
     }
+
+    /// <summary>True for a table whose problems refuse the whole file (reported as a failed load) instead of only being logged.</summary>
+    protected virtual bool RefuseOnProblems => false;
 
     /// <summary>Builds the service's own maps from the loaded map (a copy, in file order).</summary>
     protected abstract void Build(Dictionary<int, R> map);

@@ -10,6 +10,9 @@ public sealed class CustomerVODictionary : AConfigTable<CustomerValueVO>
     public CustomerVODictionary() : base(typeof(CustomerVODictionary)) { }
 
     /// <inheritdoc/>
+    protected override bool RefuseOnProblems => true;
+
+    /// <inheritdoc/>
     public override string FileName => "/Customer.json";
 
     /// <inheritdoc/>

@@ -10,10 +10,16 @@ public sealed class LevelVODictionary : AConfigTable<LevelVO>
     public LevelVODictionary() : base(typeof(LevelVODictionary)) { }
 
     /// <inheritdoc/>
+    protected override bool RefuseOnProblems => true;
+
+    /// <inheritdoc/>
     public override string FileName => "/StoreLV.json";
 
     /// <inheritdoc/>
     protected override void Build(Dictionary<int, LevelVO> map) => LevelVoDic = new Dictionary<int, LevelVO>(map);
+
+    /// <inheritdoc/>
+    protected override IEnumerable<string> Check(Dictionary<int, LevelVO> map) => TableChecks.Levels(map.Values);
 
     /// <summary>The record with that id, or none.</summary>
     public LevelVO? GetVO(int id) => LevelVoDic != null && LevelVoDic.TryGetValue(id, out var vo) ? vo : null;

@@ -10,6 +10,9 @@ public sealed class OrderVODictionary : AConfigTable<OrderValueVO>
     public OrderVODictionary() : base(typeof(OrderVODictionary)) { }
 
     /// <inheritdoc/>
+    protected override bool RefuseOnProblems => true;
+
+    /// <inheritdoc/>
     public override string FileName => "/Order.json";
 
     /// <inheritdoc/>

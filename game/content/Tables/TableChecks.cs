@@ -26,6 +26,17 @@ public static class TableChecks
         }
     }
 
+    /// <summary>Level rows are numbered 1..N with no gap, and every level needs some experience.</summary>
+    public static IEnumerable<string> Levels(IEnumerable<LevelVO> rows)
+    {
+        var list = rows.OrderBy(r => r.ID).ToList();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].ID != i + 1) yield return $"record {list[i].ID}: level rows must be numbered 1..{list.Count} without a gap";
+            if (list[i].LevelUpExp <= 0) yield return $"record {list[i].ID}: LevelUpExp must be above 0";
+        }
+    }
+
     /// <summary>Per type, levels run 1..N without gaps or repeats.</summary>
     public static IEnumerable<string> Volumes(IEnumerable<VolumeLVVO> rows)
     {

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using Game.Tests.Content;
+using Microsoft.Data.Sqlite;
+using Zylo;
+
+namespace Belvora.Game.Tests.Shop;
+
+/// <summary>
+/// A child process delivers orders in a loop and is killed at random moments; after every kill the coins,
+/// the warehouse and the order book still agree: each order takes 2 flowers and pays 16 coins, so the
+/// flowers left plus two per 16 coins earned is always the stock the save started with.
+/// </summary>
+public sealed class ShopKillTests : IDisposable
+{
+    private const int Stock = 2_000_000;
+    private readonly ContentWorld w = new();
+
+    private static string ChildPath()
+    {
+        var dir = AppContext.BaseDirectory.Replace(Path.Combine("Game.Tests", "bin"), Path.Combine("ShopKill", "bin"));
+        return Path.Combine(dir, "ShopKill.dll");
+    }
+
+    private void Prepare()
+    {
+        var configs = Path.Combine(w.Folder.Path, "Configs");
+        Directory.CreateDirectory(configs);
+        File.WriteAllText(Path.Combine(configs, "Order.json"),
+            "{\"Data\":[{\"ID\":1,\"Chapter\":2,\"Subsection\":3,\"CommodityProbability\":[10000],\"FlowerProbability\":[10000],"
+            + "\"StarProbability\":[10000],\"MinUnit\":[1],\"MaxUnit\":[1],\"OrderMVLV\":1,\"OrderRefresh\":60,\"FlowerUnitQuantity\":[2]}]}");
+        foreach (var f in new[] { "Flower.json", "Customer.json" })
+            File.Copy(Path.Combine(global::Game.Tests.Content.Validation.RepoContent.Root, "Configs", f), Path.Combine(configs, f));
+        Model.SaveObject.Chapter = 2;
+        Model.SaveObject.Section = 3;
+        Model.SaveObject.Update();
+        Singeton<Economy>.Dock.Active();
+        ShopModel.Store.Init();
+        ShopModel.Store.Operate(1, Stock);
+        Assert.True(ShopSave.SaveTogether());
+        w.Db.CloseDB();
+    }
+
+    private (int flowers, int coins, long[] orders) Read()
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = w.Folder.File("database.db"), Pooling = false }.ToString());
+        c.Open();
+        long Scalar(string sql)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            return Convert.ToInt64(cmd.ExecuteScalar() ?? 0L);
+        }
+        var flowers = (int)Scalar("select coalesce(sum(Count), 0) from StoreItem where ID = 1");
+        var coins = (int)Scalar("select coalesce(max(Count), 0) from EnconomyNew where WeathType = 1");
+        var ids = new List<long>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.CommandText = "select OrderId from MyOrder_1_2";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) ids.Add(long.Parse(r.GetString(0), System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return (flowers, coins, ids.ToArray());
+    }
+
+    [Fact]
+    public void A_delivery_loop_killed_thirty_times_leaves_coins_warehouse_and_book_in_agreement()
+    {
+        Prepare();
+        var rng = new Random(15);
+        var deliveredSoFar = 0;
+        for (var run = 0; run < 30; run++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(ChildPath());
+            start.ArgumentList.Add(w.Folder.Path);
+            start.ArgumentList.Add(w.Folder.Path);
+            using var ready = new ManualResetEventSlim();
+            using var child = new Process { StartInfo = start };
+            child.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == "ready") ready.Set();
+            };
+            child.Start();
+            child.BeginOutputReadLine();
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
+            Thread.Sleep(rng.Next(5, 120));
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+            var (flowers, coins, orders) = Read();
+            Assert.Equal(0, coins % 16);
+            Assert.Equal(Stock, flowers + 2 * (coins / 16));
+            Assert.True(orders.Length <= 2, $"run {run}: {orders.Length} orders in a book of two");
+            Assert.Equal(orders.Length, orders.Distinct().Count());
+            Assert.True(coins / 16 > deliveredSoFar, $"run {run}: no delivery was kept");
+            deliveredSoFar = coins / 16;
+        }
+    }
+
+    public void Dispose() => w.Dispose();
+}
