@@ -26,6 +26,8 @@ public sealed class FileDownload
     public static TimeSpan MaxDuration { get; set; } = TimeSpan.FromMinutes(10);
 
     private DateTime _deadline;
+    // The run that started the download; a worker finishing after that run has ended reports to nobody.
+    private readonly Runtime? _owner = Runtime.Current;
     private long _received;
     private long _total = -1;
     private volatile bool _done;
@@ -79,7 +81,7 @@ public sealed class FileDownload
         if (problem != null)
         {
             Log.Warning($"Download refused: {problem} ({url})");
-            MainThreadInbox.Post(() => d.Finish(false, problem));
+            MainThreadInbox.Post(d._owner, () => d.Finish(false, problem));
             return d;
         }
         var worker = new Thread(() => d.Run(uri!, fullTarget!, verify)) { IsBackground = true, Name = "download" };
@@ -142,11 +144,11 @@ public sealed class FileDownload
             if (verify != null && !verify(temp))
             {
                 File.Delete(temp);
-                MainThreadInbox.Post(() => Finish(false, "the file failed its check"));
+                MainThreadInbox.Post(_owner, () => Finish(false, "the file failed its check"));
                 return;
             }
             File.Move(temp, target, overwrite: true);
-            MainThreadInbox.Post(() => Finish(true, null));
+            MainThreadInbox.Post(_owner, () => Finish(true, null));
         }
         catch (Exception e)
         {
@@ -156,7 +158,7 @@ public sealed class FileDownload
             var message = e is OperationCanceledException
                 ? DateTime.UtcNow >= _deadline ? $"took longer than {MaxDuration.TotalSeconds:0.#} s" : $"no data for {ReadTimeout.TotalSeconds:0.#} s"
                 : e.Message;
-            MainThreadInbox.Post(() => Finish(false, message));
+            MainThreadInbox.Post(_owner, () => Finish(false, message));
         }
     }
 
@@ -222,7 +224,7 @@ public sealed class FileDownload
             if (now - lastReport >= 256 * 1024)
             {
                 lastReport = now;
-                MainThreadInbox.Post(RaiseProgress);
+                MainThreadInbox.Post(_owner, RaiseProgress);
             }
         }
     }

@@ -140,7 +140,7 @@ public sealed partial class CheckResManager : Behaviour
         lock (downloadLock) return failedFiles.GetValueOrDefault(file);
     }
 
-    /// <summary>Takes a notice from the worker (on its thread).</summary>
+    /// <summary>Takes a notice from the worker (on the main thread).</summary>
     public void OnThreadCompleted(NotiData data)
     {
         if (data.evName == NotiConst.UPDATE_DOWNLOAD)

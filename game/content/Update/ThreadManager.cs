@@ -115,7 +115,15 @@ public sealed class ThreadManager : Behaviour
         Func<string, bool>? verify = digest == null ? null : temp => Matches(temp, digest);
         if (FileTransfer.Fetch is { } fetch)
         {
-            Task.Run(() => Finish(file, Fetched(fetch, url, file, verify)));
+            // The outcome is handed back to this run's main thread, so a fetch that ends after the run has
+            // ended reports to nobody.
+            MainThreadInbox.EnsureHooked();
+            var owner = Runtime.Current;
+            Task.Run(() =>
+            {
+                var error = Fetched(fetch, url, file, verify);
+                MainThreadInbox.Post(owner, () => Finish(file, error));
+            });
             return;
         }
         var download = FileDownload.Start(FileTransfer.ForPlatform(url), file, PathTools.GetABLoadFilePath(), verify);

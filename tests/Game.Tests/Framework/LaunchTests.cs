@@ -48,6 +48,19 @@ public sealed class LaunchTests : FrameworkFixture
         return new GameObject("Launch").AddComponent<LaunchGame>();
     }
 
+    // Waits on a download worker: a busy machine may not run it for a long while, so the bound is wall-clock
+    // seconds rather than a frame count.
+    private bool StepUntilWorker(Func<bool> done, double seconds = 60)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            Runtime.Step();
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
     private bool StepUntil(Func<bool> done, int cap = 1200)
     {
         for (var i = 0; i < cap; i++)
@@ -148,11 +161,11 @@ public sealed class LaunchTests : FrameworkFixture
         {
             var launch = BuildLaunchScene();
             var label = launch.LoadingPage!.Transform.Find("LoadingText")!.GetComponent<Text>()!;
-            Assert.True(StepUntil(() => { Thread.Sleep(1); return label.Value.Contains("资源更新失败"); }, 2000));
+            Assert.True(StepUntilWorker(() => label.Value.Contains("资源更新失败")));
             Assert.Equal(LaunchStep.ContentCheck, launch.Step);
             Directory.CreateDirectory(Path.Combine(server.Path, "Android"));
             File.WriteAllText(Path.Combine(server.Path, "Android", UpdateList.FileName), "");
-            Assert.True(StepUntil(() => { Thread.Sleep(1); return launch.Step != LaunchStep.ContentCheck; }, 2000));
+            Assert.True(StepUntilWorker(() => launch.Step != LaunchStep.ContentCheck));
             Assert.NotEqual(LaunchStep.Failed, launch.Step);
         }
         finally

@@ -30,6 +30,8 @@ public sealed class StoreWorld : IDisposable
         StorageLocations.DataFolder = Data.Path;
         ContentStore.ResetCurrent();
         PathTools.LocalMode = true;
+        // Tables come from this world's store, not from a plain folder an earlier test pointed the reader at.
+        ConfigText.UseFolder(null);
     }
 
     /// <summary>Adds a bundle file holding text assets (path, text).</summary>

@@ -55,9 +55,12 @@ public sealed class ContentUpdateTests : IDisposable
         return checker;
     }
 
+    // Waits on the download worker: a busy machine may not run it for a long while, so the bound is wall-clock
+    // seconds rather than a frame count.
     private bool Run(Func<bool> done)
     {
-        for (var i = 0; i < 3000 && !done(); i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed.TotalSeconds < 60)
         {
             w.Runtime.Step();
             Thread.Sleep(1);
