@@ -14,9 +14,8 @@ public sealed class ComicWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    /// <summary>Where a comic's screenshot is kept for a look.</summary>
-    public static string ShotPath(string suffix, string moment) =>
-        Path.Combine(Path.GetTempPath(), $"belvora-comic-{Environment.ProcessId}-{suffix}-{moment}.png");
+    /// <summary>Where a comic's screenshot is written, inside the test's folder (BELVORA_SHOTS keeps a copy).</summary>
+    private string ShotPath(string suffix, string moment) => Path.Combine(folder.Path, $"comic-{suffix}-{moment}.png");
 
     [WindowFact]
     public void Each_comic_is_drawn_at_its_start_middle_and_end()
@@ -94,11 +93,13 @@ public sealed class ComicWindowTests : IDisposable
 
     private static float ScreenY(EndButtonCartoon end) => end.GO == null ? -1 : CameraSeam.WorldToScreen(end.GO.Transform.Position).Y;
 
-    private static void Shoot(string suffix, string moment, HashSet<string> shots)
+    private void Shoot(string suffix, string moment, HashSet<string> shots)
     {
         var px = FrameRenderer.ReadLastFrame(out var w, out var h);
         if (px == null) return;
-        File.WriteAllBytes(ShotPath(suffix, moment), PngEncoder.Encode(px, w, h));
+        var path = ShotPath(suffix, moment);
+        File.WriteAllBytes(path, PngEncoder.Encode(px, w, h));
+        Shots.Keep(path, $"comic-{suffix}-{moment}");
         shots.Add(moment);
     }
 
