@@ -23,7 +23,7 @@ public sealed partial class LaunchGame
 
     private float stepStart;
 
-    /// <summary>The game services in their activation order; the language texts come twice, as specified.</summary>
+    /// <summary>The game services in their activation order; the language texts are activated a second time after the roles.</summary>
     private static void ActivateGameServices()
     {
         Singeton<LanguageVODictionary>.Dock.Active();

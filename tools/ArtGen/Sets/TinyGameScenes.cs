@@ -66,8 +66,8 @@ public static class TinyGameScenes
         yield return Sprite.Grounded("hide_barrel", 240, 200, c => HidingPlace(c, Hiding.Barrel));
         foreach (var s in Cast.Roles)
         {
-            var spec = s;
-            yield return new SpriteDef("person_" + spec.Key, 210, 380, c => { c.Scale(0.5f, 0.5f); Figure.Paint(c, spec, Expression.Happy, Pose.Stand); }) { PivotY = 0.02f };
+            var who = s;
+            yield return new SpriteDef("person_" + who.Key, 210, 380, c => { c.Scale(0.5f, 0.5f); Figure.Paint(c, who, Expression.Happy, Pose.Stand); }) { PivotY = 0.02f };
         }
         yield return Sprite.Of("found_glow", 200, 200, c =>
         {
