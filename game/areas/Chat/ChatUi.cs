@@ -39,27 +39,12 @@ internal static class ChatUi
     }
 
     /// <summary>An image of a sprite of an atlas (sliced when the sprite has a border).</summary>
-    public static Image Img(GameObject go, string? sprite, string atlas = "UIAtlas", Color? color = null, bool raycast = false)
-    {
-        var image = go.AddComponent<Image>();
-        var s = sprite == null ? null : Atlases.GetSprite(atlas, sprite);
-        image.Sprite = s;
-        if (s != null && s.Border != Vector4.Zero) image.Type = ImageType.Sliced;
-        image.Color = color ?? Color.White;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    public static Image Img(GameObject go, string? sprite, string atlas = LayoutKit.Atlas, Color? color = null, bool raycast = false) =>
+        LayoutKit.ImgOf(go, atlas, sprite, color, raycast);
 
     /// <summary>A label.</summary>
-    public static Text Label(GameObject go, string text, int size, Color color, TextAnchor align = TextAnchor.MiddleLeft)
-    {
-        var label = go.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = align;
-        return label;
-    }
+    public static Text Label(GameObject go, string text, int size, Color color, TextAnchor align = TextAnchor.MiddleLeft) =>
+        LayoutKit.Label(go, text, size, color, align);
 
     /// <summary>The rectangle of an object.</summary>
     public static RectTransform Rt(this GameObject go) => (RectTransform)go.Transform;

@@ -56,10 +56,14 @@ public static class LayoutKit
     public static Sprite? Sprite(string name) => Atlases.GetSprite(Atlas, name);
 
     /// <summary>Adds an image of a UI kit sprite (sliced when the sprite has a border).</summary>
-    public static Image Img(GameObject go, string? sprite, Color? color = null, bool raycast = false)
+    public static Image Img(GameObject go, string? sprite, Color? color = null, bool raycast = false) =>
+        ImgOf(go, Atlas, sprite, color, raycast);
+
+    /// <summary>Adds an image of a sprite of the given atlas (sliced when the sprite has a border).</summary>
+    public static Image ImgOf(GameObject go, string atlas, string? sprite, Color? color = null, bool raycast = false)
     {
         var image = go.AddComponent<Image>();
-        var s = sprite == null ? null : Sprite(sprite);
+        var s = sprite == null ? null : Atlases.GetSprite(atlas, sprite);
         image.Sprite = s;
         if (s != null && s.Border != Vector4.Zero)
             image.Type = ImageType.Sliced;

@@ -14,25 +14,10 @@ public static class PageKit
     public static string AtlasOf(int game) => string.Format(CultureInfo.InvariantCulture, "StoryAtlas_TinyGame{0}", game);
 
     /// <summary>A detached page top object that fills its parent.</summary>
-    public static GameObject Page(string name)
-    {
-        var go = GameObject.CreateTemplate(name, true);
-        go.Layer = Canvas.UILayer;
-        Stretch(go);
-        return go;
-    }
+    public static GameObject Page(string name) => LayoutKit.Page(name);
 
     /// <summary>A child rectangle centred on its anchor at a position (canvas pixels, y up) with a size.</summary>
-    public static GameObject Node(GameObject parent, string name, Vector2 pos, Vector2 size)
-    {
-        var go = Templates.Child(parent, name, true);
-        go.Layer = Canvas.UILayer;
-        var rt = (RectTransform)go.Transform;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = pos;
-        return go;
-    }
+    public static GameObject Node(GameObject parent, string name, Vector2 pos, Vector2 size) => LayoutKit.Node(parent, name, pos, size);
 
     /// <summary>A child rectangle anchored to a point of its parent (0..1 each way).</summary>
     public static GameObject Anchored(GameObject parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
@@ -44,45 +29,19 @@ public static class PageKit
     }
 
     /// <summary>A child rectangle that fills its parent.</summary>
-    public static GameObject Fill(GameObject parent, string name)
-    {
-        var go = Templates.Child(parent, name, true);
-        go.Layer = Canvas.UILayer;
-        Stretch(go);
-        return go;
-    }
+    public static GameObject Fill(GameObject parent, string name) => LayoutKit.Fill(parent, name);
 
     /// <summary>Makes the object's rectangle fill its parent.</summary>
-    public static void Stretch(GameObject go)
-    {
-        var rt = (RectTransform)go.Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        rt.AnchoredPosition = Vector2.Zero;
-    }
+    public static void Stretch(GameObject go) => LayoutKit.Stretch(go);
 
     /// <summary>Adds an image of a sprite of the atlas (sliced when the sprite has a border).</summary>
-    public static Image Img(GameObject go, string atlas, string? sprite, Color? color = null, bool raycast = false)
-    {
-        var image = go.AddComponent<Image>();
-        var s = sprite == null ? null : Atlases.GetSprite(atlas, sprite);
-        image.Sprite = s;
-        if (s != null && s.Border != Vector4.Zero)
-            image.Type = ImageType.Sliced;
-        image.Color = color ?? Color.White;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    public static Image Img(GameObject go, string atlas, string? sprite, Color? color = null, bool raycast = false) =>
+        LayoutKit.ImgOf(go, atlas, sprite, color, raycast);
 
-    /// <summary>Adds a label.</summary>
+    /// <summary>Adds a label that lets taps through.</summary>
     public static Text Label(GameObject go, string text, int size, Color color, TextAnchor align = TextAnchor.MiddleCenter)
     {
-        var label = go.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = align;
+        var label = LayoutKit.Label(go, text, size, color, align);
         label.RaycastTarget = false;
         return label;
     }
