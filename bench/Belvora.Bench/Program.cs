@@ -7,6 +7,10 @@ switch (args.FirstOrDefault())
         return Belvora.Bench.Harness.ColdStart.Run(args[1..]);
     case "coldstart-child":
         return Belvora.Bench.Harness.ColdStart.RunChild(args.Length > 1 ? args[1] : "title");
+    case "scenes":
+        return Belvora.Bench.Harness.Scenes.Run(args[1..]);
+    case "soak":
+        return Belvora.Bench.Harness.Scenes.Soak(args[1..]);
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
