@@ -183,7 +183,11 @@ public sealed partial class UIFurnitureStorage
         SetPanel.GameObject.SetActive(true);
         SetPanel.LocalScale = Vector3.One;
         var cam = CameraSeam.MainTransform?.Position ?? Vector3.Zero;
-        SetPanel.Position = new Vector3(world.X - 1f - cam.X, world.Y - 0.5f - cam.Y, 0f);
+        // Beside the piece, but kept wholly on the screen (the canvas spans 7.5 × 13.34 units about the camera).
+        var half = SetPanel is RectTransform rt ? rt.SizeDelta.X / 200f : 1.5f;
+        var x = Math.Clamp(world.X - 1f - cam.X, -3.75f + half, 3.75f - half);
+        var y = Math.Clamp(world.Y - 0.5f - cam.Y, -4.5f, 5.5f);
+        SetPanel.Position = new Vector3(x, y, 0f);
     }
 
     private GameObject? Selected => Controller?.RotateTemp is { } go && go.Alive() ? go : null;
