@@ -139,7 +139,9 @@ public sealed class GardenPageTests : IDisposable
     {
         Define.Setting.DebugBool = debug;
         LumoPage.CloseAllPages();
-        var lobby = LumoPage.GetPage<UILobby>()!;
+        var lobby = LumoPage.ShowPage<UILobby>();
+        var control = lobby.Triggers[which == "developer" ? E_UITrigger.GM_UILobby_ : E_UITrigger.TinyGame_UILobby_];
+        Assert.Equal(debug, control.GameObject.ActiveSelf);
         var coins = Zylo.Economy.CheckWealth(WeathType.Coin);
         var chapter = Model.SaveObject.Chapter;
         var asked = which == "developer" ? lobby.AskDeveloper() : lobby.AskTinyGame();
@@ -167,5 +169,29 @@ public sealed class GardenPageTests : IDisposable
         Assert.Equal(1, Model.SaveObject.IsOver);
         Assert.All(world.Garden.Massifs[1].Fields.Values, f => Assert.True(f.State == Field.FieldState.UnLocked && !f.isPlanted));
         Assert.All(Singeton<FlowerVODictionary>.Dock.m_MapFlowerVO.Keys, id => Assert.True(world.Garden.IsFlowerUnlocked(id)));
+    }
+
+    public static TheoryData<int, int, int[]> Racks => new()
+    {
+        // chapter, section, the picks shown, highest id first
+        { 1, 2, new[] { 1 } },
+        { 2, 1, new[] { 1 } },
+        { 2, 2, new[] { 2, 1 } },
+        { 4, 1, new[] { 4, 3, 2, 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Racks))]
+    public void The_rack_shows_the_flowers_the_chapter_has_reached_highest_first_and_unlocks_them(int chapter, int section, int[] shown)
+    {
+        Model.SaveObject.Chapter = chapter;
+        Model.SaveObject.Section = section;
+        var page = LumoPage.ShowPage<UIGarden>();
+        page.OnPlant(world.Field(1).TF!.Position.Y);
+        var visible = page.picks.Where(kv => kv.Value.ActiveSelf).OrderBy(kv => kv.Value.Transform.GetSiblingIndex()).Select(kv => kv.Key);
+        Assert.Equal(shown, visible);
+        Assert.All(shown, id => Assert.True(world.Garden.IsFlowerUnlocked(id)));
+        Assert.DoesNotContain(FlowerVODictionary.WeedID, page.picks.Keys);
+        Assert.Equal(1, page.flowerPage!.PageCount);
     }
 }
