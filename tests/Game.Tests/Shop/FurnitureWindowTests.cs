@@ -144,6 +144,41 @@ public sealed class FurnitureWindowTests : IDisposable
         Frames(10);
         Shot("editor-open");
 
+        // the hall's placing mode: a press on a placed piece picks it up (the others ignore touches meanwhile),
+        // a drag moves it and marks the arrangement changed, a tap selects it for the set panel
+        var controller0 = ShopModel.Hall.Controler!;
+        var stand = storage.SetedFurObjDic["4004_0"];
+        var standSprite = stand.Transform.Find("Sprite")!.GameObject;
+        var plan = new Queue<TouchReading>();
+        Singeton<InputSystem>.Dock.Source = () => plan.Count > 0 ? plan.Dequeue() : TouchReading.None;
+        var start = stand.Transform.Position;
+        var at = ScreenOf(start.X, start.Y + 1f);
+        plan.Enqueue(new TouchReading(1, TouchPhase.Began, at));
+        Frames(2);
+        Assert.Same(standSprite, controller0.Movetemp);
+        Assert.False(storage.SetedFurObjDic["5002_0"].Transform.Find("Sprite")!.GameObject.GetComponent<PolygonCollider2D>()!.Enabled);
+        for (var i = 0; i < 6; i++)
+        {
+            at += new System.Numerics.Vector2(-20f / InputSystem.ReferenceScale, 0);
+            plan.Enqueue(new TouchReading(1, TouchPhase.Moved, at, -20f, 0));
+        }
+        plan.Enqueue(new TouchReading(1, TouchPhase.Ended, at));
+        Frames(plan.Count + 3);
+        Assert.True(stand.Transform.Position.X < start.X - 0.5f, "the pressed piece did not follow the finger");
+        Assert.True(storage.isMove);
+        Assert.Null(controller0.Movetemp);
+        Assert.True(storage.SetedFurObjDic["5002_0"].Transform.Find("Sprite")!.GameObject.GetComponent<PolygonCollider2D>()!.Enabled);
+        var moved = stand.Transform.Position;
+        at = ScreenOf(moved.X, moved.Y + 1f);
+        plan.Enqueue(new TouchReading(1, TouchPhase.Began, at));
+        plan.Enqueue(new TouchReading(1, TouchPhase.Ended, at));
+        Frames(4);
+        Assert.Same(standSprite, controller0.RotateTemp);
+        Assert.True(editor.SetPanel!.GameObject.ActiveSelf);
+        Shot("editor-piece-selected");
+        Singeton<InputSystem>.Dock.Source = null;
+        controller0.RotateTemp = controller0.Choosetemp = null;
+
         // a table dragged out of its list item, placed, flipped, brought to the front
         var controller = ShopModel.Hall.Controler!;
         editor.BeginDrag(3001, 100003, new System.Numerics.Vector2(0, 6), ScreenOf(6f, 1.5f));
@@ -187,8 +222,8 @@ public sealed class FurnitureWindowTests : IDisposable
         foreach (var (unit, kind, target) in new[] { (2002, 100002, right), (1002, 100001, ground) })
         {
             editor.TabClick(kind);
-            var at = target.Transform.Position;
-            editor.BeginDrag(unit, kind, new System.Numerics.Vector2(0, 6), ScreenOf(at.X, at.Y));
+            var over = target.Transform.Position;
+            editor.BeginDrag(unit, kind, new System.Numerics.Vector2(0, 6), ScreenOf(over.X, over.Y));
             Frames(4);
             editor.Drop(unit, kind, overUi: false);
             Frames(2);
@@ -222,6 +257,7 @@ public sealed class FurnitureWindowTests : IDisposable
         Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
         Frames(5);
         Assert.Equal(["3001_0", "4004_0", "5002_0"], storage.SetedFurObjDic.Keys.Order());
+        Assert.Equal(moved.X, storage.SetedFurObjDic["4004_0"].Transform.Position.X, 4);
 
         host!.Dispose();
         host = null;
@@ -240,6 +276,7 @@ public sealed class FurnitureWindowTests : IDisposable
     public void Dispose()
     {
         UIBaseTrigger.Clock = realClock;
+        if (host != null) Singeton<InputSystem>.Dock.Source = null;
         host?.Dispose();
         DataBase.DataFolder = null;
         SingetonReset.All();
