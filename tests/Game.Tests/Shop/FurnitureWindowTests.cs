@@ -273,6 +273,83 @@ public sealed class FurnitureWindowTests : IDisposable
         Shot("hall-after-restart");
     }
 
+    private UIFurnitureStorage OpenEditor()
+    {
+        Tap(LumoPage.GetPage<UIHall>(), E_UITrigger.Arrange_UIHall_);
+        Frames(5);
+        var editor = LumoPage.GetPage<UIFurnitureStorage>()!;
+        Assert.True(editor.isActived);
+        return editor;
+    }
+
+    private static string Question(UIFurnitureStorage editor) =>
+        editor.TipsPanel!.GameObject.ActiveSelf ? ShopUi.FirstText(editor.TipsPanel.Find("tipImg"))!.Value : "";
+
+    [WindowFact]
+    public void TheEditorAsksBeforeLosingChangesAndPutsEverythingBackOnlyWhenConfirmed()
+    {
+        Launch(2, 3);
+        Frames(30);
+        var storage = ShopModel.Hall.FurStorage;
+        var editor = OpenEditor();
+        var texts = Singeton<LanguageVODictionary>.Dock;
+        var pieces = new[] { "4004_0", "5002_0" };
+
+        // put back, answered "not": nothing moves, but a later leave asks
+        Tap(editor, E_UITrigger.RemoveBtn_Bg_UIFurnitureStorage);
+        Assert.Equal(texts.GetLanguageByTextID(10311), Question(editor));
+        Tap(editor, E_UITrigger.Not_Bg_UIFurnitureStorage);
+        Assert.Equal(pieces, storage.SetedFurObjDic.Keys.Order());
+        Tap(editor, E_UITrigger.BackBtn_Bg_UIFurnitureStore);
+        Assert.Equal(texts.GetLanguageByTextID(10310), Question(editor));
+        Tap(editor, E_UITrigger.Not_Bg_UIFurnitureStorage);
+        Assert.True(editor.isActived);
+
+        // put back, confirmed: the hall is empty, every unit is in storage, the surfaces are the plain ones, the editor stays
+        var right = ShopModel.Hall.mHall.WallDic.First(kv => kv.Key.Contains("wallRight")).Value.GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!;
+        right.Sprite = SpriteDictionary.GetUISprite("2002");
+        right.FlipX = true;
+        Tap(editor, E_UITrigger.RemoveBtn_Bg_UIFurnitureStorage);
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(3);
+        Assert.Empty(storage.SetedFurObjDic);
+        Assert.Equal((1, 1), (storage.Stored(4004), storage.Stored(5002)));
+        Assert.Equal(("右墙面", false), (right.Sprite!.Name, right.FlipX));
+        Assert.True(editor.isActived);
+        Shot("editor-put-back");
+
+        // leave, confirmed: the saved arrangement comes back
+        Tap(editor, E_UITrigger.BackBtn_Bg_UIFurnitureStore);
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(5);
+        Assert.False(editor.isActived);
+        Assert.Equal(pieces, storage.SetedFurObjDic.Keys.Order());
+        Assert.Equal((0, 0), (storage.Stored(4004), storage.Stored(5002)));
+
+        // a piece placed and then a hide by the page manager: nothing unsaved stays, so no later save can write it
+        Frames(40);
+        editor = OpenEditor();
+        storage.SetedFurObjDic["4004_0"].Transform.Position = new System.Numerics.Vector3(2f, 1f, 0);
+        storage.isMove = true;
+        LumoPage.CloseAllPages();
+        Frames(3);
+        Assert.Equal(7.882272f, storage.SetedFurObjDic["4004_0"].Transform.Position.X, 4);
+        Assert.True(FurnitureSave.SaveTogether());
+        Assert.Equal(7.882272f, storage.Rows(ShopModel.Hall.FurMall).Where(r => r[0] == "4004").Select(r => float.Parse(r[3], System.Globalization.CultureInfo.InvariantCulture)).Single(), 4);
+
+        // save, then leave before answering, confirmed: what was just saved is what the hall shows
+        Frames(40);
+        editor = OpenEditor();
+        storage.SetedFurObjDic["5002_0"].Transform.Position = new System.Numerics.Vector3(9f, 0f, 0);
+        storage.isMove = true;
+        Tap(editor, E_UITrigger.SaveBtn_Bg_UIFurnitureStorage);
+        Tap(editor, E_UITrigger.BackBtn_Bg_UIFurnitureStore);
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(5);
+        Assert.False(editor.isActived);
+        Assert.Equal(9f, storage.SetedFurObjDic["5002_0"].Transform.Position.X, 4);
+    }
+
     public void Dispose()
     {
         UIBaseTrigger.Clock = realClock;
