@@ -16,6 +16,7 @@ public sealed class ContentWorld : IDisposable
         Model.ResetForTests();
         Runtime = new Belvora.Engine.Runtime();
         DataBase.DataFolder = Folder.Path;
+        Belvora.Engine.Storage.StorageLocations.DataFolder = Folder.Path;
         Db.OpenFile(Folder.File("database.db"));
     }
 
@@ -65,6 +66,9 @@ public sealed class ContentWorld : IDisposable
         SingetonReset.All();
         Model.ResetForTests();
         DataBase.DataFolder = null;
+        // The SDK installed by this world's events writes into its folder; both go with it.
+        Belvora.Engine.JavaBridge.Clear();
+        Belvora.Engine.Storage.StorageLocations.Reset();
         ConfigText.UseFolder(null);
         ConfigTables.Clear();
         Folder.Dispose();

@@ -115,5 +115,7 @@ public sealed class GardenWorld : IDisposable
         Belvora.Engine.Clock.Source = previousClock;
         ContentStore.Current = previousStore;
         StorageLocations.Reset();
+        // The desktop SDK the garden's events installed writes into this world's folder; drop it with the folder.
+        JavaBridge.Clear();
     }
 }

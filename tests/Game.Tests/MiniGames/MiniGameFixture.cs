@@ -109,6 +109,7 @@ public abstract class MiniGameFixture : FrameworkFixture
         KestrovaBridge.Call = null;
         Singeton<DataBase>.Dock.CloseDB();
         DataBase.DataFolder = null;
+        StorageLocations.Reset();
         Model.ResetForTests();
         Tickra.ResetForTests();
         data.Dispose();
