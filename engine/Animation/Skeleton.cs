@@ -174,8 +174,10 @@ public sealed class Skeleton : Behaviour
     /// <summary>Fires the events with times in (from, to].</summary>
     private void FireEvents(TrackEntry e, float from, float to)
     {
-        foreach (var ev in e.Animation.Events)
+        var events = e.Animation.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var ev = events[i];
             if (ev.Time <= from || ev.Time > to) continue;
             Event?.Invoke(e, ev.Function);
             GameObject.SendMessage(ev.Function, ev.Argument);
