@@ -110,6 +110,7 @@ public abstract class MiniGameFixture : FrameworkFixture
         Singeton<DataBase>.Dock.CloseDB();
         DataBase.DataFolder = null;
         StorageLocations.Reset();
+        Belvora.Engine.Prefs.Prefs.Reopen();
         Model.ResetForTests();
         Tickra.ResetForTests();
         data.Dispose();
