@@ -14,15 +14,13 @@ public sealed class FurnitureWindowTests : IDisposable
     private readonly TempFolder folder = new();
     private WindowHost? host;
 
-    private static double clock = 1000;
-    private readonly Func<double> realClock = UIBaseTrigger.Clock;
-
-    // Each tap a second after the last, so two taps on one control never count as a double tap.
+    // Each tap counts as the first on its control, so two taps on one control never count as a double tap.
     private static void Tap(GameObject? go)
     {
-        clock += 1;
-        UIBaseTrigger.Clock = static () => clock;
-        if (go != null) UIBaseTrigger.Get(go).OnPointerClick(new PointerEventData());
+        if (go == null) return;
+        var trigger = UIBaseTrigger.Get(go);
+        trigger.OnClickTime = double.NegativeInfinity;
+        trigger.OnPointerClick(new PointerEventData());
     }
 
     private static void Tap(LumoPage? page, E_UITrigger control) => Tap(page?.Triggers.GetValueOrDefault(control)?.GameObject);
@@ -352,7 +350,6 @@ public sealed class FurnitureWindowTests : IDisposable
 
     public void Dispose()
     {
-        UIBaseTrigger.Clock = realClock;
         if (host != null) Singeton<InputSystem>.Dock.Source = null;
         host?.Dispose();
         DataBase.DataFolder = null;
