@@ -13,14 +13,22 @@ namespace Belvora.WholeKill;
 /// </summary>
 public static class Program
 {
-    /// <summary>Arguments: the data folder, the content root.</summary>
+    /// <summary>Arguments: the data folder, the content root, and how many times faster than real time to play (12 if not given).</summary>
     public static int Main(string[] args)
     {
         if (args.Length < 2) return 2;
+        var speed = args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var x) && x > 0 ? x : 12;
         Console.Out.Flush();
         Belvora.Composition.Install();
         DataBase.DataFolder = args[0];
         using var host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = args[0], ContentRoot = args[1] });
+        // Paced, so a kill at a random moment falls anywhere along the road rather than after its end.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        host.Runtime.AddHook(FramePhase.Late, new ActionHook(() =>
+        {
+            var ahead = Belvora.Engine.Time.UnscaledTime / speed - wall.Elapsed.TotalSeconds;
+            if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }));
         var road = new RoadDriver(host);
         if (!road.ToFirstScreen())
         {
@@ -38,7 +46,7 @@ public static class Program
             }
             if (!road.EnterNextSection()) break;
         }
-        Say("end");
+        Say($"end after {Belvora.Engine.Time.GameTime:F0} s of play");
         for (; ; ) host.StepFrames(60);
     }
 

@@ -26,10 +26,19 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
         var rng = new Random(23);
         var db = Path.Combine(data.Path, "database.db");
         var prefs = Path.Combine(data.Path, "prefs.json");
-        int killed = 0, restarts = 0, corrupt = 0, lost = 0, noScreen = 0, lastSaved = 0, furthest = 0;
+        int killed = 0, restarts = 0, corrupt = 0, lost = 0, noScreen = 0, lastSaved = 0, furthest = 0, fresh = 1;
+        var ended = false;
         var problems = new List<string>();
         for (var run = 0; run < kills; run++)
         {
+            if (ended)
+            {
+                // The road was played to its end: the next runs play it again from a fresh save.
+                foreach (var f in Directory.EnumerateFileSystemEntries(data.Path)) if (File.Exists(f)) File.Delete(f); else Directory.Delete(f, true);
+                ended = false;
+                lastSaved = 0;
+                fresh++;
+            }
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(ChildPath());
             start.ArgumentList.Add(data.Path);
@@ -42,6 +51,7 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
                 if (e.Data == null) return;
                 lock (said) said.Add(e.Data);
                 if (e.Data.StartsWith("screen", StringComparison.Ordinal)) screen.Set();
+                if (e.Data.StartsWith("end", StringComparison.Ordinal)) ended = true;
                 if (e.Data.StartsWith("saved ", StringComparison.Ordinal) && e.Data[6..].Split('-') is [var c, var s])
                     lastSaved = Math.Max(lastSaved, int.Parse(c) * 100 + int.Parse(s));
             };
@@ -56,9 +66,10 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
                 lock (said) problems.Add($"run {run}: no first screen; said: {string.Join(" | ", said)}");
             }
             // A random moment of play: early in a section, in the middle of its taps, or across its end.
-            Thread.Sleep(rng.Next(50, 5000));
+            Thread.Sleep(rng.Next(0, 9000));
             child.Kill();
             child.WaitForExit();
+            lock (said) ended = said.Any(l => l.StartsWith("end", StringComparison.Ordinal));
             killed++;
 
             var state = File.Exists(db) ? SavedState.Read(db) : null;
@@ -84,7 +95,7 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
             }
             furthest = Math.Max(furthest, road);
         }
-        var counts = $"kills {killed}, restarts {restarts}, corrupt files {corrupt}, lost actions {lost}, starts without a first screen {noScreen}, furthest section {furthest / 100}-{furthest % 100}";
+        var counts = $"kills {killed}, restarts {restarts}, fresh saves {fresh}, corrupt files {corrupt}, lost actions {lost}, starts without a first screen {noScreen}, furthest section {furthest / 100}-{furthest % 100}";
         output.WriteLine(counts);
         Console.WriteLine("whole kill test: " + counts);
         Assert.True(problems.Count == 0, counts + "\n" + string.Join("\n", problems));
