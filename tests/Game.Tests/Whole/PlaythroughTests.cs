@@ -53,10 +53,36 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(Economy.CheckWealth(WeathType.Coin), saved.Coins);
             Assert.Equal(Economy.CheckWealth(WeathType.Diamond), saved.Diamonds);
             Assert.True(saved.Road > before.Road, $"the save did not move on after {done[^1]}: {saved}");
-            Assert.True(saved.Coins >= 0 && saved.Diamonds >= 0 && saved.Stock >= 0, saved.ToString());
+            Assert.Equal(ShopModel.Store.Items.Values.Sum(i => (long)i.Count), saved.Stock);
             before = saved;
             var next = $"{saved.Chapter}-{saved.Section}";
-            if (!road.EnterNextSection())
+            if (!road.EnterNextSection() && LumoPage.GetPage<UIHall>()?.Triggers.GetValueOrDefault(E_UITrigger.EnterStoryBtn_EnterStory_UILobby)?.GameObject.ActiveInHierarchy == false)
+            {
+                // The story waits for the first order: the village planted and reaped, the order delivered.
+                var ok = road.FirstOrder();
+                output.WriteLine(ok ? "first order delivered" : "the first order stops: " + road.Why);
+                if (ok)
+                {
+                    var (_, reward, _) = road.LastOrder!.Value;
+                    var coins = road.CoinsBeforeDelivery;
+                    Assert.True(h.StepUntil(() => Economy.CheckWealth(WeathType.Coin) == coins + reward, 600), $"coins {Economy.CheckWealth(WeathType.Coin)}, expected {coins} + {reward}");
+                    h.StepFrames(30);
+                    var paid = Saved();
+                    Assert.Equal(coins + reward, paid.Coins);
+                    Assert.Equal(ShopModel.Store.Items.Values.Sum(i => (long)i.Count), paid.Stock);
+                    done.Add("first order");
+                }
+            }
+            if (!Model.Content.SectionRunning && Model.Message.Chat.IsReady)
+            {
+                // The menu asks for the unread chats first.
+                if (LumoPage.GetPageStatus<UIPopUp>()) LumoPage.GetPage<UIPopUp>()?.CloseBox_B();
+                if (LumoPage.GetPageStatus<UIMemoryList>()) LumoPage.ClosePage<UIMemoryList>();
+                var read = road.ReadChats();
+                output.WriteLine(read ? "chats read" : "the chats stop: " + road.Why);
+                if (read) done.Add("chats");
+            }
+            if (!Model.Content.SectionRunning && !road.EnterNextSection())
             {
                 output.WriteLine($"the road stops before {next}: {road.Why}");
                 break;

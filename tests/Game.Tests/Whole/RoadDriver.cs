@@ -20,6 +20,8 @@ public sealed class RoadDriver
     {
         this.host = host;
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.UnscaledTime;
+        // The wall clock runs with the frames, as it does for a player: flowers ripen while the road waits.
+        host.Runtime.AddHook(FramePhase.Input, new ActionHook(() => host.Clock.Advance(TimeSpan.FromSeconds(Belvora.Engine.Time.UnscaledDeltaTime))));
     }
 
     /// <summary>Puts the buttons' clock back on the wall clock.</summary>
@@ -238,6 +240,205 @@ public sealed class RoadDriver
         return host.StepUntil(() => Model.Content.SectionRunning, 120);
     }
 
+    /// <summary>A tap on a scene object: the middle of its collider, else its position, through the main camera.</summary>
+    public void TapWorld(GameObject go)
+    {
+        host.Tap(ScreenOfWorld(go));
+        host.StepFrames(6);
+    }
+
+    /// <summary>The screen point over the middle of a scene object's collider, else over its position.</summary>
+    public static Vector2 ScreenOfWorld(GameObject go)
+    {
+        var collider = go.GetComponentInChildren<Collider2D>();
+        var at = collider != null ? new Vector3((collider.Bounds.Min + collider.Bounds.Max) / 2, 0) : go.Transform.Position;
+        if (collider != null)
+        {
+            // Where something else lies over the middle (a wall piece behind a customer), the player taps another part of it.
+            var (min, max) = collider.Bounds;
+            for (var j = 2; j <= 8; j++)
+            for (var i = 2; i <= 8; i++)
+            {
+                var p = new Vector2(min.X + (max.X - min.X) * (j % 2 == 0 ? i : 10 - i) / 10f, min.Y + (max.Y - min.Y) * (10 - j) / 10f);
+                var hit = Physics2D.Raycast(p, Vector2.Zero, 1000f, ~LayerMask.GetMask("HandleColli")).Collider;
+                if (hit != null && IsUnder(hit.Transform, go.Transform))
+                {
+                    at = new Vector3(p, 0);
+                    i = j = 99;
+                }
+            }
+        }
+        var screen = CameraSeam.WorldToScreen(at);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    private static string Describe(LumoPage? page, E_UITrigger control)
+    {
+        if (page?.Triggers.GetValueOrDefault(control) is not { } t) return $"{control}: none";
+        var at = ScreenOf(t.Transform);
+        return $"{control}: {(t.GameObject.ActiveInHierarchy ? "shown" : "hidden")} at {at}, a tap there meets {HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(at).GameObject)}";
+    }
+
+    private bool TapControl(LumoPage? page, E_UITrigger control)
+    {
+        if (page?.Triggers.GetValueOrDefault(control) is not { } t || !t.GameObject.ActiveInHierarchy) return false;
+        Tap(t.Transform);
+        return true;
+    }
+
+    /// <summary>The coins held just before the order was handed over.</summary>
+    public int CoinsBeforeDelivery { get; private set; }
+
+    /// <summary>The order the tutorial delivered: its id, its coins and the flowers it took.</summary>
+    public (long Id, int Reward, Dictionary<int, int> Flowers)? LastOrder { get; private set; }
+
+    private static Customer? WithOrder() => ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null);
+
+    /// <summary>The hall's first-order tutorial by taps: the customer's order, then the garden button the hand points at,
+    /// the village's fields planted with the order's flowers and reaped when ripe, back to the hall, and the order delivered.</summary>
+    public bool FirstOrder(int rounds = 12)
+    {
+        Why = "no customer brought an order";
+        if (!host.StepUntil(() => InHall && WithOrder() != null && LumoPage.BlockingFades == 0, 3600)) return false;
+        host.StepFrames(120);
+        var customer = WithOrder()!;
+        var order = customer.order!;
+        LastOrder = (order.OrderId, order.RewordValue, new Dictionary<int, int>(order.orders));
+        var where = ScreenOfWorld(customer.TF!.GameObject);
+        var uiHit = HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(where).GameObject);
+        var col = customer.TF!.GameObject.GetComponentInChildren<Collider2D>();
+        var world = CameraSeam.ScreenToWorld(new Vector3(where, 0));
+        var physics = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, 1000f, ~LayerMask.GetMask("HandleColli"));
+        uiHit += $"; customer at {customer.TF.Position}, collider {col?.GameObject.Name} {col?.Bounds}, world {world}, physics hit {HitName(physics.Collider?.GameObject)} tag {physics.Collider?.GameObject.Tag}";
+        TapWorld(customer.TF!.GameObject);
+        host.StepFrames(30);
+        Why = $"a tap on the customer at {where} (the UI there: {uiHit}) opened no order; pages: " + OpenPages();
+        if (!LumoPage.GetPageStatus<UIMarket>()) return false;
+        Passed?.Invoke("order");
+        host.StepFrames(60);
+        if (!TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.Close_UIOrder_)) TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.Bg_UIMarket_);
+        Why = "the order page did not close: " + Describe(LumoPage.GetPage<UIMarket>(), E_UITrigger.Close_UIOrder_) + "; " + Describe(LumoPage.GetPage<UIMarket>(), E_UITrigger.Bg_UIMarket_);
+        if (!host.StepUntil(() => !LumoPage.GetPageStatus<UIMarket>(), 120)) return false;
+        host.StepFrames(30);
+        Why = "the garden button is not there; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Button_UIHall_EnterGarden)) return false;
+        Why = "the village did not open";
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UILobby>() && LumoPage.BlockingFades == 0, 900)) return false;
+        host.StepFrames(60);
+        Passed?.Invoke("village");
+        var need = order.orders;
+        for (var round = 0; round < rounds && need.Any(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value); round++)
+        {
+            var garden = Model.Growing.Village.Garden;
+            var flower = need.First(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value).Key;
+            foreach (var field in garden.Massifs.Values.SelectMany(m => m.Fields.Values).Where(f => f.State == Field.FieldState.UnLocked && !f.isPlanted && f.TF != null).ToList())
+            {
+                TapWorld(field.TF!.GameObject);
+                host.StepFrames(20);
+                if (LumoPage.GetPage<UIGarden>() is { } rack && rack.picks.TryGetValue(flower, out var pick) && pick.ActiveInHierarchy)
+                {
+                    if (round == 0) Passed?.Invoke("seed-rack");
+                    Tap(pick.Transform);
+                    host.StepFrames(20);
+                }
+            }
+            Why = $"nothing was planted for flower {flower}; pages: " + OpenPages();
+            var growing = garden.Massifs.Values.SelectMany(m => m.Fields.Values).SelectMany(f => f.Flowers).Where(f => !f.isHarvest).ToList();
+            if (growing.Count == 0) return false;
+            if (round == 0) Passed?.Invoke("planted");
+            Why = "the flowers did not ripen";
+            if (!host.StepUntil(() => growing.All(f => f.IsRipe), 60 * 600)) return false;
+            if (round == 0) Passed?.Invoke("ripe");
+            foreach (var f in growing.Where(f => f.TF != null))
+            {
+                TapWorld(f.TF!.GameObject);
+                host.StepFrames(30);
+            }
+            host.StepFrames(120);
+        }
+        Why = "the village's harvest did not fill the order: " + string.Join(", ", need.Select(kv => $"{kv.Key}: {ShopModel.Store.GetStorageNum(kv.Key)}/{kv.Value}"));
+        if (need.Any(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value)) return false;
+        Passed?.Invoke("harvested");
+        var inVillage = ShopModel.Store.GetStorageNum(need.Keys.First());
+        Why = "the village's return button is not there; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UILobby>(), E_UITrigger.Button_UILobby_Return)) return false;
+        Why = "the hall did not come back";
+        if (!host.StepUntil(() => InHall, 900)) return false;
+        host.StepFrames(2);
+        var backInHall = ShopModel.Store.GetStorageNum(need.Keys.First());
+        Why = "the customer with the order is gone";
+        var id = LastOrder!.Value.Id;
+        if (!host.StepUntil(() => ShopModel.Hall.mHall.customerIds.Any(c => c.order?.OrderId == id && c.TF != null), 3600)) return false;
+        host.StepFrames(120);
+        TapWorld(ShopModel.Hall.mHall.customerIds.First(c => c.order?.OrderId == id).TF!.GameObject);
+        host.StepFrames(30);
+        Passed?.Invoke("order-ready");
+        CoinsBeforeDelivery = Economy.CheckWealth(WeathType.Coin);
+        Why = "the order page offers no delivery; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.OK_UIOrder_)) return false;
+        host.StepFrames(200);
+        var market = LumoPage.GetPage<UIMarket>();
+        Why = $"the order was not delivered (flower {need.Keys.First()}: {inVillage} in the village, {backInHall} back in the hall; warehouse {string.Join(", ", order.orders.Select(kv => $"{kv.Key}: {ShopModel.Store.GetStorageNum(kv.Key)}/{kv.Value}"))}, now {TimeHelper.ClientNowSeconds()} due {order.GenerateTime}; page order {market?.curOrder?.OrderId} ready {market?.curOrder?.IsReady}, ours {order.OrderId} ready {order.IsReady}; pages {OpenPages()}; {Describe(market, E_UITrigger.OK_UIOrder_)})";
+        // The delivered order's object goes back to its pool and may carry a new order now: compare by the id kept.
+        if (Market.OrderIds.Contains(LastOrder!.Value.Id)) return false;
+        Passed?.Invoke("delivered");
+        return true;
+    }
+
+    private static BriefChat? Unread()
+    {
+        BriefChat? hit = null;
+        Singeton<Hub<AMessage>>.Dock.DoForeachTrueBreak<BriefChat>(c => (hit = c.VO.IsNew > 0 && c.GO != null && c.GO.ActiveInHierarchy ? c : null) != null);
+        return hit;
+    }
+
+    /// <summary>From the hall, reads every unread chat by taps: the chat button, each unread thread, the answer button
+    /// until the talk is over, then back; true when nothing is left unread.</summary>
+    public bool ReadChats(int threads = 6)
+    {
+        if (!Model.Message.Chat.IsReady) return true;
+        Why = "the hall's chat button is not there; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Communication_UILobby_)) return false;
+        Why = "the chat page did not open";
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UIChat>(), 300)) return false;
+        host.StepFrames(30);
+        Passed?.Invoke("chat-list");
+        for (var n = 0; n < threads && Model.Message.Chat.IsReady; n++)
+        {
+            var thread = Unread();
+            Why = $"an unread chat shows no row (in the room: {LumoPage.GetPage<UIChat>()?.InRoom}; chat page shown: {LumoPage.GetPageStatus<UIChat>()})";
+            if (thread == null) return false;
+            Tap(thread.GO!.Transform);
+            host.StepFrames(60);
+            Passed?.Invoke($"chat-{(ChatType)thread.VO.ChatType}");
+            var page = LumoPage.GetPage<UIChat>()!;
+            // The talk goes on while the player answers; it is over once the back button comes back.
+            for (var i = 0; i < 200; i++)
+            {
+                if (TapControl(page, E_UITrigger.Button_ChatRoom_UIChat)) host.StepFrames(30);
+                else host.StepFrames(30);
+                if (i > 3 && page.Triggers.GetValueOrDefault(E_UITrigger.Back_Head_UIChat)?.GameObject.ActiveInHierarchy == true && !Model.Message.ChatRoom.IsChatting) break;
+            }
+            for (var i = 0; i < 3 && page.InRoom; i++)
+            {
+                TapControl(page, E_UITrigger.Back_Head_UIChat);
+                host.StepFrames(40);
+            }
+            host.StepUntil(() => Unread() != null || !Model.Message.Chat.IsReady, 120);
+        }
+        if (LumoPage.GetPageStatus<UIChat>()) TapControl(LumoPage.GetPage<UIChat>(), E_UITrigger.Back_Head_UIChat);
+        host.StepFrames(40);
+        Why = "chats are still unread after reading them; pages: " + OpenPages();
+        return !Model.Message.Chat.IsReady;
+    }
+
     /// <summary>Why the last step that failed stopped.</summary>
     public string Why { get; private set; } = "";
 
@@ -258,6 +459,8 @@ public sealed class RoadDriver
 
     private static string OpenPages() =>
         string.Join(", ", (LumoPage.allPages?.Values ?? Enumerable.Empty<LumoPage>()).Where(p => p.isActived).Select(p => p.GetType().Name))
+        + (LumoPage.GetPageStatus<UIPopUp>() && LumoPage.GetPage<UIPopUp>()!.gameObject is { } pop
+            ? " (popup says: " + string.Join(" ", pop.GetComponentsInChildren<Belvora.Engine.UI.Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value)) + ")" : "")
         + (LumoPage.GetPage<UIGuide>() is { } g ? $" (guide: ui hand {(g.HandUI?.ActiveInHierarchy == true ? "at " + ScreenOf(g.HandUI.Transform) : "hidden")}, world hand {(g.HandGuide?.ActiveInHierarchy == true ? "shown" : "hidden")})" : "");
 
     /// <summary>The menu's mark of the current section.</summary>
