@@ -48,6 +48,7 @@ public sealed class FurnitureWindowTests : IDisposable
         SingetonReset.All();
         Model.ResetForTests();
         DataBase.DataFolder = folder.Path;
+        Belvora.Engine.Prefs.Prefs.Reopen();
         var seenTitle = false;
         host = new WindowHost(new HostOptions
         {
@@ -353,6 +354,9 @@ public sealed class FurnitureWindowTests : IDisposable
         if (host != null) Singeton<InputSystem>.Dock.Source = null;
         host?.Dispose();
         DataBase.DataFolder = null;
+        // The preferences this test set (the shop tutorial's flags) stay with its folder.
+        StorageLocations.Reset();
+        Belvora.Engine.Prefs.Prefs.Reopen();
         SingetonReset.All();
         Model.ResetForTests();
         folder.Dispose();
