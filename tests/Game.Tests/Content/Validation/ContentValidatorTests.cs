@@ -45,6 +45,7 @@ public class ContentValidatorTests
         { "Story_301_1.json", "swap", "\"Value\": {\"ID\": 6}}|\"Value\": {\"ID\": 6}},\n {\"ID\": 16, \"NextID\": 0, \"Type\": 99, \"Value\": {\"Time\": 100}}", "game" },
         { "Story_302_1.json", "swap", "\"Type\": 1, \"Value\": {\"Role\": 5, \"Pic\": 1, \"Layer\": 10, \"X\": 11, \"Y\": 0, \"Direction\": 2}|\"Type\": 99, \"Value\": {\"Time\": 100}", "speaker" },
         { "Role.json", "swap", "{\"ID\": 20,|{\"ID\": 21,", "missing role" },
+        { "Language_301.json", "swap", "{\"ID\":90005,|{\"ID\":90015,", "missing text" },
         { "UIPrefab/UITest.template", "create", "{\"name\":\"UITest\",\"components\":[{\"type\":\"LocalizedText\",\"fields\":{\"_textID\":999999}}]}", "missing text" },
         { "UIPrefab/UIOther.template", "create", "{\"name\":\"UIOther\",\"components\":[{\"type\":\"LocalizedText\",\"fields\":{\"_textID\":\"1\"}}]}", "missing text" },
     };
