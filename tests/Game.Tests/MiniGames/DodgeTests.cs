@@ -33,13 +33,6 @@ public sealed class DodgeTests : MiniGameFixture
         Frames(readings.Count);
     }
 
-    /// <summary>The centre x of a bubble's contact box.</summary>
-    private static float BubbleX(GameObject bubble)
-    {
-        var (min, max) = bubble.GetComponent<BoxCollider2D>()!.Bounds;
-        return (min.X + max.X) / 2;
-    }
-
     /// <summary>
     /// Plays the attempt with the finger: each frame the finger goes under the lowest falling bubble when that bubble
     /// is to hit, else to the far side. Stops when the attempt ends.
@@ -50,22 +43,7 @@ public sealed class DodgeTests : MiniGameFixture
         var down = false;
         for (var f = 0; f < capSeconds * 60 && !ui.EndPanel!.ActiveSelf; f++)
         {
-            // Where each falling bubble's box will be when it reaches the child's head.
-            var top = ui.children!.GetComponent<BoxCollider2D>()!.Bounds.Max.Y;
-            var falling = ui.dialogTempDic
-                .Select(p => (n: p.Key, go: p.Value, body: p.Value.GetComponent<Rigidbody2D>()!))
-                .Where(b => b.body.Velocity.Y < -0.1f)
-                .Select(b => (b.n, x: BubbleX(b.go) + b.body.Velocity.X * Math.Max(0, (b.go.GetComponent<BoxCollider2D>()!.Bounds.Min.Y - top) / -b.body.Velocity.Y), y: b.go.Transform.Position.Y))
-                .OrderBy(b => b.y).ToList();
-            var target = 0f;
-            if (falling.Count > 0 && hits(falling[0].n))
-                target = Math.Clamp(falling[0].x, -2.2f, 2.2f);
-            else if (falling.Count > 0)
-            {
-                var dodge = falling.Where(b => !hits(b.n)).ToList();
-                float Room(float side) => dodge.Min(b => MathF.Abs(b.x - side));
-                target = Room(-2.2f) >= Room(2.2f) ? -2.2f : 2.2f;
-            }
+            var target = DodgeSteer.Target(ui, hits);
             TouchFeed.Queue(Touch(down ? TouchPhase.Stationary : TouchPhase.Began, at: OnScreen(new Vector3(target, 0, 0))));
             down = true;
             Frames(1);
@@ -229,5 +207,33 @@ public sealed class DodgeTests : MiniGameFixture
         PlayAttempt(_ => false);
         Assert.True(Panel(ui, 1).ActiveSelf, "the second play is winnable");
         Assert.Equal("哈塞尔", ui.children!.GetComponent<Image>()!.Sprite?.Name);
+    }
+}
+
+/// <summary>Where a finger should hold the child: under the lowest falling bubble that is to hit, else on the side farthest from the others.</summary>
+internal static class DodgeSteer
+{
+    public static float Target(UIDodgeGame ui, Func<int, bool> hits)
+    {
+        // Where each falling bubble's box will be when it reaches the child's head.
+        var top = ui.children!.GetComponent<BoxCollider2D>()!.Bounds.Max.Y;
+        var falling = ui.dialogTempDic
+            .Select(p => (n: p.Key, go: p.Value, body: p.Value.GetComponent<Rigidbody2D>()!))
+            .Where(b => b.body.Velocity.Y < -0.1f)
+            .Select(b => (b.n, x: CentreX(b.go) + b.body.Velocity.X * Math.Max(0, (b.go.GetComponent<BoxCollider2D>()!.Bounds.Min.Y - top) / -b.body.Velocity.Y), y: b.go.Transform.Position.Y))
+            .OrderBy(b => b.y).ToList();
+        if (falling.Count == 0)
+            return 0f;
+        if (hits(falling[0].n))
+            return Math.Clamp(falling[0].x, -DodgeGame.Clamp, DodgeGame.Clamp);
+        var dodge = falling.Where(b => !hits(b.n)).ToList();
+        float Room(float side) => dodge.Min(b => MathF.Abs(b.x - side));
+        return Room(-DodgeGame.Clamp) >= Room(DodgeGame.Clamp) ? -DodgeGame.Clamp : DodgeGame.Clamp;
+    }
+
+    private static float CentreX(GameObject bubble)
+    {
+        var (min, max) = bubble.GetComponent<BoxCollider2D>()!.Bounds;
+        return (min.X + max.X) / 2;
     }
 }
