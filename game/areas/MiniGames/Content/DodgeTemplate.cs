@@ -15,10 +15,10 @@ public static class DodgeTemplate
     {
         var root = GameObject.CreateTemplate("PlotGame5");
         WorldKit.Sprite(root, "Backdrop", Game, "market_street", 0, 0, -300);
-        var stars = WorldKit.Node(root, "Stars", 0, 3.45f);
-        WorldKit.Sprite(stars, "Star1", Game, "star_word", -1.3f, -0.15f, 200);
-        WorldKit.Sprite(stars, "Star2", Game, "star_word", 0f, 0.2f, 200);
-        WorldKit.Sprite(stars, "Star3", Game, "star_word", 1.3f, -0.15f, 200);
+        var stars = WorldKit.Node(root, "Stars", 0, DodgeGame.StarsHeight);
+        WorldKit.Sprite(stars, "Star1", Game, "star_word", -1.05f, -0.1f, 200);
+        WorldKit.Sprite(stars, "Star2", Game, "star_word", 0f, 0.15f, 200);
+        WorldKit.Sprite(stars, "Star3", Game, "star_word", 1.05f, -0.1f, 200);
         var ground = WorldKit.Node(root, "ground", 0, -6.6f);
         WorldKit.Box(ground, 24f, 0.6f);
         return root;

@@ -62,7 +62,23 @@ public sealed class DodgeGame : ATinyGame
         cacheUI = LumoPage.ShowPage<UIDodgeGame>();
         PlaceGround();
         Model.CameraFitPosY(cameFitLine);
+        FrameToCamera();
     }
+
+    // The street and the stars are seen by the main camera behind the page: they are laid out around it.
+    private void FrameToCamera()
+    {
+        if (GO == null || CameraSeam.MainTransform is not { } cam)
+            return;
+        var c = cam.Position;
+        if (GO.Transform.Find("Backdrop") is { } back)
+            back.Position = new Vector3(c.X, c.Y, back.Position.Z);
+        if (stars != null)
+            stars.Transform.Position = new Vector3(c.X, c.Y + StarsHeight, stars.Transform.Position.Z);
+    }
+
+    /// <summary>How high over the screen's middle the stars of the win stand.</summary>
+    public const float StarsHeight = 2.85f;
 
     // The bubbles fall in the page's plane: the template's ground lies just under the child's feet.
     private void PlaceGround()

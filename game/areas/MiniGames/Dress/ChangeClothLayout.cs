@@ -69,9 +69,9 @@ public static class ChangeClothLayout
             var slot = PageKit.Control(content, items[i], new Vector2(-255 + i * 170, 0), new Vector2(156, 176), atlas, "item_slot");
             PageKit.Img(PageKit.Node(slot, "Pic", Vector2.Zero, new Vector2(80, 96)), atlas, null);
         }
-        var tips = PageKit.Node(bg, "TipsPanel", new Vector2(0, 545), new Vector2(600, 170));
+        var tips = PageKit.Node(bg, "TipsPanel", new Vector2(50, 550), new Vector2(560, 170));
         PageKit.Img(tips, atlas, "tip_bubble");
-        var tipsInner = PageKit.Node(tips, "Tips", new Vector2(0, 8), new Vector2(540, 120));
+        var tipsInner = PageKit.Node(tips, "Tips", new Vector2(0, 8), new Vector2(490, 120));
         PageKit.Label(PageKit.Fill(tipsInner, "Text"), "", 32, PageKit.Ink).HorizontalOverflow = HorizontalWrapMode.Wrap;
         PageKit.Control(PageKit.Anchored(bg, "Back", new Vector2(0, 1), new Vector2(75, -75), new Vector2(100, 100)),
             E_UITrigger.BackIcon_GameBg_UIChangeCloth, Vector2.Zero, new Vector2(100, 100), "UIAtlas", "btn_back");
