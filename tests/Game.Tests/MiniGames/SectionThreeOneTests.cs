@@ -25,7 +25,24 @@ public sealed class SectionThreeOneTests : IDisposable
         ConfigTables.Clear();
         ConfigFailures.Clear();
         DataBase.DataFolder = data.Path;
-        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path, RandomSeed = 31 });
+        host = new HeadlessHost(new HostOptions
+        {
+            Settings = new EngineSettings(),
+            DataFolder = data.Path,
+            RandomSeed = 31,
+            // Other tests put back only some layouts; this run needs every area's.
+            OnStart = _ =>
+            {
+                FrameworkKinds.Register();
+                PresentationKinds.Register();
+                ChatAreaKinds.Register();
+                StoryKinds.Register();
+                ComicKinds.Register();
+                MiniGameKinds.Register();
+                ShopKinds.Register();
+                GardenKinds.Register();
+            },
+        });
         // Taps are told apart by the frames' clock: the stepped frames run far faster than the wall clock.
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.UnscaledTime;
         return host;
