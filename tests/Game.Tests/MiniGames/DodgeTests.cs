@@ -210,30 +210,60 @@ public sealed class DodgeTests : MiniGameFixture
     }
 }
 
-/// <summary>Where a finger should hold the child: under the lowest falling bubble that is to hit, else on the side farthest from the others.</summary>
+/// <summary>Where a finger should hold the child: under the next falling bubble when it is to hit, else on the side it misses.</summary>
 internal static class DodgeSteer
 {
     public static float Target(UIDodgeGame ui, Func<int, bool> hits)
     {
-        // Where each falling bubble's box will be when it reaches the child's head.
-        var top = ui.children!.GetComponent<BoxCollider2D>()!.Bounds.Max.Y;
-        var falling = ui.dialogTempDic
-            .Select(p => (n: p.Key, go: p.Value, body: p.Value.GetComponent<Rigidbody2D>()!))
-            .Where(b => b.body.Velocity.Y < -0.1f)
-            .Select(b => (b.n, x: CentreX(b.go) + b.body.Velocity.X * Math.Max(0, (b.go.GetComponent<BoxCollider2D>()!.Bounds.Min.Y - top) / -b.body.Velocity.Y), y: b.go.Transform.Position.Y))
-            .OrderBy(b => b.y).ToList();
-        if (falling.Count == 0)
-            return 0f;
-        if (hits(falling[0].n))
-            return Math.Clamp(falling[0].x, -DodgeGame.Clamp, DodgeGame.Clamp);
-        var dodge = falling.Where(b => !hits(b.n)).ToList();
-        float Room(float side) => dodge.Min(b => MathF.Abs(b.x - side));
-        return Room(-DodgeGame.Clamp) >= Room(DodgeGame.Clamp) ? -DodgeGame.Clamp : DodgeGame.Clamp;
+        var box = ui.children!.GetComponent<BoxCollider2D>()!.Bounds;
+        var half = (box.Max.X - box.Min.X) / 2;
+        var now = ui.children.Transform.Position.X;
+        // The next bubble to reach the child, with the span of x its spinning box sweeps at the child's height.
+        (int n, float t, float lo, float hi)? next = null;
+        foreach (var (n, bubble) in ui.dialogTempDic)
+        {
+            var body = bubble.GetComponent<Rigidbody2D>()!;
+            if (body.Velocity.Y > -0.1f) continue;
+            if (Sweep(bubble.GetComponent<BoxCollider2D>()!, body, box.Min.Y, box.Max.Y) is { } span && (next == null || span.t < next.Value.t))
+                next = (n, span.t, span.lo, span.hi);
+        }
+        if (next is not { } b)
+            return now;
+        if (hits(b.n))
+            return Math.Clamp((b.lo + b.hi) / 2, -DodgeGame.Clamp, DodgeGame.Clamp);
+        // A bubble gets its side once, the first time it is seen: crossing under it later is how it hits.
+        var go = ui.dialogTempDic[b.n];
+        foreach (var gone in sides.Keys.Where(k => !ui.dialogTempDic.ContainsValue(k)).ToList())
+            sides.Remove(gone);
+        if (sides.TryGetValue(go, out var chosen))
+            return chosen;
+        float Overlap(float side) => Math.Max(0, Math.Min(b.hi, side + half + 0.15f) - Math.Max(b.lo, side - half - 0.15f));
+        var mine = now >= 0 ? DodgeGame.Clamp : -DodgeGame.Clamp;
+        return sides[go] = Overlap(mine) <= Overlap(-mine) ? mine : -mine;
     }
 
-    private static float CentreX(GameObject bubble)
+    private static readonly Dictionary<GameObject, float> sides = new();
+
+    // Steps the bubble's corners forward in time (straight fall, steady spin about the body) while they are level with the child.
+    private static (float t, float lo, float hi)? Sweep(BoxCollider2D box, Rigidbody2D body, float bottom, float top)
     {
-        var (min, max) = bubble.GetComponent<BoxCollider2D>()!.Bounds;
-        return (min.X + max.X) / 2;
+        var p = body.Position;
+        var corners = box.GetWorldOutline().Select(c => c - p).ToArray();
+        var v = body.Velocity;
+        var w = body.AngularVelocity * MathF.PI / 180f;
+        float? first = null;
+        float lo = float.MaxValue, hi = float.MinValue;
+        for (var t = 0f; t < 4f; t += 1f / 60f)
+        {
+            var rot = System.Numerics.Matrix3x2.CreateRotation(w * t);
+            var at = corners.Select(c => p + v * t + System.Numerics.Vector2.Transform(c, rot)).ToArray();
+            var minY = at.Min(c => c.Y);
+            if (at.Max(c => c.Y) < bottom) break;
+            if (minY > top) continue;
+            first ??= t;
+            lo = Math.Min(lo, at.Min(c => c.X));
+            hi = Math.Max(hi, at.Max(c => c.X));
+        }
+        return first == null ? null : (first.Value, lo, hi);
     }
 }
