@@ -120,6 +120,8 @@ public sealed class GardenInputTests : IDisposable
         Swipe(step, path.ToArray());
         world.Frames(40);
         Assert.Equal(reaped, world.Stock(1));
+        // The ripe sign stays while something ripe is left and goes out with the last one.
+        Assert.Equal(reaped == 0, LumoPage.GetPage<UILobby>()!.transform!.Find("RipeSign")!.GameObject.ActiveSelf);
     }
 
     [Fact]
