@@ -75,7 +75,6 @@ public sealed class ComicPlayTests : FrameworkFixture
     {
         ComicStage.Reset();
         ComicChat.Reset();
-        StoryBoards.SectionOver = static () => { };
         ConfigText.ContentRoot = contentRoot;
         ConfigTables.Clear();
         Model.ResetForTests();

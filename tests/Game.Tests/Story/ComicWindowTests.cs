@@ -107,7 +107,6 @@ public sealed class ComicWindowTests : IDisposable
     {
         ComicStage.Reset();
         ComicChat.Reset();
-        StoryBoards.SectionOver = static () => { };
         DataBase.DataFolder = null;
         SingetonReset.All();
         folder.Dispose();
