@@ -3,7 +3,8 @@ using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Rendering;
-using Microsoft.Xna.Framework;
+using Belvora.Engine.Storage;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
 using Zylo;
 
 namespace Belvora.Bench.Story;
@@ -41,7 +42,7 @@ public static class ComicScroll
                 SingetonReset.All();
                 Directory.CreateDirectory(folder);
                 DataBase.DataFolder = folder;
-                headless = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = folder, OnStart = _ => Belvora.Composition.Install() });
+                headless = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = folder, ContentRoot = Presentation.TitleRun.ContentRoot, OnStart = _ => Belvora.Composition.Install() });
                 step = () => headless.Step();
             }
             Until(step, () => LumoPage.GetPageStatus<UIMain>(), 3000, "the title");
@@ -69,15 +70,18 @@ public static class ComicScroll
             Console.WriteLine($"{Suffix}: {sys.mapPic.Count} pictures, {sys.mapMovablePic.Count} parallax, {sys.mapDialog.Count + sys.mapFitDialog.Count} bubbles, camera {controller.lowerBound:F2}..{controller.upperBound:F2}");
             // Full speed: the finger keeps sweeping, turning at each bound.
             var down = true;
+            var turns = 0;
             void Sweep()
             {
                 var y = CameraSeam.MainTransform!.Position.Y;
-                if (down && y <= controller.lowerBound + 0.01f) down = false;
-                else if (!down && y >= controller.upperBound - 0.01f) down = true;
+                if (down && y <= controller.lowerBound + 0.01f) { down = false; turns++; }
+                else if (!down && y >= controller.upperBound - 0.01f) { down = true; turns++; }
                 if (touches.Count == 0) Drag(touches, down ? 120f : -120f, 8);
             }
             var runtime = host?.Runtime ?? headless!.Runtime;
-            Measure(frames, () => { Sweep(); runtime.Step(); }, host?.GraphicsDevice);
+            Measure("at rest", frames, () => runtime.Step(), host?.GraphicsDevice);
+            Measure("scrolled at full speed", frames, () => { Sweep(); runtime.Step(); }, host?.GraphicsDevice);
+            Console.WriteLine($"the view went from bound to bound {turns} times");
             return 0;
         }
         finally
@@ -135,10 +139,11 @@ public static class ComicScroll
         if (!done()) throw new InvalidOperationException($"{what} did not show");
     }
 
-    private static void Measure(int frames, Action frame, Microsoft.Xna.Framework.Graphics.GraphicsDevice? device)
+    private static void Measure(string what, int frames, Action frame, Microsoft.Xna.Framework.Graphics.GraphicsDevice? device)
     {
         for (var i = 0; i < 120; i++) frame();
         var logic = new double[frames];
+        var time0 = Belvora.Engine.Time.GameTime;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gen0 = GC.CollectionCount(0);
         for (var i = 0; i < frames; i++)
@@ -149,6 +154,7 @@ public static class ComicScroll
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         var collections = GC.CollectionCount(0) - gen0;
+        if (Belvora.Engine.Time.GameTime - time0 < frames / 61f) throw new InvalidOperationException(what + ": the frames did not advance game time");
         var draw = "-";
         if (device != null)
         {
@@ -164,7 +170,7 @@ public static class ComicScroll
             }
             draw = $"{Percentile(d, 0.5):F2} ms (p99 {Percentile(d, 0.99):F2}, {FrameRenderer.LastDrawCalls} calls)";
         }
-        Console.WriteLine($"comic {Suffix} scrolled at full speed: logic {Percentile(logic, 0.5):F3} ms/frame (p99 {Percentile(logic, 0.99):F3}), "
+        Console.WriteLine($"comic {Suffix} {what}: logic {Percentile(logic, 0.5):F3} ms/frame (p99 {Percentile(logic, 0.99):F3}), "
             + $"{bytes:F0} B/frame, {collections} gen-0 collections in {frames} frames, draw {draw}");
     }
 
