@@ -20,7 +20,7 @@ public class ContentValidatorTests
         { "FlowerLand.json", "swap", "\"UnlockTime\":0,|", "missing key" },
         { "VolumeLV.json", "swap", "\"DiamondPrice\":20|\"DiamondPrice\":\"20\"", "wrong type" },
         { "Flower.json", "swap", "\"ID\":99999|\"ID\":9999", "flowers" },
-        { "Shop.json", "swap", "\"ID\":5006,\"UnitID\":5006|\"ID\":5007,\"UnitID\":5007", "missing record" },
+        { "Shop.json", "swap", "\"ID\":5006,\"UnitID\":5006|\"ID\":5099,\"UnitID\":5099", "missing record" },
         { "Furniture.json", "swap", "\"Name\":50001|\"Name\":59999", "missing text" },
         { "FlowerLand.json", "swap", "\"ID\":2,\"Floor\":1,\"Index\":2|\"ID\":2,\"Floor\":1,\"Index\":7", "field order" },
         { "Shop.json", "swap", "\"ID\":5006,\"UnitID\":5006,\"UnlockArea\":[1,1],\"Chapter\":[1],\"Subsection\":[1],\"PriceType\":0|\"ID\":5006,\"UnitID\":5006,\"UnlockArea\":[1,1],\"Chapter\":[1],\"Subsection\":[1],\"PriceType\":1", "tutorial purchase" },
