@@ -4,7 +4,7 @@ using Zylo;
 
 namespace Belvora.Game.Tests.Story;
 
-/// <summary>The comic's end button on the real page: its tap area, the press and release that finish it, and the wait before it.</summary>
+/// <summary>The comic's end button on the real page (its tap area, the press and release that finish it), the wait and the music records.</summary>
 public sealed class ComicEndButtonTests : ComicFixture
 {
     private static CartoonVO Button(int width, int height, int delay = 0) =>
@@ -60,6 +60,43 @@ public sealed class ComicEndButtonTests : ComicFixture
         Assert.True(Done(2));
         for (var i = 0; i < 30; i++) Runtime.Step();
         Assert.Equal(1, Ended);
+    }
+
+    public static TheoryData<string, int, int, bool, bool> Music => new()
+    {
+        // name, ms between the first piece and the second record, the second record's Loop, then whether music plays and loops
+        { "loop 1 plays the named music once", 3000, 1, true, false },
+        { "loop 2 plays it looped", 3000, 2, true, true },
+        { "loop 0 with time 0 stops the music at once", 3000, 0, false, false },
+        { "a change while the last one still fades keeps its own looping", 100, 1, true, false },
+        { "a stop while the last change still fades stays stopped", 100, 0, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void A_music_record_plays_loops_or_stops_the_music(string name, int wait, int loop, bool playing, bool looped)
+    {
+        var audio = Singeton<AudioSystem>.Dock;
+        var loaded = false;
+        ResourceMgr.AddPreLoadAsset("Audio/BM_Story2.mp3");
+        ResourceMgr.AddPreLoadAsset("Audio/BM_Quiet.mp3");
+        ResourceMgr.StartPreLoadSquence(() => loaded = true);
+        Assert.True(StepUntil(() => loaded, 120), "the music did not load");
+        audio.LoadMusic("BM_Story2");
+        audio.LoadMusic("BM_Quiet");
+        // The title's music fades into the comic's first piece; later the second record changes or stops the music.
+        Play(Record(CartoonType.Audio, new CartoonValue { Type = 0, Name = "BM_Quiet", Loop = 2 }),
+            Record(CartoonType.Wait, new CartoonValue { Time = wait }),
+            Record(CartoonType.Audio, new CartoonValue { Type = 0, Name = "BM_Story2", Loop = loop, Time = 0 }));
+        Assert.True(StepUntil(() => Done(4), 400), name + ": the second record did not finish");
+        if (!playing) Assert.False(audio.BGMaudioer is { IsPlaying: true }, name + ": the music still plays");
+        // A change of piece fades the old one out first.
+        Frames(180);
+        var music = audio.BGMaudioer;
+        Assert.True(playing == music is { IsPlaying: true }, name + ": playing " + music?.IsPlaying + " " + audio.CurMusicName);
+        if (!playing) return;
+        Assert.Equal("BM_Story2", audio.CurMusicName);
+        Assert.Equal(looped, music!.Loop);
     }
 
     [Fact]

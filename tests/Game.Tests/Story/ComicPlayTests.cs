@@ -61,7 +61,8 @@ public sealed class ComicPlayTests : FrameworkFixture
         Assert.True(StepUntil(() => { driver.Plan(); return driver.Ended > 0; }, 60 * 240),
             $"stuck: running {string.Join(",", board.curContents.Select(c => c.vo.ID + ":" + c.GetType().Name + ":" + c.State))}, "
             + $"locked from {board.Record.FirstOrDefault(r => r.Value == CartoonStatus.Locked).Key}, taps {driver.Taps}, drags {driver.Drags}, "
-            + string.Join(",", board.curContents.OfType<EndButtonCartoon>().Select(e => $"over {e.IsOver} go {e.GO != null} active {e.Active} tweens {Belvora.Engine.Tweens.LiveCount} scale {Belvora.Engine.Time.TimeScale} sprite {e.GO?.GetComponentInChildren<Belvora.Engine.Rendering.SpriteRenderer>(true)?.Sprite?.Name}")));
+            + string.Join(",", board.curContents.OfType<EndButtonCartoon>().Select(e => $"over {e.IsOver} go {e.GO != null} active {e.Active} tweens {Belvora.Engine.Tweens.LiveCount} scale {Belvora.Engine.Time.TimeScale} sprite {e.GO?.GetComponentInChildren<Belvora.Engine.Rendering.SpriteRenderer>(true)?.Sprite?.Name}"))
+            + "\n" + string.Join("\n", Logged.Where(l => l.level >= LogLevel.Warning).Select(l => l.text).TakeLast(12)));
         Frames(30);
         Assert.Equal(1, driver.Ended);
         Assert.True(board.IsSectionFinish());
