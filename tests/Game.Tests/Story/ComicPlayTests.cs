@@ -17,6 +17,10 @@ public sealed class ComicPlayTests : FrameworkFixture
     {
         contentRoot = ConfigText.ContentRoot;
         ConfigText.ContentRoot = RepoContent.Root;
+        // The built content of this run, whatever store or update folder an earlier test left behind.
+        StorageLocations.Reset();
+        Belvora.Engine.Content.ContentStore.ResetCurrent();
+        PathTools.LocalMode = Define.LoacalMode;
         ConfigTables.Clear();
         Model.ResetForTests();
         ComicStage.Reset();
