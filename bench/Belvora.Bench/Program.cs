@@ -9,6 +9,8 @@ switch (args.FirstOrDefault())
         return Belvora.Bench.Harness.ColdStart.RunChild(args.Length > 1 ? args[1] : "title");
     case "scenes":
         return Belvora.Bench.Harness.Scenes.Run(args[1..]);
+    case "comic":
+        return Belvora.Bench.Story.ComicScroll.Run(args[1..]);
     case "soak":
         return Belvora.Bench.Harness.Scenes.Soak(args[1..]);
     default:

@@ -1,3 +1,4 @@
+using Belvora.Engine.Content;
 using System.Numerics;
 using Belvora.Engine.Storage;
 
@@ -126,11 +127,12 @@ public sealed class HeadlessHost : IDisposable
         if (errors.Count > 0) throw new InvalidOperationException("errors were logged:\n" + string.Join("\n", errors));
     }
 
-    /// <summary>Restores the previous log sink and drops the run's folders, so nothing later writes into them.</summary>
+    /// <summary>Restores the previous log sink and drops the run's folders and content store, so nothing later writes into or reads from them.</summary>
     public void Dispose()
     {
         Log.Sink = previousSink;
         StorageLocations.Reset();
+        ContentStore.ResetCurrent();
         Prefs.Prefs.Reopen();
     }
 }

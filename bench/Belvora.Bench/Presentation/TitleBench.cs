@@ -19,7 +19,7 @@ namespace Belvora.Bench.Presentation;
 public static class TitleRun
 {
     /// <summary>The built game content: beside the bench when copied there, else the game's own output.</summary>
-    private static string ContentRoot
+    internal static string ContentRoot
     {
         get
         {

@@ -52,6 +52,13 @@ public sealed partial class AudioSystem
     /// <summary>Stops the music, fading it out over the time when it is above 0.05 s; the channel's volume is kept for the next piece.</summary>
     public void StopMusic(float time)
     {
+        // A stop also drops the piece a running change would start once its fade-out ends.
+        if (fadeHandle is { Active: true })
+        {
+            fadeHandle.Cancel();
+            fadeHandle = null;
+            PlanToPlay = null;
+        }
         var m = Music;
         if (m == null || !m.IsPlaying) return;
         if (time <= AtOnce || m.Volume <= AtOnce)
@@ -135,18 +142,20 @@ public sealed partial class AudioSystem
         }
         if (fadeHandle is { Active: true })
         {
-            // The newest request for another piece wins while the fade-out runs.
+            // The newest request for another piece wins while the fade-out runs, with its own looping.
             PlanToPlay = audioName;
+            planLoop = loop;
             return false;
         }
         if (m.Clip == null || !m.IsPlaying) return true;
         PlanToPlay = audioName;
+        planLoop = loop;
         CompleteFadeIn();
-        fadeHandle = SmoothHelper.SmoothProcess(m, bgm_vol, 0f, FadeTime, SetVolume, null, (s, _) => EndFadeOut(s, loop, type), keep: true);
+        fadeHandle = SmoothHelper.SmoothProcess(m, bgm_vol, 0f, FadeTime, SetVolume, null, (s, _) => EndFadeOut(s, type), keep: true);
         return false;
     }
 
-    private void EndFadeOut(AudioSource s, bool loop, AudioType type)
+    private void EndFadeOut(AudioSource s, AudioType type)
     {
         s.Stop();
         s.Volume = bgm_vol;
@@ -154,7 +163,7 @@ public sealed partial class AudioSystem
         var plan = PlanToPlay;
         PlanToPlay = null;
         fadeHandle = null;
-        if (plan != null) PlayAudio(plan, loop, 0f, type);
+        if (plan != null) PlayAudio(plan, planLoop, 0f, type);
     }
 
     private AudioSource StartMusicSource(AudioSource? given)

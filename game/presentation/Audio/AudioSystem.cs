@@ -37,6 +37,7 @@ public sealed partial class AudioSystem : ASingeton
     private string? toUnloadMusic;
     private Tickra.Handle? playInHandle;
     private string? PlanToPlay;
+    private bool planLoop;
     private Tickra.Handle? fadeHandle;
 
     /// <summary>Makes the service (it has no per-frame callback: looping effects stop through their game mode's exit).</summary>

@@ -95,6 +95,8 @@ public abstract class PageFixture : IDisposable
         // Later tests of other parts must not find these layouts.
         foreach (var path in registered)
             Belvora.Engine.Content.AssetBuilders.Unregister(path);
+        // A test layout may have replaced one of the game's own (the UI root, the guide): put the game's back.
+        Belvora.Composition.Install();
         Belvora.Engine.Content.ContentStore.Current = previousStore;
         // A later read of the data folder would make the removed folder again.
         StorageLocations.Reset();

@@ -112,10 +112,19 @@ public sealed class ComicBoardTests : FrameworkFixture
         Assert.Empty(board.curContents);
     }
 
+    [Fact]
+    public void A_new_run_forgets_the_board_and_the_hooks_an_earlier_run_left()
+    {
+        tap = true;
+        SingetonReset.All();
+        Assert.Null(ComicStage.Board);
+        Assert.False(ContentCartoonBoard.TapThisFrame());
+        StoryBoards.SectionOver();
+        Assert.Equal(0, ended);
+    }
+
     protected override void Cleanup()
     {
-        ContentCartoonBoard.TapThisFrame = static () => InputSystem.sIsPointerDown() && !InputSystem.sIspointerOnUi();
-        StoryBoards.SectionOver = static () => { };
         ComicStage.Reset();
         Model.ResetForTests();
     }

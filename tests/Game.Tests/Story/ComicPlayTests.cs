@@ -17,6 +17,10 @@ public sealed class ComicPlayTests : FrameworkFixture
     {
         contentRoot = ConfigText.ContentRoot;
         ConfigText.ContentRoot = RepoContent.Root;
+        // The built content of this run, whatever store or update folder an earlier test left behind.
+        StorageLocations.Reset();
+        Belvora.Engine.Content.ContentStore.ResetCurrent();
+        PathTools.LocalMode = Define.LoacalMode;
         ConfigTables.Clear();
         Model.ResetForTests();
         ComicStage.Reset();
@@ -61,7 +65,8 @@ public sealed class ComicPlayTests : FrameworkFixture
         Assert.True(StepUntil(() => { driver.Plan(); return driver.Ended > 0; }, 60 * 240),
             $"stuck: running {string.Join(",", board.curContents.Select(c => c.vo.ID + ":" + c.GetType().Name + ":" + c.State))}, "
             + $"locked from {board.Record.FirstOrDefault(r => r.Value == CartoonStatus.Locked).Key}, taps {driver.Taps}, drags {driver.Drags}, "
-            + string.Join(",", board.curContents.OfType<EndButtonCartoon>().Select(e => $"over {e.IsOver} go {e.GO != null} active {e.Active} tweens {Belvora.Engine.Tweens.LiveCount} scale {Belvora.Engine.Time.TimeScale} sprite {e.GO?.GetComponentInChildren<Belvora.Engine.Rendering.SpriteRenderer>(true)?.Sprite?.Name}")));
+            + string.Join(",", board.curContents.OfType<EndButtonCartoon>().Select(e => $"over {e.IsOver} go {e.GO != null} active {e.Active} tweens {Belvora.Engine.Tweens.LiveCount} scale {Belvora.Engine.Time.TimeScale} sprite {e.GO?.GetComponentInChildren<Belvora.Engine.Rendering.SpriteRenderer>(true)?.Sprite?.Name}"))
+            + "\n" + string.Join("\n", Logged.Where(l => l.level >= LogLevel.Warning).Select(l => l.text).TakeLast(12)));
         Frames(30);
         Assert.Equal(1, driver.Ended);
         Assert.True(board.IsSectionFinish());
@@ -75,7 +80,6 @@ public sealed class ComicPlayTests : FrameworkFixture
     {
         ComicStage.Reset();
         ComicChat.Reset();
-        StoryBoards.SectionOver = static () => { };
         ConfigText.ContentRoot = contentRoot;
         ConfigTables.Clear();
         Model.ResetForTests();

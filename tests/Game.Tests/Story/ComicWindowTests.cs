@@ -22,7 +22,10 @@ public sealed class ComicWindowTests : IDisposable
     {
         foreach (var suffix in new[] { "102_1", "202_1", "202_2", "401_1" })
         {
-            var shots = Run(suffix);
+            var (shots, openAtMiddle, ended) = Run(suffix);
+            // The middle picture has a bubble or the chat offer open, and the player's tap on the end button ends the comic once.
+            Assert.True(openAtMiddle > 0, $"{suffix}: nothing open in the middle picture");
+            Assert.Equal(1, ended);
             foreach (var moment in new[] { "start", "middle", "end" })
             {
                 Assert.True(shots.Contains(moment), $"{suffix}: no {moment} picture");
@@ -36,7 +39,7 @@ public sealed class ComicWindowTests : IDisposable
         }
     }
 
-    private HashSet<string> Run(string suffix)
+    private (HashSet<string> Shots, int OpenAtMiddle, int Ended) Run(string suffix)
     {
         SingetonReset.All();
         ComicStage.Reset();
@@ -51,6 +54,7 @@ public sealed class ComicWindowTests : IDisposable
         var still = 0;
         float? startY = null;
         var offered = 0;
+        var openAtMiddle = 0;
         using var host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
@@ -75,8 +79,16 @@ public sealed class ComicWindowTests : IDisposable
                 var open = Singeton<CartoonSystem>.Dock.mapDialog.Count + Singeton<CartoonSystem>.Dock.mapFitDialog.Count;
                 if (playing == 100) startY = CameraSeam.MainTransform!.Position.Y;
                 offered = LumoPage.GetPage<UICartoon>()?.commuImg?.GameObject.ActiveSelf == true ? offered + 1 : 0;
-                if (!shots.Contains("middle") && offered == 30) Shoot(suffix, "middle", shots);
-                if (!shots.Contains("middle") && suffix != "202_2" && startY != null && open >= 1 && still > 10 && CameraSeam.MainTransform!.Position.Y < startY - 2f) Shoot(suffix, "middle", shots);
+                if (!shots.Contains("middle") && offered == 30)
+                {
+                    Shoot(suffix, "middle", shots);
+                    openAtMiddle = open + 1;
+                }
+                if (!shots.Contains("middle") && suffix != "202_2" && startY != null && open >= 1 && still > 10 && CameraSeam.MainTransform!.Position.Y < startY - 2f)
+                {
+                    Shoot(suffix, "middle", shots);
+                    openAtMiddle = open;
+                }
                 var end = ComicStage.Board?.curContents.OfType<EndButtonCartoon>().FirstOrDefault(e => e.IsOver);
                 if (end != null && !shots.Contains("end") && still > 10 && ScreenY(end) / Belvora.Engine.Screen.Height is > 0.02f and < 0.98f) Shoot(suffix, "end", shots);
                 if (!shots.Contains("end")) { if (end == null || ScreenY(end) / Belvora.Engine.Screen.Height is <= 0.02f or >= 0.98f) driver.Plan(); }
@@ -85,10 +97,9 @@ public sealed class ComicWindowTests : IDisposable
             }));
             },
         }, frameLimit: 60 * 200);
-        // The pictures are the point here; the headless play-through test checks that every comic ends.
-        for (var i = 0; i < 60 * 200 && (ended < 0 || playing < ended + 10) && !shots.Contains("end"); i++)
+        for (var i = 0; i < 60 * 200 && (ended < 0 || playing < ended + 10); i++)
             host.RunOneFrame();
-        return shots;
+        return (shots, openAtMiddle, driver?.Ended ?? 0);
     }
 
     private static float ScreenY(EndButtonCartoon end) => end.GO == null ? -1 : CameraSeam.WorldToScreen(end.GO.Transform.Position).Y;
@@ -107,7 +118,6 @@ public sealed class ComicWindowTests : IDisposable
     {
         ComicStage.Reset();
         ComicChat.Reset();
-        StoryBoards.SectionOver = static () => { };
         DataBase.DataFolder = null;
         SingetonReset.All();
         folder.Dispose();

@@ -82,7 +82,7 @@ public sealed class SectionRestartTests : IDisposable
             Assert.True(h.StepUntil(() => LumoPage.BlockingFades == 0, 200));
             h.Tap(new System.Numerics.Vector2(270, 480));
         }
-        Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIScenario>() && Singeton<ScenarioVODictionary>.Dock.IsLoad, 400), "no dialogue page");
+        Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIScenario>() && Singeton<ScenarioVODictionary>.Dock.IsLoad, 400), "no dialogue page: " + Mode + " card " + LumoPage.GetPageStatus<UIFirstSection>() + "\n" + string.Join("\n", h.Lines.Where(l => l.Level >= Belvora.Engine.LogLevel.Warning).Select(l => l.Text).TakeLast(10)));
     }
 
     public void Dispose()

@@ -23,10 +23,17 @@ public static class ComicChat
     /// <summary>Opens a prepared chat on the chat page.</summary>
     public static Action<object> Open { get; set; } = StandInOpen;
 
-    /// <summary>Back to the stand-ins (tests and a new run).</summary>
+    private static bool useChat;
+
+    /// <summary>Back to what the run wired: the character chat once <see cref="UseChat"/> has been called, else the stand-ins.</summary>
     public static void Reset()
     {
         chatting = false;
+        if (useChat)
+        {
+            UseChat();
+            return;
+        }
         IsChatting = static () => chatting;
         SetChatting = static v => chatting = v;
         Prepare = StandInPrepare;
@@ -36,6 +43,7 @@ public static class ComicChat
     /// <summary>Hands the comic over to the character chat: its room's flag, its threads and its page.</summary>
     public static void UseChat()
     {
+        useChat = true;
         IsChatting = static () => Model.Message.ChatRoom.IsChatting;
         SetChatting = static v => Model.Message.ChatRoom.IsChatting = v;
         Prepare = PrepareBrief;

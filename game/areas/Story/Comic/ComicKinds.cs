@@ -12,7 +12,13 @@ public static class ComicKinds
         StorySeams.Comics = new StoryComics();
         CartoonVODictionary.FileSuffix = static (c, s) => Singeton<ChapterVODictionary>.Dock.GetFileSuffix(c, s);
         ComicChat.UseChat();
+        if (resetsAdded) return;
+        resetsAdded = true;
+        StaticResets.Add(ComicStage.Reset);
+        StaticResets.Add(ComicChat.Reset);
     }
+
+    private static bool resetsAdded;
 }
 
 /// <summary>The comic player as the story's section flow calls it.</summary>

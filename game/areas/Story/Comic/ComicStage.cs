@@ -57,7 +57,11 @@ public static class ComicStage
     /// <summary>The main camera's aspect (width over height).</summary>
     public static float Aspect => Belvora.Engine.Rendering.Camera.Main is { } cam && cam.Alive() ? cam.Aspect : Model.DesignAspect;
 
-    /// <summary>Forgets the canvas, the board and the controller (tests and a new run).</summary>
+    /// <summary>
+    /// Forgets the canvas, the board and the controller and puts the comic's hooks (taps, touch points, frame time,
+    /// the way back) to their defaults. A new run does this with the run-wide reset, so a board or a hook of an
+    /// ended run is never reused.
+    /// </summary>
     public static void Reset()
     {
         CartoonCanvasUpper = CartoonCanvasLower = CartoonCanvasWidth = 0f;
@@ -66,5 +70,8 @@ public static class ComicStage
         Controller = null;
         ReturnForbiden = DefaultReturnForbiden;
         LeaveForHall = DefaultLeaveForHall;
+        ContentCartoonBoard.TapThisFrame = ContentCartoonBoard.DefaultTap;
+        EndButtonCartoon.ScreenToWorld = EndButtonCartoon.DefaultScreenToWorld;
+        StoryController.FrameTime = StoryController.DefaultFrameTime;
     }
 }

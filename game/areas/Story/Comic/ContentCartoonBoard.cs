@@ -31,7 +31,10 @@ public sealed class ContentCartoonBoard : AEntity, IUpdate
     public ContentCartoonBoard() : base(EntityType.ContentBoard, typeof(ContentCartoonBoard)) { }
 
     /// <summary>Whether a tap on the comic (not on a control) began this frame; the touch service by default.</summary>
-    public static Func<bool> TapThisFrame { get; set; } = static () => InputSystem.sIsPointerDown() && !InputSystem.sIspointerOnUi();
+    public static Func<bool> TapThisFrame { get; set; } = DefaultTap;
+
+    /// <summary>A touch that began this frame and not over the page's controls.</summary>
+    public static bool DefaultTap() => InputSystem.sIsPointerDown() && !InputSystem.sIspointerOnUi();
 
     /// <summary>Resets, loads the elements of the comic table service's table and marks the board ready.</summary>
     public void Init() => Init(Singeton<CartoonVODictionary>.Dock.GetCartoonVO(),

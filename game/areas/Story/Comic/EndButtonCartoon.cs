@@ -14,11 +14,14 @@ public sealed class EndButtonCartoon : ACartoon
     public Vector2 mouse3Dpostion;
 
     /// <summary>Where a touch point (reference pixels, as the touch service publishes it) lands in the world; the main camera's conversion by default.</summary>
-    public static Func<Vector3, Vector2> ScreenToWorld { get; set; } = static p =>
+    public static Func<Vector3, Vector2> ScreenToWorld { get; set; } = DefaultScreenToWorld;
+
+    /// <summary>The main camera's conversion of a touch point in reference pixels.</summary>
+    public static Vector2 DefaultScreenToWorld(Vector3 p)
     {
         var w = CameraSeam.ScreenToWorld(InputSystem.ReferenceToScreen(p));
         return new Vector2(w.X, w.Y);
-    };
+    }
 
     private bool shown;
 

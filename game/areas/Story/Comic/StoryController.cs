@@ -55,7 +55,10 @@ public sealed class StoryController : AEntity, IAwake, IUpdate
     public bool isMovingVetical;
 
     /// <summary>The frame time the step uses; the engine's by default.</summary>
-    public static Func<float> FrameTime { get; set; } = static () => Belvora.Engine.Time.DeltaTime;
+    public static Func<float> FrameTime { get; set; } = DefaultFrameTime;
+
+    /// <summary>The engine's frame time.</summary>
+    public static float DefaultFrameTime() => Belvora.Engine.Time.DeltaTime;
 
     /// <summary>Makes the controller.</summary>
     public StoryController() : base(EntityType.StoryController, typeof(StoryController)) { }

@@ -20,6 +20,13 @@ public sealed partial class ChapterVODictionary : AConfigTable<ChapterVO>
     /// <summary>The one service.</summary>
     public static ChapterVODictionary Dock => Singeton<ChapterVODictionary>.Dock;
 
+    /// <summary>Hands the story's boards to the messages that finish a scenario element and a chapter entity.</summary>
+    public static void WireBoards()
+    {
+        StoryBoards.SetScenarioFinished = static () => Model.Content.contentBoard.scenarioBoard.SetCurContentState(ExcuteState.Finished);
+        StoryBoards.SectionOver = static () => Model.Content.chapterBoard.SectionOver();
+    }
+
     /// <inheritdoc/>
     public override string FileName => "/Chapter.json";
 
@@ -31,8 +38,6 @@ public sealed partial class ChapterVODictionary : AConfigTable<ChapterVO>
     {
         m_MapChapterVO = new Dictionary<int, ChapterVO>(map);
         Singeton<ScenarioVODictionary>.Dock.Active();
-        StoryBoards.SetScenarioFinished = static () => Model.Content.contentBoard.scenarioBoard.SetCurContentState(ExcuteState.Finished);
-        StoryBoards.SectionOver = static () => Model.Content.chapterBoard.SectionOver();
         UpdateNewChapterContent();
     }
 

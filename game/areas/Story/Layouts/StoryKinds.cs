@@ -20,5 +20,12 @@ public static class StoryKinds
         Templates.RegisterBuilder("Scenario/Role", ScenarioLayouts.Role);
         Templates.RegisterBuilder(Templates.SceneFolder + "/Story", ScenarioLayouts.Scene);
         IdleAnimations.Register();
+        ChapterVODictionary.WireBoards();
+        if (resetsAdded) return;
+        resetsAdded = true;
+        // A new run starts with the story's own boards behind the messages, whatever an earlier run put there.
+        StaticResets.Add(ChapterVODictionary.WireBoards);
     }
+
+    private static bool resetsAdded;
 }
