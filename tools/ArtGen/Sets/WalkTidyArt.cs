@@ -20,7 +20,7 @@ public static class WalkTidyArt
         yield return Sprite.Of("sky", 750, 1334, Sky);
         yield return Sprite.Of("far", 750, 460, Far);
         yield return Sprite.Of("middle", 750, 520, Middle);
-        yield return Sprite.Of("ground", 750, 380, Ground);
+        yield return Sprite.Of("ground", 750, 560, Ground);
         yield return Sprite.Of("near", 750, 240, Near);
         yield return Sprite.Grounded("shop_front", 360, 420, c => { Scenery.Shop(c, 180, 414, 1.05f); });
         yield return Sprite.Grounded("home", 380, 420, Cottage);
@@ -129,12 +129,12 @@ public static class WalkTidyArt
     static void Ground(SKCanvas c)
     {
         using var pave = new SKPath();
-        pave.AddRect(new SKRect(0, 0, 750, 380));
+        pave.AddRect(new SKRect(0, 0, 750, 560));
         Ink.Gradient(c, pave, Palette.Mix(Palette.Stone, DuskMid, 0.25f), Palette.Mix(Palette.Stone, DuskTop, 0.3f));
         using var kerb = new SKPath();
         kerb.AddRect(new SKRect(0, 0, 750, 18));
         Ink.Flat(c, kerb, Palette.Light(Palette.Stone, 0.3f));
-        for (int row = 0; row < 6; row++)
+        for (int row = 0; row < 9; row++)
             for (int col = -1; col < 9; col++)
             {
                 float w = 750f / 8, y = 30 + row * 58;

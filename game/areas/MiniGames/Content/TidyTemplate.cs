@@ -22,32 +22,32 @@ public static class TidyTemplate
     /// <summary>The three areas in play order.</summary>
     public static readonly Area[] Plan =
     {
-        new("Counter", "tidy_counter", 0f, -3.6f, new Item[]
+        new("Counter", "tidy_counter", 0f, -1.75f, new Item[]
         {
-            new("Scissors", "scissors", -2.3f, -5.4f, 1.1f, 0.8f, 30f, "scissors_cup", -2.0f, -0.75f),
-            new("Ribbon", "ribbon_mess", 0.5f, -0.95f, 1.3f, 0.8f, 0f, "ribbon_roll", 1.9f, 2.55f),
-            new("Cup", "cup_tipped", -0.8f, -1.0f, 0.9f, 0.7f, 0f, "cup", -1.9f, 2.6f),
-            new("Vase", "vase_tipped", 1.8f, -1.0f, 1.3f, 0.8f, 0f, "vase_flowers", 1.6f, -0.2f),
+            new("Scissors", "scissors", -2.3f, -5.4f, 1.1f, 0.8f, 30f, "scissors_cup", -2.3f, -0.4f),
+            new("Ribbon", "ribbon_mess", 0.4f, -0.95f, 1.3f, 0.8f, 0f, "ribbon_roll", 1.9f, 2.55f),
+            new("Cup", "cup_tipped", -0.5f, -0.95f, 0.9f, 0.7f, 0f, "cup", -1.9f, 2.6f),
+            new("Vase", "vase_tipped", 2.3f, -0.95f, 1.3f, 0.8f, 0f, "vase_flowers", 2.3f, -1.05f),
             new("Petals", "petals", 1.2f, -5.6f, 1.4f, 0.6f, 0f),
             new("PaperBall", "paper_ball", -0.4f, -5.9f, 0.8f, 0.8f, 0f),
         }),
-        new("BookShelf", "tidy_shelf", 0.6f, -4.2f, new Item[]
+        new("BookShelf", "tidy_shelf", 0.6f, -2.2f, new Item[]
         {
-            new("BookRed", "book_red_open", -2.4f, -5.3f, 1.1f, 0.7f, -12f, "book_red", 0.05f, 1.3f),
-            new("BookBlue", "book_blue_open", 1.6f, -5.8f, 1.1f, 0.7f, 18f, "book_blue", 0.45f, 1.3f),
-            new("BookGreen", "book_green_lying", -0.6f, -4.8f, 1.0f, 0.5f, 8f, "book_green", 0.85f, -0.55f),
-            new("Can", "can_fallen", 2.3f, -4.6f, 1.3f, 0.9f, 0f, "can", -2.3f, -4.1f),
-            new("Photo", "photo_down", -1.6f, -6.0f, 1.0f, 0.6f, 0f, "photo", 0.6f, 2.35f),
-            new("Dust", "dust", 0.6f, -6.0f, 0.9f, 0.6f, 0f),
+            new("BookRed", "book_red_open", -2.6f, -4.6f, 1.1f, 0.7f, -12f, "book_red", 0.6f, -0.96f),
+            new("BookBlue", "book_blue_open", -2.4f, -6.0f, 1.1f, 0.7f, 18f, "book_blue", 1.0f, -0.96f),
+            new("BookGreen", "book_green_lying", -0.9f, -6.1f, 1.0f, 0.5f, 8f, "book_green", -0.7f, -3.1f),
+            new("Can", "can_fallen", 3.0f, -4.5f, 1.3f, 0.9f, 0f, "can", 1.6f, -5.24f),
+            new("Photo", "photo_down", 1.4f, -6.2f, 1.0f, 0.6f, 0f, "photo", 0.1f, -3.1f),
+            new("Dust", "dust", -2.9f, -3.0f, 0.9f, 0.6f, 0f),
         }),
-        new("Sofa", "tidy_sofa", 0f, -4.0f, new Item[]
+        new("Sofa", "tidy_sofa", 0f, -3.0f, new Item[]
         {
-            new("CushionPink", "cushion_pink", -2.2f, -5.7f, 1.2f, 0.9f, -20f, "cushion_pink", -1.3f, -2.55f),
-            new("CushionMint", "cushion_mint", 2.4f, -5.9f, 1.2f, 0.9f, 25f, "cushion_mint", 1.3f, -2.55f),
-            new("Blanket", "blanket_heap", 0.2f, -3.3f, 1.6f, 0.9f, 0f, "blanket_folded", 2.3f, -2.95f),
-            new("Yarn", "yarn", 1.0f, -6.1f, 0.8f, 0.8f, 0f, "yarn_basket", -2.6f, -5.0f),
+            new("CushionPink", "cushion_pink", -2.3f, -5.7f, 1.2f, 0.9f, -20f, "cushion_pink", -1.3f, -2.6f),
+            new("CushionMint", "cushion_mint", 2.4f, -5.9f, 1.2f, 0.9f, 25f, "cushion_mint", 1.3f, -2.6f),
+            new("Blanket", "blanket_heap", 0.3f, -3.2f, 1.6f, 0.9f, 0f, "blanket_folded", 2.7f, -2.25f),
+            new("Yarn", "yarn", 1.0f, -6.1f, 0.8f, 0.8f, 0f, "yarn_basket", -3.0f, -6.4f),
             new("Socks", "socks", -0.6f, -6.0f, 1.0f, 0.6f, 0f),
-            new("Crumbs", "crumbs", -1.0f, -3.3f, 1.0f, 0.5f, 0f),
+            new("Crumbs", "crumbs", -1.0f, -3.4f, 1.0f, 0.5f, 0f),
         }),
     };
 

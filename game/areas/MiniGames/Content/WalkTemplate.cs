@@ -21,18 +21,19 @@ public static class WalkTemplate
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("PlotGame0");
-        WorldKit.Sprite(root, "Sky", Game, "sky", 0, 0, -400);
+        // Taller than the view, so a camera placed by the fit line never shows past the sky or the pavement.
+        WorldKit.Sprite(root, "Sky", Game, "sky", 0, 0.6f, -400).Transform.LocalScale = new Vector3(1.05f, 1.3f, 1f);
         Layer(root, "Far", "far", 0.7f, -300, GoHome.RoadLength * GoHome.FarRate);
         var middle = Layer(root, "Middle", "middle", -0.8f, -200, GoHome.RoadLength);
         WorldKit.Sprite(middle, "Shop", Game, "shop_front", 1.2f, -3.0f, -190);
         WorldKit.Sprite(middle, "Home", Game, "home", GoHome.RoadLength + HeroAt.X + 1.4f, -3.0f, -190);
-        Layer(root, "Ground", "ground", -4.9f, -100, GoHome.RoadLength * GoHome.GroundRate);
+        Layer(root, "Ground", "ground", -5.8f, -100, GoHome.RoadLength * GoHome.GroundRate);
         var hero = WorldKit.Sprite(root, "Ali_AnimationSide", Game, "ali_idle_0", HeroAt.X, HeroAt.Y, 100);
         hero.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         hero.AddComponent<Skeleton>().Data = Walker();
         var rest = WorldKit.Sprite(root, "StopState", Game, "ali_home", HeroAt.X, HeroAt.Y, 100);
         rest.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
-        Layer(root, "Near", "near", -5.6f, 200, GoHome.RoadLength * GoHome.NearRate);
+        Layer(root, "Near", "near", -6.1f, 200, GoHome.RoadLength * GoHome.NearRate);
         return root;
     }
 

@@ -26,11 +26,11 @@ public static class CleanRoomLayout
         PageKit.Img(tip, "UIAtlas", "dimmer", new Color(1f, 1f, 1f, 0.85f), raycast: true);
         var box = PageKit.Node(tip, "tipImg", new Vector2(0, 40), new Vector2(580, 380));
         PageKit.Img(box, "UIAtlas", "dialog_frame");
-        var ask = PageKit.Node(box, "Text", new Vector2(0, 60), new Vector2(480, 160));
+        var ask = PageKit.Node(box, "Text", new Vector2(0, 10), new Vector2(480, 140));
         PageKit.Label(ask, "", 36, PageKit.Ink).HorizontalOverflow = HorizontalWrapMode.Wrap;
-        var sure = PageKit.Control(box, E_UITrigger.Sure_tipImg_tip_UICleanRoom, new Vector2(120, -110), new Vector2(200, 90), "UIAtlas", "btn_pink_normal");
+        var sure = PageKit.Control(box, E_UITrigger.Sure_tipImg_tip_UICleanRoom, new Vector2(120, -115), new Vector2(200, 90), "UIAtlas", "btn_pink_normal");
         PageKit.Label(PageKit.Fill(sure, "Text"), "", 34, Color.White);
-        var not = PageKit.Control(box, E_UITrigger.Not_tipImg_tip_UICleanRoom, new Vector2(-120, -110), new Vector2(200, 90), "UIAtlas", "btn_green_normal");
+        var not = PageKit.Control(box, E_UITrigger.Not_tipImg_tip_UICleanRoom, new Vector2(-120, -115), new Vector2(200, 90), "UIAtlas", "btn_green_normal");
         PageKit.Label(PageKit.Fill(not, "Text"), "", 34, Color.White);
         return page;
     }

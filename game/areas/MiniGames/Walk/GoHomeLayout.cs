@@ -16,7 +16,7 @@ public static class GoHomeLayout
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var back = PageKit.Anchored(page, "Back", new Vector2(0, 1), new Vector2(80, -80), new Vector2(110, 110));
         PageKit.Control(back, E_UITrigger.Back_UIGoHome_, Vector2.Zero, new Vector2(110, 110), "UIAtlas", "btn_home");
-        var tip = PageKit.Anchored(page, "Tip", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(620, 60));
+        var tip = PageKit.Anchored(page, "Tip", new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(620, 60));
         PageKit.Label(tip, "", 30, Color.White);
         return page;
     }
