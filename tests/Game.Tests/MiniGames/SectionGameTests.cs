@@ -17,6 +17,7 @@ namespace Belvora.Game.Tests.MiniGames;
 public sealed class SectionGameTests : IDisposable
 {
     private readonly TempFolder data = new();
+    private readonly Action sectionOver = StoryBoards.SectionOver;
     private HeadlessHost? host;
 
     private HeadlessHost Launch()
@@ -69,7 +70,6 @@ public sealed class SectionGameTests : IDisposable
     private GoHome WalkFromSection()
     {
         var h = EnterSection(1, 2);
-        var sectionOver = StoryBoards.SectionOver;
         var driver = new ComicDriver();
         StoryBoards.SectionOver = () => { driver.Ended++; sectionOver(); };
         for (var i = 0; i < 9000 && Model.TinyGame.runningID != 0; i++)
@@ -200,6 +200,7 @@ public sealed class SectionGameTests : IDisposable
     public void Dispose()
     {
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
+        StoryBoards.SectionOver = sectionOver;
         host?.Dispose();
         DataBase.DataFolder = null;
         SingetonReset.All();
