@@ -17,7 +17,6 @@ namespace Belvora.Game.Tests.MiniGames;
 public sealed class SectionGameTests : IDisposable
 {
     private readonly TempFolder data = new();
-    private readonly Action sectionOver = StoryBoards.SectionOver;
     private HeadlessHost? host;
 
     private HeadlessHost Launch()
@@ -34,18 +33,33 @@ public sealed class SectionGameTests : IDisposable
         return host;
     }
 
+    /// <summary>
+    /// Steps until the condition holds, at most that many frames, giving the content workers a moment of wall time
+    /// each frame: headless frames are far faster than a load on a busy machine.
+    /// </summary>
+    private bool Until(Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (done()) return true;
+            host!.Step();
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
     private static string Mode => Singeton<FlowProcess>.Dock.Current?.GetType().Name ?? "";
 
     /// <summary>A save at the section, restarted into the hall, then the section entered as the chapter menu does.</summary>
     private HeadlessHost EnterSection(int chapter, int section)
     {
         var h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "MainProcess", 600), "no title");
+        Assert.True(Until(() => Mode == "MainProcess", 1200), "no title");
         Model.SaveObject.Chapter = chapter;
         Model.SaveObject.Section = section;
         Model.SaveObject.Save();
         h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "HallProcess" && LumoPage.BlockingFades == 0, 900), "the title led nowhere: " + Mode);
+        Assert.True(Until(() => Mode == "HallProcess" && LumoPage.BlockingFades == 0, 1800), "the title led nowhere: " + Mode);
         h.StepFrames(150);
         Economy.SetWealth(WeathType.Level, 9);
         ChapterVODictionary.EnterNewSection(chapter, section, false);
@@ -71,16 +85,22 @@ public sealed class SectionGameTests : IDisposable
     {
         var h = EnterSection(1, 2);
         var driver = new ComicDriver();
-        StoryBoards.SectionOver = () => { driver.Ended++; sectionOver(); };
+        // The driver counts the comic's end; the story's own end of a content follows it.
+        StoryBoards.SectionOver = () =>
+        {
+            driver.Ended++;
+            Model.Content.chapterBoard.SectionOver();
+        };
         for (var i = 0; i < 9000 && Model.TinyGame.runningID != 0; i++)
         {
             if (Mode == "StoryProcess") driver.Plan();
             h.Step();
+            Thread.Sleep(1);
         }
         Singeton<InputSystem>.Dock.Source = null;
-        Assert.Equal(1, driver.Ended);
+        Assert.True(driver.Ended == 1, "the comic did not end: " + string.Join("\n", h.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).Take(15)));
         Assert.Equal((0, "TinyGameProcess", 2), (Model.TinyGame.runningID, Mode, Model.Content.SectionProgress));
-        Assert.True(h.StepUntil(() => LumoPage.BlockingFades == 0, 200));
+        Assert.True(Until(() => LumoPage.BlockingFades == 0, 400));
         return (GoHome)Model.TinyGame.game!;
     }
 
@@ -93,7 +113,7 @@ public sealed class SectionGameTests : IDisposable
         Assert.True(h.StepUntil(() => game.isMoveEnd, 2600), "the road ends; progress " + game.nowPosPer);
         h.SetPointer(new Vector2(270, 400), down: false);
         Assert.Equal(6, game.index);
-        Assert.True(h.StepUntil(() => InHall, 600), "the section ends in the hall: " + Mode);
+        Assert.True(Until(() => InHall, 1200), "the section ends in the hall: " + Mode);
         Assert.Equal((1, 3), (Model.SaveObject.Chapter, Model.SaveObject.Section));
         Assert.False(Model.Content.SectionRunning);
     }
@@ -109,7 +129,7 @@ public sealed class SectionGameTests : IDisposable
         h.StepFrames(2);
         Assert.True(game.nowPosPer > 0.1f);
         h.Tap(Ui(LumoPage.GetPage<UIGoHome>()!.ReturnBotton!.Transform));
-        Assert.True(h.StepUntil(() => InHall, 600), "the return button leads to the hall: " + Mode);
+        Assert.True(Until(() => InHall, 1200), "the return button leads to the hall: " + Mode);
         h.StepFrames(200);
         Assert.True(InHall);
         Assert.Equal((1, 2), (Model.SaveObject.Chapter, Model.SaveObject.Section));
@@ -132,10 +152,11 @@ public sealed class SectionGameTests : IDisposable
                     }
             h.Tap(at);
             h.StepFrames(12);
+            Thread.Sleep(10);
         }
-        Assert.Equal(2, Model.TinyGame.runningID);
+        Assert.True(Model.TinyGame.runningID == 2, "no quiz: " + Mode + "\n" + string.Join("\n", h.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).Take(15)));
         var paper = LumoPage.GetPage<UIAnswer>()!;
-        Assert.True(h.StepUntil(() => paper.titleBool && LumoPage.BlockingFades == 0, 600), "the quiz's preface");
+        Assert.True(Until(() => paper.titleBool && LumoPage.BlockingFades == 0, 1200), "the quiz's preface");
         Press(paper, E_UITrigger.AnswerBG_UIAnswer_);
         foreach (var a in answers)
         {
@@ -144,7 +165,7 @@ public sealed class SectionGameTests : IDisposable
         }
         Assert.True(h.StepUntil(() => paper.ShowsResult, 900), "the grade shows");
         Press(paper, E_UITrigger.quitImage_AnswerBG_UIAnswer);
-        Assert.True(h.StepUntil(() => Model.TinyGame.runningID == 3 && LumoPage.BlockingFades == 0, 600), "the quiz's jump starts room tidying: " + Mode + " " + Model.TinyGame.runningID);
+        Assert.True(Until(() => Model.TinyGame.runningID == 3 && LumoPage.BlockingFades == 0, 1200), "the quiz's jump starts room tidying: " + Mode + " " + Model.TinyGame.runningID);
         return (CleanRoom)Model.TinyGame.game!;
     }
 
@@ -175,7 +196,7 @@ public sealed class SectionGameTests : IDisposable
             h.Tap(Ui(page.NextBtn!));
             h.StepFrames(70);
         }
-        Assert.True(h.StepUntil(() => InHall, 600), "the section ends in the hall: " + Mode);
+        Assert.True(Until(() => InHall, 1200), "the section ends in the hall: " + Mode);
         Assert.Equal((2, 2), (Model.SaveObject.Chapter, Model.SaveObject.Section));
         Assert.Null(CleanRoom.mGO);
         Assert.NotNull(game);
@@ -191,7 +212,7 @@ public sealed class SectionGameTests : IDisposable
         h.StepFrames(5);
         Assert.True(page.tip!.ActiveSelf);
         h.Tap(Ui(page.Triggers[E_UITrigger.Sure_tipImg_tip_UICleanRoom].Transform));
-        Assert.True(h.StepUntil(() => InHall, 600), "sure leads to the hall: " + Mode);
+        Assert.True(Until(() => InHall, 1200), "sure leads to the hall: " + Mode);
         h.StepFrames(700);
         Assert.True(InHall);
         Assert.Equal((2, 1), (Model.SaveObject.Chapter, Model.SaveObject.Section));
@@ -200,7 +221,7 @@ public sealed class SectionGameTests : IDisposable
     public void Dispose()
     {
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
-        StoryBoards.SectionOver = sectionOver;
+        StoryBoards.SectionOver = static () => Model.Content.chapterBoard.SectionOver();
         host?.Dispose();
         DataBase.DataFolder = null;
         SingetonReset.All();
