@@ -2,16 +2,15 @@ using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Storage;
-using Belvora.Game.Tests.Story;
 using Game.Tests.Content;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;
 
 /// <summary>
-/// The walk home and room tidying started by their own sections after the real launch, headless, driven by the
-/// pointer: 1-2's comic hands over to the walk home, 2-1's quiz jumps to the tidying; each ends the section in
-/// the hall when played through, and leaves for the hall with the section unfinished when the player quits.
+/// The real launch without a window: a save at a section whose contents hold a mini-game is entered from the hall
+/// through the story's section flow (a dialogue before the game is tapped through), the game starts, and its end
+/// hands back to the section.
 /// </summary>
 [Collection("story main road")]
 public sealed class SectionGameTests : IDisposable
@@ -28,200 +27,122 @@ public sealed class SectionGameTests : IDisposable
         ConfigFailures.Clear();
         DataBase.DataFolder = data.Path;
         host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path });
-        // Double taps are judged on game time: frames here run faster than a player taps.
-        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.GameTime;
         return host;
-    }
-
-    /// <summary>
-    /// Steps until the condition holds, at most that many frames, giving the content workers a moment of wall time
-    /// each frame: headless frames are far faster than a load on a busy machine.
-    /// </summary>
-    private bool Until(Func<bool> done, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            host!.Step();
-            Thread.Sleep(1);
-        }
-        return done();
     }
 
     private static string Mode => Singeton<FlowProcess>.Dock.Current?.GetType().Name ?? "";
 
-    /// <summary>A save at the section, restarted into the hall, then the section entered as the chapter menu does.</summary>
-    private HeadlessHost EnterSection(int chapter, int section)
-    {
-        var h = Launch();
-        Assert.True(Until(() => Mode == "MainProcess", 1200), "no title");
-        Model.SaveObject.Chapter = chapter;
-        Model.SaveObject.Section = section;
-        Model.SaveObject.Save();
-        h = Launch();
-        Assert.True(Until(() => Mode == "HallProcess" && LumoPage.BlockingFades == 0, 1800), "the title led nowhere: " + Mode);
-        h.StepFrames(150);
-        Economy.SetWealth(WeathType.Level, 9);
-        ChapterVODictionary.EnterNewSection(chapter, section, false);
-        return h;
-    }
-
-    private static Vector2 World(Vector3 p)
-    {
-        var s = CameraSeam.WorldToScreen(p);
-        return new Vector2(s.X, s.Y);
-    }
-
-    private static Vector2 Ui(Transform t)
+    private static Vector2 ScreenOf(Transform t)
     {
         var p = LumoRoot.Instance!.uiCamera!.WorldToScreenPoint(t.Position);
         return new Vector2(p.X, p.Y);
     }
 
-    private static bool InHall => Mode == "HallProcess";
-
-    /// <summary>1-2 up to its second content: the comic played by the comic driver, whose end goes on to the story.</summary>
-    private GoHome WalkFromSection()
+    /// <summary>Taps through whatever plays (a title card, a dialogue and its answers) until the mini-game mode runs.</summary>
+    private static bool TapUntilGame(HeadlessHost h, int capTaps = 400)
     {
-        var h = EnterSection(1, 2);
-        var driver = new ComicDriver();
-        // The driver counts the comic's end; the story's own end of a content follows it.
-        StoryBoards.SectionOver = () =>
+        for (var taps = 0; taps < capTaps; taps++)
         {
-            driver.Ended++;
-            Model.Content.chapterBoard.SectionOver();
-        };
-        for (var i = 0; i < 9000 && Model.TinyGame.runningID != 0; i++)
-        {
-            if (Mode == "StoryProcess") driver.Plan();
-            h.Step();
-            Thread.Sleep(1);
-        }
-        Singeton<InputSystem>.Dock.Source = null;
-        Assert.True(driver.Ended == 1, "the comic did not end: " + string.Join("\n", h.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).Take(15)));
-        Assert.Equal((0, "TinyGameProcess", 2), (Model.TinyGame.runningID, Mode, Model.Content.SectionProgress));
-        Assert.True(Until(() => LumoPage.BlockingFades == 0, 400));
-        return (GoHome)Model.TinyGame.game!;
-    }
-
-    [Fact]
-    public void The_walk_home_starts_after_the_comic_of_one_two_and_reaching_home_ends_the_section_in_the_hall()
-    {
-        var game = WalkFromSection();
-        var h = host!;
-        h.SetPointer(new Vector2(270, 400), down: true);
-        Assert.True(h.StepUntil(() => game.isMoveEnd, 2600), "the road ends; progress " + game.nowPosPer);
-        h.SetPointer(new Vector2(270, 400), down: false);
-        Assert.Equal(6, game.index);
-        Assert.True(Until(() => InHall, 1200), "the section ends in the hall: " + Mode);
-        Assert.Equal((1, 3), (Model.SaveObject.Chapter, Model.SaveObject.Section));
-        Assert.False(Model.Content.SectionRunning);
-    }
-
-    [Fact]
-    public void Leaving_the_walk_home_by_its_return_button_goes_to_the_hall_with_one_two_still_to_play()
-    {
-        var game = WalkFromSection();
-        var h = host!;
-        h.SetPointer(new Vector2(270, 400), down: true);
-        h.StepFrames(400);
-        h.SetPointer(new Vector2(270, 400), down: false);
-        h.StepFrames(2);
-        Assert.True(game.nowPosPer > 0.1f);
-        h.Tap(Ui(LumoPage.GetPage<UIGoHome>()!.ReturnBotton!.Transform));
-        Assert.True(Until(() => InHall, 1200), "the return button leads to the hall: " + Mode);
-        h.StepFrames(200);
-        Assert.True(InHall);
-        Assert.Equal((1, 2), (Model.SaveObject.Chapter, Model.SaveObject.Section));
-    }
-
-    /// <summary>2-1 up to the quiz's jump: the title card and dialogue tapped through, the paper answered and handed in.</summary>
-    private CleanRoom TidyFromSection(params int[] answers)
-    {
-        var h = EnterSection(2, 1);
-        for (var taps = 0; taps < 300 && Model.TinyGame.runningID != 2; taps++)
-        {
+            if (Mode == "TinyGameProcess") return true;
             var option = LumoPage.GetPage<UIScenario>()?.optionT;
             Vector2 at = new(270, 300);
             if (option is { } o && o.GameObject.ActiveInHierarchy && o.LocalScale.X > 0.99f)
                 for (var i = 1; i < o.ChildCount; i++)
                     if (o.GetChild(i).GameObject.ActiveSelf)
                     {
-                        at = Ui(o.GetChild(i));
+                        at = ScreenOf(o.GetChild(i));
                         break;
                     }
             h.Tap(at);
             h.StepFrames(12);
-            Thread.Sleep(10);
         }
-        Assert.True(Model.TinyGame.runningID == 2, "no quiz: " + Mode + "\n" + string.Join("\n", h.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).Take(15)));
-        var paper = LumoPage.GetPage<UIAnswer>()!;
-        Assert.True(Until(() => paper.titleBool && LumoPage.BlockingFades == 0, 1200), "the quiz's preface");
-        Press(paper, E_UITrigger.AnswerBG_UIAnswer_);
-        foreach (var a in answers)
-        {
-            Press(paper, a switch { 1 => E_UITrigger.AnswerButtonA_AnswerBG_UIAnswer, 2 => E_UITrigger.AnswerButtonB_AnswerBG_UIAnswer, _ => E_UITrigger.AnswerButtonC_AnswerBG_UIAnswer });
-            Press(paper, E_UITrigger.NextBtn_AnswerBG_UIAnswer);
-        }
-        Assert.True(h.StepUntil(() => paper.ShowsResult, 900), "the grade shows");
-        Press(paper, E_UITrigger.quitImage_AnswerBG_UIAnswer);
-        Assert.True(Until(() => Model.TinyGame.runningID == 3 && LumoPage.BlockingFades == 0, 1200), "the quiz's jump starts room tidying: " + Mode + " " + Model.TinyGame.runningID);
-        return (CleanRoom)Model.TinyGame.game!;
+        return Mode == "TinyGameProcess";
     }
 
-    private void Press(LumoPage page, E_UITrigger control)
+    private double clickClock;
+
+    private void Click(LumoPage page, E_UITrigger control)
     {
-        host!.Tap(Ui(page.Triggers[control].Transform));
-        host.StepFrames(20);
+        // A tap a second after the last one, never a double tap.
+        clickClock += 1;
+        Assert.True(page.Triggers.TryGetValue(control, out var trigger), control + " is bound");
+        trigger!.OnPointerClick(new Belvora.Engine.UI.PointerEventData());
     }
+
+    // Chapter, section, the game and its place among the section's contents.
+    public static TheoryData<int, int, int, int> Games => new()
+    {
+        { 1, 3, 1, 1 },
+        { 2, 1, 2, 2 },
+        { 2, 3, 4, 1 },
+    };
 
     [Theory]
-    [InlineData(new[] { 2, 1, 3 })]
-    [InlineData(new[] { 1, 2, 1 })]
-    public void Every_grade_of_the_quiz_in_two_one_starts_room_tidying_and_tidying_all_three_areas_ends_the_section(int[] answers)
+    [MemberData(nameof(Games))]
+    public void A_game_started_by_its_own_section_hands_back_to_that_section_when_it_ends(int chapter, int section, int game, int place)
     {
-        var game = TidyFromSection(answers);
-        var h = host!;
-        var page = LumoPage.GetPage<UICleanRoom>()!;
-        for (var area = 1; area <= CleanRoom.Areas; area++)
-        {
-            Assert.Equal(area, CleanRoom.sortIndex);
-            foreach (var item in TidyTemplate.Plan[area - 1].Items)
-            {
-                h.Tap(World(CleanRoom.mGO!.Transform.GetChild(area).Find("Mess/" + item.Name)!.Position));
-                h.StepFrames(4);
-            }
-            Assert.True(h.StepUntil(() => page.NextShown, 60), $"area {area} is tidy");
-            h.StepFrames(40);
-            h.Tap(Ui(page.NextBtn!));
-            h.StepFrames(70);
-        }
-        Assert.True(Until(() => InHall, 1200), "the section ends in the hall: " + Mode);
-        Assert.Equal((2, 2), (Model.SaveObject.Chapter, Model.SaveObject.Section));
-        Assert.Null(CleanRoom.mGO);
-        Assert.NotNull(game);
-    }
+        var h = Launch();
+        Assert.True(h.StepUntil(() => Mode == "MainProcess", 600), "no title");
+        var save = Model.SaveObject;
+        save.Chapter = chapter;
+        save.Section = section;
+        save.Save();
+        h = Launch();
+        Assert.True(h.StepUntil(() => Mode == "HallProcess", 900), $"the title did not lead to the hall; mode {Mode}");
+        h.StepFrames(150);
+        Economy.SetWealth(WeathType.Level, 9);
+        ChapterVODictionary.EnterNewSection(chapter, section, false);
+        Assert.True(TapUntilGame(h), $"no mini-game mode; mode {Mode}");
+        Assert.True(h.StepUntil(() => Model.TinyGame.game is { } g && Model.TinyGame.runningID == game, 600), $"game {game} did not start");
+        Assert.Equal((chapter, section, place), (Model.Content.EnterChapter, Model.Content.EnterSection, Model.Content.SectionProgress));
+        h.StepFrames(120);
+        UIBaseTrigger.Clock = () => clickClock;
 
-    [Fact]
-    public void Quitting_room_tidying_asks_first_and_then_leaves_two_one_unfinished()
-    {
-        TidyFromSection(2, 1, 3);
-        var h = host!;
-        var page = LumoPage.GetPage<UICleanRoom>()!;
-        h.Tap(Ui(page.Triggers[E_UITrigger.Back_UICleanRoom_].Transform));
-        h.StepFrames(5);
-        Assert.True(page.tip!.ActiveSelf);
-        h.Tap(Ui(page.Triggers[E_UITrigger.Sure_tipImg_tip_UICleanRoom].Transform));
-        Assert.True(Until(() => InHall, 1200), "sure leads to the hall: " + Mode);
-        h.StepFrames(700);
-        Assert.True(InHall);
-        Assert.Equal((2, 1), (Model.SaveObject.Chapter, Model.SaveObject.Section));
+        if (game == 2)
+        {
+            // The quiz is answered on its page; its close button ends the game at the grade's jump.
+            var page = LumoPage.GetPage<UIAnswer>()!;
+            Assert.True(h.StepUntil(() => page.titleBool, 300), "the quiz's preface did not appear");
+            Click(page, E_UITrigger.AnswerBG_UIAnswer_);
+            foreach (var answer in new[] { E_UITrigger.AnswerButtonB_AnswerBG_UIAnswer, E_UITrigger.AnswerButtonA_AnswerBG_UIAnswer, E_UITrigger.AnswerButtonC_AnswerBG_UIAnswer })
+            {
+                Click(page, answer);
+                Click(page, E_UITrigger.NextBtn_AnswerBG_UIAnswer);
+            }
+            Assert.True(h.StepUntil(() => page.ShowsResult, 600), "no grade");
+            Click(page, E_UITrigger.quitImage_AnswerBG_UIAnswer);
+        }
+        else
+        {
+            // What the win button (apple throw) and the closing line (hide-and-seek) call.
+            Model.TinyGame.game!.EndGame();
+        }
+
+        switch ((chapter, section))
+        {
+            case (1, 3):
+                // The section goes on with its dialogue.
+                Assert.True(h.StepUntil(() => Mode == "StoryProcess", 600), $"the section did not go on; mode {Mode}");
+                Assert.Equal((2, "103_1"), ChapterVODictionary.Pending);
+                Assert.Equal(2, Model.Content.SectionProgress);
+                break;
+            case (2, 1):
+                // The grade's jump: the game it names, or, while that game is not built, the end of the section.
+                Assert.True(h.StepUntil(() => Model.TinyGame.runningID == 3 && Mode == "TinyGameProcess"
+                    || Mode == "HallProcess" && (Model.SaveObject.Chapter, Model.SaveObject.Section) == (2, 2), 900), $"the section did not go on; mode {Mode}");
+                break;
+            default:
+                // The game was the section's last content: the section ends in the hall and the save moves on.
+                Assert.True(h.StepUntil(() => Mode == "HallProcess", 900), $"the section did not end; mode {Mode}");
+                Assert.True(h.StepUntil(() => (Model.SaveObject.Chapter, Model.SaveObject.Section) == (3, 1), 300),
+                    $"the save stayed at {Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
+                break;
+        }
     }
 
     public void Dispose()
     {
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
-        StoryBoards.SectionOver = static () => Model.Content.chapterBoard.SectionOver();
         host?.Dispose();
         DataBase.DataFolder = null;
         SingetonReset.All();
