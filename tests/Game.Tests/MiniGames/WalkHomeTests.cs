@@ -146,6 +146,18 @@ public sealed class WalkHomeTests : MiniGameFixture
         Assert.Equal(moved, -X(second.middlePlot), 3);
     }
 
+    [Fact]
+    public void A_hold_that_slides_onto_a_control_stops_the_walk_as_a_release_does()
+    {
+        var game = Play<GoHome>(TinyGame.GoHome);
+        Hold(60, lift: false);
+        Assert.True(game.isWalking);
+        TouchFeed.Queue(Touch(TouchPhase.Stationary, at: At, overUI: true), Touch(TouchPhase.Ended, at: At, overUI: true));
+        Frames(2);
+        Assert.Equal((false, 0f), (game.isWalking, game.a_speed));
+        Assert.Equal("idle", game.Anim!.CurrentAnimationName);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -27,7 +27,8 @@ public sealed class WalkTidySectionTests : IDisposable
         ConfigTables.Clear();
         ConfigFailures.Clear();
         DataBase.DataFolder = data.Path;
-        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path });
+        // The whole wiring again: a test before this one may have left only some layouts and kinds registered.
+        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path, OnStart = _ => Belvora.Composition.Install() });
         // Double taps are judged on game time: frames here run faster than a player taps.
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.GameTime;
         return host;

@@ -201,6 +201,9 @@ public sealed class GoHome : ATinyGame
     public override void OnUpdate()
     {
         base.OnUpdate();
+        // A finger that slides onto a control or is lifted there sends no up: the walk stops as on a release.
+        if (isWalking && !InputSystem.sIsPointerDown() && !InputSystem.sIsPointerDownSustain())
+            StopMove();
         if (index >= startPer.Count)
             return;
         if (nowPosPer > startPer[index] && nowPosPer < endPer[index] && !isShow)
