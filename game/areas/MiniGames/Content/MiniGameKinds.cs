@@ -20,5 +20,8 @@ public static class MiniGameKinds
         Templates.RegisterBuilder("PlotGame/0", WalkTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UICleanRoom", CleanRoomLayout.Build);
         Templates.RegisterBuilder("PlotGame/3", TidyTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIDodgeGame", DodgeGameLayout.Build);
+        Templates.RegisterBuilder("PlotGame/5", DodgeTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIChangeCloth", ChangeClothLayout.Build);
     }
 }

@@ -11,6 +11,8 @@ public static class TinyGameFactory
         [TinyGame.Answer] = static () => ObjectPool<Answer>.Create(null),
         [TinyGame.CleanRoom] = static () => ObjectPool<CleanRoom>.Create(null),
         [TinyGame.SeekDemon] = static () => ObjectPool<SeekDemon>.Create(null),
+        [TinyGame.DodgeGame] = static () => ObjectPool<DodgeGame>.Create(null),
+        [TinyGame.ChangeCloth] = static () => ObjectPool<ChangeCloth>.Create(null),
     };
 
     /// <summary>The game of that id, or null for an id outside 0..9 or one with no game.</summary>
