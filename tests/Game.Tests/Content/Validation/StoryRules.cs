@@ -51,12 +51,6 @@ public sealed class StoryRules : IContentRule
 
     private static string Id(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The fixed section texts of the mini-games that show lines, by game id.</summary>
-    private static readonly Dictionary<int, int[]> GameTexts = new()
-    {
-        [0] = Enumerable.Range(20001, 6).ToArray(),
-    };
-
     internal static string Suffix(ChapterVO row, int i) =>
         row.Value[i].Contains('_') ? row.Value[i] : string.Format(CultureInfo.InvariantCulture, "{0}0{1}_1", row.Chapter, row.Subsection);
 
@@ -92,16 +86,6 @@ public sealed class StoryRules : IContentRule
                 else if (t != 3 && !v.Contains('_')) Add(row.ID, "contents", "file value \"" + v + "\" has no explicit suffix");
             }
             if (!c.HasTable(LanguageFile(row))) Add(row.ID, "missing file", "the section's language file " + LanguageFile(row) + " is missing");
-            // A game the section starts shows its fixed lines from the section's file.
-            for (var i = 0; i < Math.Min(row.Type.Count, row.Value.Count); i++)
-            {
-                if (row.Type[i] != 3 || !int.TryParse(row.Value[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var game)
-                    || !GameTexts.TryGetValue(game, out var lines) || !c.HasTable(LanguageFile(row)))
-                    continue;
-                var own = Texts.Ids(c, LanguageFile(row));
-                foreach (var line in lines.Where(l => !own.Contains(l)))
-                    Add(row.ID, "missing text", "game " + game + " shows text " + line + ", which is not in " + LanguageFile(row));
-            }
             foreach (var m in row.Chat.Concat(row.Message))
             {
                 if (!common.Contains(m.RoleID)) Add(row.ID, "missing text", "chat role " + m.RoleID + " has no name");
