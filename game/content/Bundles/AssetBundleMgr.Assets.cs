@@ -46,7 +46,9 @@ public sealed partial class AssetBundleMgr
     {
         if (!_DicAllScenes.TryGetValue(scenesName, out var group))
         {
-            Belvora.Engine.Log.Error(ClassName + "/DisposeAllAssets()/找不到场景名称，无法释放资源，请检查！  scenesName=" + scenesName);
+            // Nothing of the group was loaded (a preloaded path that does not exist, as the mini-game templates
+            // built in code): there is nothing to release.
+            Belvora.Engine.Log.Warning(ClassName + "/DisposeAllAssets()/找不到场景名称，无法释放资源，请检查！  scenesName=" + scenesName);
             return;
         }
         if (!group.DisposeAsset(abName)) Belvora.Engine.Log.Warning("卸载失败 ---> " + scenesName + " ---> " + abName);

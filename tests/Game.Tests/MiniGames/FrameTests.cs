@@ -43,7 +43,7 @@ public sealed class FrameTests : MiniGameFixture
     [Theory]
     [InlineData(12)]
     [InlineData(-3)]
-    [InlineData(0)]
+    [InlineData(10)]
     public void A_requested_game_that_builds_nothing_lets_the_story_go_on(int id)
     {
         Model.TinyGame.ToStartID = id;

@@ -27,6 +27,17 @@ public sealed class MiniGameLayoutTests
             "FarInPoint01", "FarInPoint02", "FarOutPoint01", "FarOutPoint02", "MidInPoint01", "MidInPoint02", "MidOutPoint01", "MidOutPoint02",
         } },
         { "PlotGame/2", new[] { "Backdrop:SpriteRenderer" } },
+        { "UIPrefab/UIGoHome", new[] { "DialogText:Text", "Back/Back_UIGoHome_:UIBaseTrigger", "Tip:Text" } },
+        { "PlotGame/0", new[] { "Far", "Middle", "Ground", "Near", "Ali_AnimationSide:Skeleton", "StopState:SpriteRenderer", "Middle/Home:SpriteRenderer" } },
+        { "UIPrefab/UICleanRoom", new[]
+        {
+            "Next/NextBtn_UICleanRoom_:UIBaseTrigger", "TurnPanel:Image", "tip/tipImg/Sure_tipImg_tip_UICleanRoom", "tip/tipImg/Not_tipImg_tip_UICleanRoom",
+            "Back/Back_UICleanRoom_",
+        } },
+        { "PlotGame/3", new[]
+        {
+            "Counter/Mess/Ribbon:PolygonCollider2D", "Counter/Order/Ribbon:SpriteRenderer", "BookShelf/Mess/Dust:PolygonCollider2D", "Sofa/Order/Yarn", "Hand:SpriteRenderer",
+        } },
         { "UIPrefab/UIDodgeGame", new[]
         {
             "DodgeBg/DodgePanel/TimeImage/Text:Text", "DodgeBg/DodgePanel/ProcessSlider/SliderIn:Image", "DodgeBg/DodgePanel/GamePanel/children:BoxCollider2D",
@@ -68,6 +79,30 @@ public sealed class MiniGameLayoutTests
             for (var t = trigger.Transform; t != null; t = t.Parent)
                 Assert.True(t.GameObject.ActiveSelf, $"{path}: {t.GameObject.Name} is hidden at build");
         }
+    }
+
+    [Fact]
+    public void The_tidying_areas_sit_at_children_one_to_three_only_the_first_shown_with_every_counterpart_named_as_its_item_and_clear()
+    {
+        var root = Templates.Load("PlotGame/3")!.Transform;
+        Assert.Equal(new[] { "Counter", "BookShelf", "Sofa" }, Enumerable.Range(1, 3).Select(i => root.GetChild(i).GameObject.Name));
+        Assert.Equal(new[] { true, false, false }, Enumerable.Range(1, 3).Select(i => root.GetChild(i).GameObject.ActiveSelf));
+        Assert.False(root.Find("Hand")!.GameObject.ActiveSelf);
+        for (var i = 1; i <= 3; i++)
+        {
+            var mess = root.GetChild(i).Find("Mess")!;
+            var order = root.GetChild(i).Find("Order")!;
+            var names = Enumerable.Range(0, mess.ChildCount).Select(k => mess.GetChild(k).GameObject.Name).ToList();
+            Assert.Equal(names.Count, names.Distinct().Count());
+            for (var k = 0; k < order.ChildCount; k++)
+            {
+                Assert.Contains(order.GetChild(k).GameObject.Name, names);
+                Assert.Equal(0f, order.GetChild(k).GameObject.GetComponent<SpriteRenderer>()!.Color.A);
+            }
+        }
+        var next = Templates.Load("UIPrefab/UICleanRoom")!.Transform.Find("Next/NextBtn_UICleanRoom_")!.GameObject.GetComponent<Belvora.Engine.UI.Image>()!;
+        Assert.Equal((0f, false), (next.Color.A, next.RaycastTarget));
+        Assert.Equal(0f, Templates.Load("PlotGame/0")!.Transform.Find("Middle")!.LocalPosition.X);
     }
 
     [Fact]

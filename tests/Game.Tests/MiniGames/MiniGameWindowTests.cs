@@ -14,7 +14,7 @@ public sealed partial class MiniGameWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    private static readonly string[] Section = { "", "", "201", "", "203", "301", "301" };
+    private static readonly string[] Section = { "102", "", "201", "", "203", "301", "301" };
 
     /// <summary>
     /// Runs the launch, then the game; the script gets the frames since the game was built and answers a
@@ -215,6 +215,68 @@ public sealed partial class MiniGameWindowTests : IDisposable
             }
         });
         Assert.Equal(new[] { "apple-start", "apple-throw", "apple-hit", "apple-win" }, shots);
+    }
+
+    private void HoldFor(int frames)
+    {
+        var at = new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 3f);
+        finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Began, at));
+        for (var i = 0; i < frames; i++) finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Stationary, at));
+        finger.Enqueue(new Zylo.TouchReading(1, Zylo.TouchPhase.Ended, at));
+    }
+
+    [WindowFact]
+    public void The_walk_home_shows_the_street_a_line_on_the_way_and_the_heroine_at_her_door()
+    {
+        GoHome? game = null;
+        var endAt = -1;
+        var shots = Run(TinyGame.GoHome, f =>
+        {
+            game ??= (GoHome)Model.TinyGame.game!;
+            if (endAt < 0 && game.isMoveEnd) endAt = f;
+            switch (f)
+            {
+                case 1: UseFinger(); return null;
+                case 150: return "walk-start";
+                case 160: HoldFor(400); return null;
+                case 660: return game.isShow ? "walk-line" : "end";
+                case 700: HoldFor(1900); return null;
+                case 3000: return "end";
+            }
+            if (endAt > 0 && f == endAt + 50) return game.StopState!.ActiveSelf ? "walk-home" : "end";
+            return endAt > 0 && f == endAt + 60 ? "end" : null;
+        });
+        Assert.Equal(new[] { "walk-start", "walk-line", "walk-home" }, shots);
+    }
+
+    [WindowFact]
+    public void Room_tidying_shows_the_messy_counter_a_tidy_in_progress_and_the_next_button()
+    {
+        var shots = Run(TinyGame.CleanRoom, f =>
+        {
+            void TapItem(string name) => Tap(OnScreen(CleanRoom.mGO!.Transform.Find("Counter/Mess/" + name)!.Position));
+            switch (f)
+            {
+                case 1: UseFinger(); return null;
+                case 150: return "tidy-start";
+                case 160: TapItem("Ribbon"); return null;
+                case 170: TapItem("Cup"); return null;
+                case 180: TapItem("Scissors"); return null;
+                case 190: return "tidy-mid";
+                case 260: TapItem("Vase"); return null;
+                case 270: TapItem("Petals"); return null;
+                case 280: TapItem("PaperBall"); return null;
+                case 380: return LumoPage.GetPage<UICleanRoom>()!.NextShown ? "tidy-done" : "end";
+                case 390: Click(LumoPage.GetPage<UICleanRoom>()!, E_UITrigger.NextBtn_UICleanRoom_); return null;
+                case 420: return "tidy-turn";
+                case 520: return "tidy-shelf";
+                case 530: Click(LumoPage.GetPage<UICleanRoom>()!, E_UITrigger.Back_UICleanRoom_); return null;
+                case 540: return "tidy-leave";
+                case 550: return "end";
+                default: return null;
+            }
+        });
+        Assert.Equal(new[] { "tidy-start", "tidy-mid", "tidy-done", "tidy-turn", "tidy-shelf", "tidy-leave" }, shots);
     }
 
     public void Dispose()

@@ -68,16 +68,7 @@ public sealed class RoadDriver
                 shown = true;
                 Passed?.Invoke($"dialogue-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
             }
-            if (ComicStage.Board != null)
-            {
-                if (!shown)
-                {
-                    shown = true;
-                    Passed?.Invoke($"comic-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
-                }
-                ComicTouch();
-                continue;
-            }
+            // A comic before the game may leave its board behind: the game is played first.
             if (FlowProcess.IsIn(GameState.TinyGame))
             {
                 if (Model.TinyGame.game is { } game && game.GetType().Name != lastGame)
@@ -86,6 +77,16 @@ public sealed class RoadDriver
                     Passed?.Invoke($"minigame-{lastGame}");
                 }
                 MiniGameTouch();
+                continue;
+            }
+            if (ComicStage.Board != null)
+            {
+                if (!shown)
+                {
+                    shown = true;
+                    Passed?.Invoke($"comic-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
+                }
+                ComicTouch();
                 continue;
             }
             var option = LumoPage.GetPage<UIScenario>()?.optionT;
@@ -108,7 +109,8 @@ public sealed class RoadDriver
     private float handX;
 
     /// <summary>One touch in a mini-game: the apple thrown when the swinging hand is over the dog, the quiz answered
-    /// with the first choice; the end button once it shows; else a tap in the middle.</summary>
+    /// with the first choice, the walk home held to its end, the room tidied item by item; the end button once it
+    /// shows; else a tap in the middle.</summary>
     private void MiniGameTouch()
     {
         float w = Belvora.Engine.Screen.Width, h = Belvora.Engine.Screen.Height;
@@ -146,6 +148,37 @@ public sealed class RoadDriver
                         Tap(t.Transform);
                         host.StepFrames(10);
                     }
+                host.StepFrames(20);
+                return;
+            case GoHome walk:
+                // The walk goes on while the finger is held, pressed anew once the game has started and whenever the
+                // walk has stopped; the finger is lifted at the end of the road.
+                var at = new Vector2(w * 0.5f, h * 0.45f);
+                if (walk.controler is not { Playing: true })
+                {
+                    host.StepFrames(20);
+                    return;
+                }
+                if (!walk.isWalking && !walk.isMoveEnd)
+                {
+                    host.SetPointer(at, down: false);
+                    host.Step();
+                }
+                host.SetPointer(at, down: !walk.isMoveEnd);
+                host.StepFrames(60);
+                return;
+            case CleanRoom:
+                if (LumoPage.GetPage<UICleanRoom>() is { NextShown: true, NextBtn: { } next })
+                {
+                    Tap(next);
+                    host.StepFrames(60);
+                    return;
+                }
+                if (CleanRoom.indexRecordList.Count > 0 && CleanRoom.MessDic.GetValueOrDefault(CleanRoom.indexRecordList[0]) is { } item)
+                {
+                    TapWorld(item);
+                    return;
+                }
                 host.StepFrames(20);
                 return;
         }
@@ -446,6 +479,8 @@ public sealed class RoadDriver
     public static string MiniGameState() => Model.TinyGame.game switch
     {
         FightDogGame a => $"apple throw: dog hearts {a.DogHP.Value}, hand at x {a.FirePoint?.Transform.Position.X:F2}, cooling {a.throwCd:F1}, pages {OpenPages()}",
+        GoHome w => $"walk home: {w.nowPosPer:F2} of the road, walking {w.isWalking}, pages {OpenPages()}",
+        CleanRoom => $"room tidying: area {CleanRoom.sortIndex}, {CleanRoom.MessDic.Count} messy, pages {OpenPages()}",
         { } g => g.GetType().Name + ", pages " + OpenPages(),
         null => "no mini-game, pages " + OpenPages(),
     };

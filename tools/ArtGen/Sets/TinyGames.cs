@@ -23,14 +23,7 @@ public static class TinyGames
         _ => Rabbit(),
     };
 
-    static IEnumerable<SpriteDef> WalkHome()
-    {
-        yield return Sprite.Of("far", 750, 300, c => { Scenery.Hills(c, 750, 300, 200, 120, Palette.Mix(Palette.Mint, Palette.Sky, 0.4f), 51, 3); Scenery.Cloud(c, 60, 20, 200, 80); });
-        yield return Sprite.Of("middle", 750, 320, c => { for (int i = 0; i < 4; i++) Scenery.Tree(c, 90 + i * 190, 316, 1.2f, i % 2 == 0 ? Palette.Leaf : Palette.Light(Palette.Pink, 0.1f)); });
-        yield return Sprite.Of("ground", 750, 200, c => { using var p = Shapes.RoundRect(-10, 20, 770, 200, 0); Ink.Gradient(c, p, Palette.Light(Palette.Wood, 0.45f), Palette.Wood); Scenery.Meadow(c, 750, 0, 30, 20, 52); });
-        yield return Sprite.Of("near", 750, 160, c => { Scenery.Bush(c, 100, 156, 1.5f, Palette.Grass, Palette.Pink); Scenery.Bush(c, 500, 156, 1.4f, Palette.Leaf, Palette.Butter); });
-        foreach (var f in PeopleSprites.Walker("ali", Cast.Heroine)) yield return f;
-    }
+    static IEnumerable<SpriteDef> WalkHome() => WalkTidyArt.Walk();
 
     static IEnumerable<SpriteDef> AppleThrow()
     {
@@ -76,17 +69,7 @@ public static class TinyGames
         foreach (var s in TinyGameScenes.Classroom()) yield return s;
     }
 
-    static IEnumerable<SpriteDef> Tidy()
-    {
-        yield return Sprite.Of("book", 100, 80, c => { using var b = Shapes.RoundRect(8, 14, 84, 56, 8); Ink.Soft(c, b, Palette.Rose, 3f); Ink.Line(c, 20, 24, 20, 62, Palette.Paper, 4); });
-        yield return Sprite.Of("cup", 80, 80, c => { using var b = Shapes.RoundRect(12, 20, 46, 50, 12); Ink.Soft(c, b, Palette.Paper, 3f, outlineColor: Palette.Outline(Palette.Sky)); using var h = new SKPath(); h.AddArc(new SKRect(48, 30, 72, 56), -90, 180); Ink.Stroke(c, h, Palette.Outline(Palette.Sky), 5); });
-        yield return Sprite.Of("pillow", 120, 80, c => { using var b = Shapes.RoundRect(8, 12, 104, 58, 26); Ink.Soft(c, b, Palette.Lavender, 3f); });
-        yield return Sprite.Of("toy", 90, 90, c => { Emblems.Star(c, 45, 45, 38, Palette.Butter); });
-        yield return Sprite.Grounded("plant", 110, 150, c => FurniturePainter.Pot(c, 55, 146, 1f, Palette.Apricot, Flowers.Kinds[0]));
-        yield return Sprite.Grounded("Sofa", 320, 200, Sofa);
-        yield return Sprite.Grounded("BookShelf", 220, 320, Shelf);
-        yield return Sprite.Grounded("Counter", 290, 230, c => FurniturePainter.Counter(c, 145, 226, 1f, Palette.Wood, Palette.Cream));
-    }
+    static IEnumerable<SpriteDef> Tidy() => WalkTidyArt.Tidy();
 
     static IEnumerable<SpriteDef> Seek()
     {
@@ -402,33 +385,7 @@ public static class TinyGames
         foreach (var side in new[] { -1f, 1f }) { using var b = Shapes.Oval(cx + side * 56 * s - 14 * s, cy + 6 * s, 28 * s, 14 * s); Ink.Flat(c, b, Palette.Rose.WithAlpha(120)); }
     }
 
-    static void Sofa(SKCanvas c)
-    {
-        using var back = Shapes.RoundRect(30, 20, 260, 110, 40);
-        Ink.Soft(c, back, Palette.Pink, 4f);
-        using var seat = Shapes.RoundRect(20, 100, 280, 70, 26);
-        Ink.Soft(c, seat, Palette.Light(Palette.Pink, 0.2f), 4f);
-        foreach (var x in new[] { 6f, 266f }) { using var arm = Shapes.RoundRect(x, 70, 48, 110, 22); Ink.Soft(c, arm, Palette.Pink, 4f); }
-        foreach (var x in new[] { 40f, 264f }) { using var leg = Shapes.RoundRect(x, 176, 16, 22, 5); Ink.Soft(c, leg, Palette.WoodDark, 3f); }
-    }
 
-    static void Shelf(SKCanvas c)
-    {
-        using var frame = Shapes.RoundRect(10, 10, 200, 306, 14);
-        Ink.Soft(c, frame, Palette.Wood, 4f, gloss: false);
-        var cols = new[] { Palette.Rose, Palette.Sky, Palette.Butter, Palette.Leaf, Palette.Lavender };
-        for (int r = 0; r < 3; r++)
-        {
-            using var back = Shapes.RoundRect(24, 24 + r * 96, 172, 82, 8);
-            Ink.Flat(c, back, Palette.Shade(Palette.Wood, 0.3f));
-            for (int i = 0; i < 6; i++)
-            {
-                float h = 54 + (i * 7 + r * 5) % 22;
-                using var b = Shapes.RoundRect(30 + i * 27, 104 + r * 96 - h, 22, h, 4);
-                Ink.Soft(c, b, cols[(i + r) % cols.Length], 2.5f, gloss: false);
-            }
-        }
-    }
 
     static void BrokenSickle(SKCanvas c)
     {

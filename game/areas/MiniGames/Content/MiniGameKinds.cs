@@ -16,6 +16,10 @@ public static class MiniGameKinds
         Templates.RegisterBuilder("PlotGame/4", SeekTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UIFightDog", FightDogLayout.Build);
         Templates.RegisterBuilder("PlotGame/1", AppleTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIGoHome", GoHomeLayout.Build);
+        Templates.RegisterBuilder("PlotGame/0", WalkTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UICleanRoom", CleanRoomLayout.Build);
+        Templates.RegisterBuilder("PlotGame/3", TidyTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UIDodgeGame", DodgeGameLayout.Build);
         Templates.RegisterBuilder("PlotGame/5", DodgeTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UIChangeCloth", ChangeClothLayout.Build);

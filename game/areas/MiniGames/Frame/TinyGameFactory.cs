@@ -6,8 +6,10 @@ public static class TinyGameFactory
     /// <summary>The builder of each game id that is built; an id without one builds nothing.</summary>
     private static readonly Dictionary<TinyGame, Func<ATinyGame>> builders = new()
     {
+        [TinyGame.GoHome] = static () => ObjectPool<GoHome>.Create(null),
         [TinyGame.FightDog] = static () => ObjectPool<FightDogGame>.Create(null),
         [TinyGame.Answer] = static () => ObjectPool<Answer>.Create(null),
+        [TinyGame.CleanRoom] = static () => ObjectPool<CleanRoom>.Create(null),
         [TinyGame.SeekDemon] = static () => ObjectPool<SeekDemon>.Create(null),
         [TinyGame.DodgeGame] = static () => ObjectPool<DodgeGame>.Create(null),
         [TinyGame.ChangeCloth] = static () => ObjectPool<ChangeCloth>.Create(null),

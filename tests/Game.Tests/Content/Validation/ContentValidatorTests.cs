@@ -40,6 +40,7 @@ public class ContentValidatorTests
         { "Story_101_1.json", "create", "{\"Data\":[{\"ID\":1,\"NextID\":0,\"Type\":5,\"Value\":{\"Type\":0,\"Name\":\"BM_Nowhere\",\"Loop\":2}}]}", "missing sound" },
         { "Story_101_1.json", "create", "{\"Data\":[{\"ID\":1,\"NextID\":0,\"Type\":2,\"Value\":{\"Text\":101999}}]}", "missing text" },
         { "Chapter.json", "swap", "{\"ID\": 10, \"Chapter\"|{\"ID\": 11, \"Chapter\"", "id gap" },
+        { "Language_102.json", "swap", "{\"ID\":20004,|{\"ID\":20094,", "missing text" },
         { "Chapter.json", "swap", "\"Value\": [\"301_1\", \"5\"]|\"Value\": [\"301\", \"5\"]", "contents" },
         { "Story_101_1.json", "swap", "\"101010_21\"|\"101010_99\"", "1-1 must finish" },
         { "Story_201_1.json", "swap", "\"Name\": \"BM_Story1\", \"Loop\": 2|\"Name\": \"Theme\", \"Loop\": 2", "music needs BM" },

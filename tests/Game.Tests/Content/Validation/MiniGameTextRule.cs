@@ -12,6 +12,7 @@ public sealed class MiniGameTextRule : IContentRule
     /// <summary>The section text ids each game reads.</summary>
     public static readonly Dictionary<int, int[]> Fixed = new()
     {
+        [0] = Enumerable.Range(20001, 6).ToArray(),
         [4] = Step(110010, 110130).Concat(Step(120010, 120090)).Concat(Step(130010, 130110)).ToArray(),
         [5] = Enumerable.Range(90001, 9).ToArray(),
         [6] = Enumerable.Range(80001, 8).ToArray(),
