@@ -16,5 +16,11 @@ public static class MiniGameKinds
         Templates.RegisterBuilder("PlotGame/4", SeekTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UIFightDog", FightDogLayout.Build);
         Templates.RegisterBuilder("PlotGame/1", AppleTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIParkour", ParkourLayout.Build);
+        Templates.RegisterBuilder("PlotGame/7", RunTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UISickle", SickleLayout.Build);
+        Templates.RegisterBuilder("PlotGame/8", SickleTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIRabbit", RabbitLayout.Build);
+        Templates.RegisterBuilder("PlotGame/9", RabbitTemplate.Build);
     }
 }

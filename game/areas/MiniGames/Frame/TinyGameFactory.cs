@@ -9,6 +9,9 @@ public static class TinyGameFactory
         [TinyGame.FightDog] = static () => ObjectPool<FightDogGame>.Create(null),
         [TinyGame.Answer] = static () => ObjectPool<Answer>.Create(null),
         [TinyGame.SeekDemon] = static () => ObjectPool<SeekDemon>.Create(null),
+        [TinyGame.Parkour] = static () => ObjectPool<Parkour>.Create(null),
+        [TinyGame.SickleAtack] = static () => ObjectPool<SickleAtack>.Create(null),
+        [TinyGame.RabbitDance] = static () => ObjectPool<RabbitDance>.Create(null),
     };
 
     /// <summary>The game of that id, or null for an id outside 0..9 or one with no game.</summary>
