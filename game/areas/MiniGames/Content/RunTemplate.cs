@@ -6,8 +6,8 @@ using Belvora.Engine.Rendering;
 namespace Zylo;
 
 /// <summary>
-/// "PlotGame/7": the market street the run scrolls along. "BG" is drawn four times larger than its children's
-/// world size, so the track's stop line (a local y of "BG/Move") lies about 31 world units along the street.
+/// "PlotGame/7": the market street the run scrolls along. "BG" is drawn 4.4 times larger than its children's
+/// world size, so the track's stop line (a local y of "BG/Move") lies about 35 world units along the street.
 /// Obstacles carry trigger boxes tagged "GameColider"; the finish ribbon "end" spans the street before the grumpy
 /// rain cloud "Enemy", whose first child is its eyes (transparent until the runner arrives).
 /// </summary>
@@ -16,7 +16,7 @@ public static class RunTemplate
     private const int Game = 7;
 
     /// <summary>How much larger "BG" is than the world size of what it holds.</summary>
-    public const float BgScale = 4f;
+    public const float BgScale = 4.4f;
 
     /// <summary>Height of one street picture in world units.</summary>
     public const float Segment = 13.34f;
@@ -27,15 +27,16 @@ public static class RunTemplate
         ("pot_obstacle", -1.6f, 3.5f, 0.9f, 0.7f),
         ("crate", 1.5f, 6.5f, 1.1f, 0.8f),
         ("puddle", 0f, 9.5f, 1.6f, 0.6f),
-        ("pot_obstacle", 1.8f, 15.5f, 0.9f, 0.7f),
-        ("crate", -1.8f, 15.5f, 1.1f, 0.8f),
-        ("puddle", -0.9f, 18.5f, 1.6f, 0.6f),
-        ("crate", 1.6f, 21.5f, 1.1f, 0.8f),
-        ("pot_obstacle", -0.4f, 21.5f, 0.9f, 0.7f),
+        ("pot_obstacle", 1.8f, 16.5f, 0.9f, 0.7f),
+        ("crate", -1.8f, 16.5f, 1.1f, 0.8f),
+        ("puddle", -0.9f, 19.5f, 1.6f, 0.6f),
+        ("crate", 1.6f, 22.5f, 1.1f, 0.8f),
+        ("pot_obstacle", 0.3f, 25f, 0.9f, 0.7f),
+        ("crate", -1.9f, 25f, 1.1f, 0.8f),
     };
 
     /// <summary>World y of the spinning desk, of the finish ribbon and of the rain cloud at the start.</summary>
-    public const float DeskY = 12.5f, EndY = 25.5f, EnemyY = 28.6f;
+    public const float DeskY = 13.5f, EndY = 28.5f, EnemyY = 31.6f;
 
     /// <summary>The runner's world y.</summary>
     public const float RunnerY = -4.2f;

@@ -35,14 +35,19 @@ public sealed class Parkour : ATinyGame
     /// <summary>The game's page.</summary>
     public UIParkour? cacheUI;
 
+    /// <summary>Seconds the runner blinks after a hit, when no obstacle counts.</summary>
+    public const float BlinkTime = 3.2f;
+
+    /// <summary>True while the runner blinks after a hit.</summary>
+    public bool Blinking => Time.GameTime < blinkUntil;
+
     /// <summary>The runner touched the end marker in this run: the track stands and no obstacle counts any more.</summary>
     public bool reachedEnd;
 
     private readonly Tickra.Handle speedHandle = new();
     private Tween? deskTween, blinkTween, enemyTween;
     private Vector3 eliHome, deskHome;
-    private float deskTarget;
-    private PolygonCollider2D? eliCollider;
+    private float deskTarget, blinkUntil;
     private SpriteRenderer? eliSprite, enemySprite, enemyEyes;
     private Tickra.Callback? speedUp;
 
@@ -72,7 +77,6 @@ public sealed class Parkour : ATinyGame
         if (GO != null && (Move == null || Eli == null))
             Belvora.Engine.Log.Warning("[TinyGame] PlotGame/7 lacks BG/Move or BG/Eli; the run stands still");
         Stars?.SetActive(false);
-        eliCollider = Eli?.GetComponent<PolygonCollider2D>();
         eliSprite = Eli?.GetComponent<SpriteRenderer>();
         enemySprite = Enemy?.GetComponent<SpriteRenderer>();
         enemyEyes = Enemy != null && Enemy.Transform.ChildCount > 0 ? Enemy.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>() : null;
@@ -101,8 +105,7 @@ public sealed class Parkour : ATinyGame
             Move.Transform.LocalPosition = Vector3.Zero;
         if (Eli != null)
             Eli.Transform.Position = eliHome;
-        if (eliCollider != null)
-            eliCollider.Enabled = true;
+        blinkUntil = 0f;
         SetAlpha(eliSprite, 1f);
         SetAlpha(enemySprite, 1f);
         SetAlpha(enemyEyes, 0f);
@@ -174,7 +177,7 @@ public sealed class Parkour : ATinyGame
     {
         if (!IsCurrent || reachedEnd)
             return;
-        if (other.GameObject.Tag == "GameColider")
+        if (other.GameObject.Tag == "GameColider" && !Blinking)
             Hit();
         if (other.GameObject.Name == "end")
             ReachEnd();
@@ -183,15 +186,12 @@ public sealed class Parkour : ATinyGame
     private void Hit()
     {
         PlotScene.Effect("Hit");
-        if (eliCollider != null)
-            eliCollider.Enabled = false;
+        // The collider stays on while the runner blinks, so the end marker still counts; obstacles do not.
+        blinkUntil = Time.GameTime + BlinkTime;
         if (eliSprite != null)
         {
             blinkTween?.Kill();
-            blinkTween = eliSprite.TweenFade(0.2f, 0.2f).SetLoops(16, LoopType.Yoyo).OnComplete(() =>
-            {
-                if (eliCollider.Alive()) eliCollider!.Enabled = true;
-            });
+            blinkTween = eliSprite.TweenFade(0.2f, 0.2f).SetLoops(16, LoopType.Yoyo);
         }
         if (damageNum > 0)
         {
@@ -257,7 +257,6 @@ public sealed class Parkour : ATinyGame
         LumoPage.ClosePage<UIParkour>();
         cacheUI = null;
         Move = DeskMove = Eli = Enemy = Stars = null;
-        eliCollider = null;
         eliSprite = enemySprite = enemyEyes = null;
         GO = null;
         base.OnDormancy();
