@@ -7,41 +7,6 @@ namespace Belvora.Game.Tests.MiniGames;
 /// <summary>The run started from section 3-3 and played by a held finger: dodged to the end, or steered into the obstacles.</summary>
 public sealed class RunGameTests : SectionGameFixture
 {
-    private static IEnumerable<Transform> Obstacles(Parkour game)
-    {
-        var move = game.Move!.Transform;
-        for (var i = 0; i < move.ChildCount; i++)
-            if (move.GetChild(i).GameObject.Tag == "GameColider")
-                yield return move.GetChild(i);
-        if (game.DeskMove != null)
-            yield return game.DeskMove.Transform;
-    }
-
-    // The obstacles the runner meets next: a little behind its feet up to a few units ahead.
-    private static List<Transform> Ahead(Parkour game, float from, float to)
-    {
-        var feet = game.Eli!.Transform.Position.Y - 0.9f;
-        return Obstacles(game).Where(o => o.Position.Y > feet + from && o.Position.Y < feet + to).ToList();
-    }
-
-    // The spinning desk sweeps wider than its box.
-    private static float HalfWidth(Transform o) =>
-        o.GameObject.Name == "desk_m" ? 1.2f : o.GameObject.GetComponent<Belvora.Engine.BoxCollider2D>() is { } box ? box.Size.X * o.LossyScale.X / 2 : 0.5f;
-
-    /// <summary>Each frame holds the finger where the runner is safest from what lies ahead.</summary>
-    private void Dodge(Parkour game)
-    {
-        var ahead = Ahead(game, -1.2f, 4f);
-        var best = 0f;
-        var room = float.MinValue;
-        foreach (var x in new[] { 0f, -1.0f, 1.0f, -2.0f, 2.0f, -0.5f, 0.5f, -1.5f, 1.5f })
-        {
-            var gap = ahead.Count == 0 ? 10f : ahead.Min(o => MathF.Abs(o.Position.X - x) - HalfWidth(o));
-            if (gap > room + 0.01f) (best, room) = (x, gap);
-        }
-        Hold(ScreenOfWorld(new Vector3(best, game.Eli!.Transform.Position.Y, 0)));
-    }
-
     /// <summary>Each frame holds the finger over the next obstacle.</summary>
     private void Seek(Parkour game)
     {
