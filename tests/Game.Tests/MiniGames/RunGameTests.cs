@@ -19,6 +19,8 @@ public sealed class RunGameTests : SectionGameFixture
     {
         var page = game.cacheUI!;
         Assert.True(page.StartImage!.ActiveSelf, "the start sign blinks first");
+        var sign = page.StartImage.Transform.Find("Text")!.GameObject.GetComponent<Belvora.Engine.UI.Text>()!.Value;
+        Assert.DoesNotContain("303001", sign);
         Assert.False(page.startBool);
         Assert.True(StepUntil(() => page.TimeImage!.ActiveSelf, 240), "the countdown follows the sign");
         Assert.True(StepUntil(() => page.startBool, 260), "the run goes live after the countdown");

@@ -33,11 +33,20 @@ public abstract class SectionGameFixture : IDisposable
         ConfigFailures.Clear();
         DataBase.DataFolder = data.Path;
         host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path });
+        // Taps are told apart by game time: the stepped frames run far faster than the wall clock.
+        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.GameTime;
         return host;
     }
 
     /// <summary>Saves the story at the section, restarts, enters the section from the hall and waits for its first game to run.</summary>
     protected T EnterSection<T>(int chapter, int section) where T : ATinyGame
+    {
+        OpenSection(chapter, section);
+        return WaitForGame<T>();
+    }
+
+    /// <summary>Saves the story at the section, restarts and enters the section from the hall.</summary>
+    protected void OpenSection(int chapter, int section)
     {
         var h = Launch();
         Assert.True(h.StepUntil(() => Mode == "MainProcess", 600), "no title");
@@ -49,7 +58,6 @@ public abstract class SectionGameFixture : IDisposable
         h.StepFrames(150);
         Economy.SetWealth(WeathType.Level, 9);
         ChapterVODictionary.EnterNewSection(chapter, section, false);
-        return WaitForGame<T>();
     }
 
     /// <summary>Waits until a game of that kind is built and started, and returns it.</summary>
@@ -147,6 +155,7 @@ public abstract class SectionGameFixture : IDisposable
     public void Dispose()
     {
         host?.Dispose();
+        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
         DataBase.DataFolder = null;
         SingetonReset.All();
         Model.ResetForTests();

@@ -257,23 +257,32 @@ public static class TinyGamesLate
 
     static void Stage(SKCanvas c)
     {
-        Rooms.Park(c, 750, 1334);
-        using var dim = Shapes.RoundRect(0, 0, 750, 1334, 0);
-        Ink.Flat(c, dim, new SKColor(0x40, 0x30, 0x60, 0x28));
-        using var floor = Shapes.RoundRect(40, 820, 670, 120, 30);
+        Scenery.Sky(c, 750, 1334, Palette.Light(Palette.Lavender, 0.2f), Palette.Light(Palette.Peach, 0.35f), new SKPoint(600, 260));
+        Scenery.Cloud(c, 90, 260, 240, 80);
+        Scenery.Cloud(c, 440, 380, 200, 70);
+        Scenery.Hills(c, 750, 1334, 700, 80, Palette.Mix(Palette.Mint, Palette.Sky, 0.35f), 91, 3);
+        Scenery.Tree(c, 120, 800, 1.5f, Palette.Light(Palette.Pink, 0.05f));
+        Scenery.Tree(c, 640, 800, 1.4f, Palette.Leaf);
+        using var lawn = Shapes.RoundRect(-10, 780, 770, 570, 0);
+        Ink.Gradient(c, lawn, Palette.Light(Palette.Grass, 0.15f), Palette.Grass);
+        using var floor = Shapes.RoundRect(40, 800, 670, 150, 30);
         Ink.Shadow(c, floor, 8, 8);
         Ink.Soft(c, floor, Palette.Wood, 4f);
-        for (int i = 1; i < 6; i++) Ink.Line(c, 40 + i * 112, 830, 40 + i * 112, 930, Palette.WoodDark.WithAlpha(120), 3);
-        using var front = Shapes.RoundRect(60, 920, 630, 60, 16);
+        for (int i = 1; i < 6; i++) Ink.Line(c, 40 + i * 112, 812, 40 + i * 112, 936, Palette.WoodDark.WithAlpha(120), 3);
+        using var front = Shapes.RoundRect(60, 930, 630, 70, 16);
         Ink.Soft(c, front, Palette.Shade(Palette.Wood, 0.2f), 3f, gloss: false);
+        foreach (var x in new[] { 150f, 375f, 600f }) FlowerPainter.Bloom(c, Flowers.Kinds[(int)x % Flowers.Kinds.Length], x, 966, 20);
+        Scenery.Meadow(c, 750, 1040, 1300, 40, 92);
+        Scenery.Bush(c, 90, 1250, 1.3f, Palette.Leaf, Palette.Pink);
+        Scenery.Bush(c, 660, 1260, 1.2f, Palette.Grass, Palette.Butter);
         foreach (var side in new[] { 0, 1 })
         {
             c.Save();
             if (side == 1) { c.Translate(750, 0); c.Scale(-1, 1); }
             using var curtain = new SKPath();
-            curtain.MoveTo(0, 120); curtain.LineTo(150, 120); curtain.CubicTo(110, 400, 60, 600, 96, 840); curtain.LineTo(0, 840); curtain.Close();
+            curtain.MoveTo(0, 120); curtain.LineTo(150, 120); curtain.CubicTo(110, 400, 60, 600, 96, 820); curtain.LineTo(0, 820); curtain.Close();
             Ink.Soft(c, curtain, Palette.Rose, 4f);
-            for (int k = 1; k < 4; k++) Ink.Line(c, k * 30, 130, k * 22, 830, Palette.Shade(Palette.Rose, 0.2f).WithAlpha(140), 4);
+            for (int k = 1; k < 4; k++) Ink.Line(c, k * 30, 130, k * 22, 810, Palette.Shade(Palette.Rose, 0.2f).WithAlpha(140), 4);
             c.Restore();
         }
         using var valance = Shapes.RoundRect(-10, 90, 770, 70, 20);

@@ -48,8 +48,9 @@ public static class RunTemplate
         var bg = WorldKit.Node(root, "BG");
         bg.Transform.LocalScale = new Vector3(BgScale);
         var move = WorldKit.Node(bg, "Move");
-        for (var i = 0; i < 4; i++)
-            Held(WorldKit.Sprite(move, "Street" + i, Game, i == 0 ? "track_start" : "track", 0, 0, -200), 0, i * Segment);
+        // From below the screen's bottom edge, which a short window's camera fit shows, to beyond the stop line.
+        for (var i = -1; i < 4; i++)
+            Held(WorldKit.Sprite(move, "Street" + (i + 1), Game, i == 0 ? "track_start" : "track", 0, 0, -200), 0, i * Segment);
         for (var i = 0; i < Obstacles.Length; i++)
         {
             var (sprite, x, y, w, h) = Obstacles[i];

@@ -13,6 +13,9 @@ public static class SickleTemplate
 {
     private const int Game = 8;
 
+    /// <summary>How much larger than the design view the backdrops are drawn.</summary>
+    public const float Cover = 1.25f;
+
     /// <summary>How strongly gravity pulls a sickle.</summary>
     public const float SickleGravity = 0.11f;
 
@@ -20,8 +23,9 @@ public static class SickleTemplate
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("PlotGame8");
-        WorldKit.Sprite(root, "Range", Game, "range_bg", 0, 0, -300);
-        WorldKit.Sprite(root, "Bg", Game, "Bg", 0, 0, -100);
+        // Drawn larger than the design view, so a window taller than it shows no edge below the fitted camera.
+        WorldKit.Sprite(root, "Range", Game, "range_bg", 0, 0, -300).Transform.LocalScale = new Vector3(Cover);
+        WorldKit.Sprite(root, "Bg", Game, "Bg", 0, 0, -100).Transform.LocalScale = new Vector3(Cover);
         var hand = WorldKit.Sprite(root, "GameHand", Game, "slingshot", 0, -6.0f, 100);
         var bullet = WorldKit.Sprite(hand, "Bullet", Game, "bullet", 0, 0, 90, alpha: 0f);
         var shot = bullet.AddComponent<Rigidbody2D>();

@@ -14,14 +14,14 @@ public static class ParkourLayout
     {
         var page = PageKit.Page("UIParkour");
         PageKit.Img(PageKit.Fill(page, "Bg"), "UIAtlas", "dimmer");
-        var blood = PageKit.Node(page, "BloodPanel", new Vector2(0, UIParkour.HeartsAwayY), new Vector2(360, 110));
+        var blood = PageKit.Node(page, "BloodPanel", new Vector2(0, UIParkour.HeartsAwayY), new Vector2(330, 92));
         PageKit.Img(blood, "UIAtlas", "panel_cream");
         var row = blood.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 14;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < 3; i++)
         {
-            var slot = PageKit.Node(blood, "Heart" + i, Vector2.Zero, new Vector2(86, 86));
+            var slot = PageKit.Node(blood, "Heart" + i, Vector2.Zero, new Vector2(74, 74));
             PageKit.Img(PageKit.Fill(slot, "Blood"), PageKit.AtlasOf(Game), "heart");
             PageKit.Img(slot, PageKit.AtlasOf(Game), "heart_empty");
         }
