@@ -1,6 +1,20 @@
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Frame-time harnesses run as plain programs; everything else goes to BenchmarkDotNet.
+switch (args.FirstOrDefault())
+{
+    case "coldstart":
+        return Belvora.Bench.Harness.ColdStart.Run(args[1..]);
+    case "coldstart-child":
+        return Belvora.Bench.Harness.ColdStart.RunChild(args.Length > 1 ? args[1] : "title");
+    case "scenes":
+        return Belvora.Bench.Harness.Scenes.Run(args[1..]);
+    case "soak":
+        return Belvora.Bench.Harness.Scenes.Soak(args[1..]);
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+}
 
 internal static class GameWiring
 {

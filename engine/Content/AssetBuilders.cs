@@ -39,6 +39,13 @@ public static class AssetBuilders
                 yield return (key, b.Type, b.Build);
     }
 
+    /// <summary>Whether a builder lies directly in the folder.</summary>
+    public static bool HasIn(string folder)
+    {
+        var norm = ContentPath.Normalize(folder);
+        return norm != null && InFolder(norm).Any();
+    }
+
     /// <summary>Whether any builder lies in or below the folder.</summary>
     internal static bool AnyUnder(string folder) =>
         Builders.Keys.Any(k => k.StartsWith(folder + "/", StringComparison.OrdinalIgnoreCase));

@@ -45,6 +45,9 @@ public sealed class SceneManager
     /// <summary>Whether the last load found no scene by its name (or its provider threw).</summary>
     public bool LastLoadFailed { get; private set; }
 
+    /// <summary>How many root objects the last load built.</summary>
+    public int LastLoadRoots { get; private set; }
+
     /// <summary>Whether a load is waiting for the end of the frame.</summary>
     public bool HasPendingLoad => _pending is not null;
 
@@ -58,6 +61,7 @@ public sealed class SceneManager
         try { template = Provider?.Invoke(op.SceneName); }
         catch (Exception e) { Log.Exception(e, $"building scene {op.SceneName}"); }
         LastLoadFailed = template is null;
+        LastLoadRoots = 0;
         if (template is null) Log.Error($"scene not found: {op.SceneName}");
         else
         {
@@ -67,6 +71,7 @@ public sealed class SceneManager
                 {
                     var copy = Cloner.Clone(child.GameObject, null, false, null, null);
                     copy.Name = child.GameObject.Name;
+                    LastLoadRoots++;
                 }
                 catch (Exception e) { Log.Exception(e, $"building {child.GameObject.Name} of scene {op.SceneName}"); }
             }

@@ -63,7 +63,8 @@ internal static class HostBootstrap
             }
             runtime.Scenes.LoadScene(settings.LaunchScene);
             runtime.Scenes.ApplyPending();
-            if (runtime.Scenes.LastLoadFailed) StartupError.Show($"the launch scene \"{settings.LaunchScene}\" is missing or damaged");
+            // A scene that builds nothing would leave an empty screen with nothing to say why.
+            if (runtime.Scenes.LastLoadFailed || runtime.Scenes.LastLoadRoots == 0) StartupError.Show($"the launch scene \"{settings.LaunchScene}\" is missing or damaged");
         }
         return runtime;
     }

@@ -19,7 +19,7 @@ public static class Catalog
         new AtlasDef("GardenAtlas", Garden.All().ToList()),
         new AtlasDef("StoryAtlas_Public", StoryPublic.All().ToList()),
         new AtlasDef("HallAtlas", Hall().ToList()),
-    }.Concat(Cast.Roles.Select(r => new AtlasDef($"StoryAtlas_Role{r.Key}", PeopleSprites.Role(r).ToList())))
+    }.Concat(Cast.Roles.Select(r => new AtlasDef($"StoryAtlas_Role{r.Key}", PeopleSprites.Role(r).Concat(PeopleSprites.Idle(r)).ToList())))
      .Concat(Comics.Books.Keys.Select(n => new AtlasDef($"StoryAtlas_Comic{n}", Comics.Book(n).ToList())))
      .Append(new AtlasDef("StoryAtlas_Anim", Comics.Anim().ToList()))
      .Concat(Enumerable.Range(0, 10).Select(n => new AtlasDef($"StoryAtlas_TinyGame{n}", TinyGames.For(n).ToList()))).ToList();

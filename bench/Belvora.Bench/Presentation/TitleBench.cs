@@ -40,8 +40,8 @@ public static class TitleRun
         }
     }
 
-    /// <summary>A window host over the real launch scene with its data in the folder.</summary>
-    public static WindowHost Start(string folder)
+    /// <summary>A window host over the real launch scene with its data in the folder; a frame limit runs it unpaced.</summary>
+    public static WindowHost Start(string folder, int frameLimit = 0)
     {
         SingetonReset.All();
         Directory.CreateDirectory(folder);
@@ -55,7 +55,7 @@ public static class TitleRun
             {
                 Belvora.Composition.Install();
             },
-        });
+        }, frameLimit);
     }
 
     /// <summary>Frames from the start of the host until the title page has been drawn once.</summary>

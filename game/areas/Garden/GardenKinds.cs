@@ -13,6 +13,8 @@ public static class GardenKinds
         Templates.RegisterBuilder("UIPrefab/UIDressUp", GardenLayouts.DressUp);
         Templates.RegisterBuilder("UIPrefab/UIVillage", GardenLayouts.Village);
         Templates.RegisterBuilder("Village/GuideHand", GardenLayouts.GuideHand);
+        Templates.RegisterBuilder("UIPrefab/UIGarden", GardenPageLayout.Page);
+        Templates.RegisterBuilder("Village/Handle", GardenPageLayout.Handle);
         GardenWipe.Install();
         ShopSeams.ShowOrderOnLobby = static order => LumoPage.GetPage<UILobby>()?.ChangeMarketHeadPortrait(order);
         ShopSeams.LobbyReturnButton = static () => LumoPage.GetPage<UILobby>()?.ReturnControl;

@@ -18,6 +18,9 @@ public static class ShopKinds
         Templates.RegisterBuilder("UIPrefab/UIQuestion", SmallPageLayouts.Question);
         Templates.RegisterBuilder("UIPrefab/UIShop", SmallPageLayouts.Shop);
         Templates.RegisterBuilder("SceneObj/Hall", HallTemplate.Build);
+        Templates.RegisterBuilder("Village/Furniture", FurnitureTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIFurniture", FurnitureMallLayout.Build);
+        FurnitureHooks.Install();
         Templates.RegisterBuilder("HallPro/Customer_manPre", () => CustomerTemplate.Build("Customer_manPre", CustomerTemplate.ManSkins));
         Templates.RegisterBuilder("HallPro/Customer_womanPre", () => CustomerTemplate.Build("Customer_womanPre", CustomerTemplate.WomanSkins));
     }

@@ -42,8 +42,17 @@ public sealed class HallModel
 {
     private Hall? m_Hall;
 
+    private FurnitureMall? furMall;
+    private FurnitureStorage? furStorage;
+
     /// <summary>The hall object, made through the object pool on first read.</summary>
     public Hall mHall => m_Hall ??= ObjectPool<Hall>.Create(null);
+
+    /// <summary>The furniture shop, made through the object pool on first read and kept for the run.</summary>
+    public FurnitureMall FurMall => furMall ??= ObjectPool<FurnitureMall>.Create(null);
+
+    /// <summary>The owned and placed furniture, made through the object pool on first read and kept for the run.</summary>
+    public FurnitureStorage FurStorage => furStorage ??= ObjectPool<FurnitureStorage>.Create(null);
 
     /// <summary>The hall's input controller while the hall is built.</summary>
     public HallController? Controler { get; set; }
@@ -56,6 +65,8 @@ public sealed class HallModel
     {
         Controler = ObjectPool<HallController>.Create(c => c.FurControl = true);
         House = Model.Growing.GO?.Transform.Find("Shop/House");
+        FurMall.Init();
+        FurStorage.Init();
         mHall.Init();
         Model.ecology = Model.Ecology.Hall;
     }
@@ -68,8 +79,10 @@ public sealed class HallModel
         if (Controler != null)
         {
             ObjectPool<HallController>.Recicle(Controler);
-            Controler.FurControl = false;
         }
+        FurMall.Release();
+        FurStorage.Release();
+        if (Controler != null) Controler.FurControl = false;
         Controler = null;
         House = null;
         Model.ecology = Model.Ecology.None;

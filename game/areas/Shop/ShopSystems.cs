@@ -44,6 +44,28 @@ public sealed class OrderDormancySystem : ASystem<Order>
     public override void Run(Order o, Action<Order>? action) => o.OnDormancy();
 }
 
+/// <summary>On take: a furniture piece binds its contact callbacks.</summary>
+[EvenSystem]
+public sealed class FurnitureAwakeSystem : ASystem<Furniture>
+{
+    /// <summary>Makes the system.</summary>
+    public FurnitureAwakeSystem() : base(CEvent.Awake) { }
+
+    /// <inheritdoc />
+    public override void Run(Furniture o, Action<Furniture>? action) => o.OnAwake();
+}
+
+/// <summary>On recycle: a furniture piece unbinds them and its object goes.</summary>
+[EvenSystem]
+public sealed class FurnitureDormancySystem : ASystem<Furniture>
+{
+    /// <summary>Makes the system.</summary>
+    public FurnitureDormancySystem() : base(CEvent.Dormancy) { }
+
+    /// <inheritdoc />
+    public override void Run(Furniture o, Action<Furniture>? action) => o.OnDormancy();
+}
+
 /// <summary>The shop's systems, in filing order.</summary>
 public static class ShopSystems
 {
@@ -54,5 +76,7 @@ public static class ShopSystems
         new CustomerUpdateSystem(),
         new CustomerDormancySystem(),
         new OrderDormancySystem(),
+        new FurnitureAwakeSystem(),
+        new FurnitureDormancySystem(),
     };
 }

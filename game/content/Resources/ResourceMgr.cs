@@ -74,6 +74,11 @@ public sealed class ResourceMgr : ASingeton, IWait
                 var found = ContentStore.Current.LoadAll<T>(path);
                 return found.Count == 0 ? null : found.ToList();
             case ResourceLoadType.AssetBundle:
+                if (FolderMadeInCode(path))
+                {
+                    var built = ABStore.Store.LoadAll<T>(path);
+                    return built.Count == 0 ? null : built.ToList();
+                }
                 var n = ResourcePaths.OfFolder(path);
                 var list = AssetBundleMgr.GetInstance().LoadAssets<T>(n.Group, n.Bundle, true);
                 list?.ForEach(a => ResetShader(a));
@@ -126,7 +131,16 @@ public sealed class ResourceMgr : ASingeton, IWait
     private static bool MadeInCode(string path)
     {
         var asset = path.EndsWith(".ab", StringComparison.OrdinalIgnoreCase) ? path[..^3] : path;
-        return Belvora.Engine.Content.AssetBuilders.Has(asset) && ABStore.Store.Resolve(asset) == null;
+        return (Belvora.Engine.Content.AssetBuilders.Has(asset) && ABStore.Store.Resolve(asset) == null) || FolderMadeInCode(asset);
+    }
+
+    /// <summary>True for a folder that only builders fill: no stored file lies in it, so there is no bundle to load.</summary>
+    private static bool FolderMadeInCode(string folder)
+    {
+        var norm = Belvora.Engine.Content.ContentPath.Normalize(folder);
+        if (norm == null) return false;
+        norm = Belvora.Engine.Content.ContentPath.StripBundleSuffix(norm);
+        return Belvora.Engine.Content.AssetBuilders.HasIn(norm) && !ABStore.Store.Index.IsFolder(norm);
     }
 
     /// <summary>Loads the bundle of one asset path, then runs the callback.</summary>

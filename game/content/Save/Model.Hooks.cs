@@ -2,12 +2,9 @@ namespace Zylo;
 
 public static partial class Model
 {
-    /// <summary>After a currency change: the furniture mall re-checks what is affordable, only once the hall's model exists.</summary>
-    internal static void AffordCheck(WeathType type)
-    {
-        if (_growing != null && _growing.HasHall) IsAffordFur(type);
-    }
+    /// <summary>Told after every currency change; the flower shop's furniture mall sets it to re-check its badge.</summary>
+    public static Action<WeathType>? FurnitureAffordHook { get; set; }
 
-    // Filled in by the flower shop's furniture mall.
-    static partial void IsAffordFur(WeathType type);
+    /// <summary>After a currency change: the furniture mall re-checks what is affordable (it acts only while the hall is built).</summary>
+    internal static void AffordCheck(WeathType type) => FurnitureAffordHook?.Invoke(type);
 }

@@ -18,6 +18,9 @@ public abstract partial class AControler : AEntity, IAwake, IUpdate, IDormancy
     private float travel;
     private bool dragArmed;
 
+    /// <summary>The touch has travelled past the dead zone since it went down, so its moves count as a drag.</summary>
+    protected bool DragArmed => dragArmed;
+
     /// <summary>Takes the controller kind and the concrete class; the entity kind is always Controler.</summary>
     protected AControler(ControlerType controlerType, Type type) : base(EntityType.Controler, type)
     {

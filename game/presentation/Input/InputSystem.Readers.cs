@@ -84,5 +84,6 @@ public sealed partial class InputSystem
     public static float sLastPointerDeltaY() => S.lastPointerDeltaY;
     public static Vector3 sLastMoveDistance() => S.lastMoveDistance;
     public static bool sIspointerOnUi() => S.ispointerOnUi;
+    public static int sTouchCount() => S.touchCount;
 #pragma warning restore CS1591
 }

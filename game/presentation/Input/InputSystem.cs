@@ -32,6 +32,7 @@ public sealed partial class InputSystem : ASingeton
     private Vector3 lastMoveDistance;
     private bool ispointerOnUi;
     private readonly MouseTouch mouse = new();
+    private int touchCount;
 
     /// <summary>Sets the tap and double limits, sets the before-update callback and activates the service.</summary>
     public InputSystem() : base(typeof(InputSystem))
@@ -53,6 +54,7 @@ public sealed partial class InputSystem : ASingeton
         if (!IsActive) return;
         Reset();
         var t = Source?.Invoke() ?? mouse.Read();
+        touchCount = t.Count;
         if (t.Count == 1 && Read(t)) return;
         pointerPressTime = 0f;
         Advance();

@@ -35,7 +35,7 @@ public sealed class GardenPauseTests : IDisposable
     public void A_pause_inside_the_village_writes_the_garden_and_the_resume_rebuilds_one_floor_grown_by_the_time_away()
     {
         world.Frames(2);
-        LobbyControler.PlantOn(world.Field(1));
+        GardenWorld.TapPlant(world.Field(1));
         world.Frames(2);
         world.Pause(TimeSpan.FromSeconds(40));
         world.Frames(2);
@@ -55,7 +55,7 @@ public sealed class GardenPauseTests : IDisposable
         world.Frames(2);
         world.Garden.SetPot(1, 1, 1, 1, -2, 60, null, null, null, null);
         world.Frames(2);
-        Assert.True(LobbyControler.Reap(world.Field(1).Flowers[0]));
+        Assert.True(UIGarden.ReapFlower(world.Field(1).Flowers[0]));
         world.Pause(TimeSpan.FromSeconds(1));
         var weeds = world.Garden.Massifs[1].Fields.Values.Where(f => f.isPlanted).ToDictionary(f => f.VO!.Index, f => f.Flowers[0]);
         world.Frames(60);

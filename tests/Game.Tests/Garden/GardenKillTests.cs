@@ -37,13 +37,13 @@ public sealed class GardenKillTests : IDisposable
                 case 1:
                     foreach (var f in world.Garden.Massifs[1].Fields.Values.Where(f => f.State == Field.FieldState.UnLocked && !f.isPlanted))
                     {
-                        LobbyControler.PlantOn(f);
+                        GardenWorld.TapPlant(f);
                         planted++;
                     }
                     break;
                 case 2:
                     foreach (var f in world.Garden.Massifs[1].Fields.Values.Where(f => f.isPlanted && f.Flowers[0].IsRipe && !f.Flowers[0].IsWeed))
-                        LobbyControler.Reap(f.Flowers[0]);
+                        UIGarden.ReapFlower(f.Flowers[0]);
                     break;
                 case 3:
                     if (world.Field(2).State == Field.FieldState.Lock) world.Field(2).ConfirmUnlock();

@@ -49,7 +49,7 @@ public sealed class GardenModelTests : IDisposable
         world.Frames(2);
         world.Garden.SetPot(1, 1, 1, 1, 1, 60, null, null, null, null);
         world.Frames(2);
-        Assert.True(LobbyControler.Reap(world.Field(1).Flowers[0]));
+        Assert.True(UIGarden.ReapFlower(world.Field(1).Flowers[0]));
         Assert.Equal(1, world.Stock(1));
         world.Restart(TimeSpan.FromSeconds(5));
         Assert.Equal(1, world.Stock(1));

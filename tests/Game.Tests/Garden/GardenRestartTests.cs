@@ -127,7 +127,7 @@ public sealed class GardenRestartTests : IDisposable
         world.Frames(2);
         Assert.True(Assert.Single(world.Field(3).Flowers).IsWeed);
         world.Seconds(cutAfter);
-        Assert.True(LobbyControler.Reap(world.Field(3).Flowers[0]));
+        Assert.True(UIGarden.ReapFlower(world.Field(3).Flowers[0]));
         world.Frames(40);
         Assert.False(world.Field(3).isPlanted);
         world.Restart(TimeSpan.FromSeconds(awaySeconds));

@@ -103,6 +103,15 @@ public sealed class GardenWorld : IDisposable
 
     public Field Field(int index) => Garden.GetField(1, index)!;
 
+    /// <summary>Plants a field as a tap does: the rack opened for it, then a tap on the pick of the flower.</summary>
+    public static void TapPlant(Field field, int flowerID = 1)
+    {
+        var page = LumoPage.ShowPage<UIGarden>();
+        page.chooseFiled = field;
+        page.OnPlant(field.TF?.Position.Y ?? 0);
+        page.TapPlant(flowerID);
+    }
+
     public List<string[]> Rows(string table) => db.Rows(table);
 
     public void Dispose()

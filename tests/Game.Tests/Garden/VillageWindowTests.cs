@@ -1,3 +1,4 @@
+using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Rendering;
@@ -44,38 +45,86 @@ public sealed class VillageWindowTests : IDisposable
             need = order?.orders.GetValueOrDefault(1) ?? 0;
             FlowProcess.Jump<LobbyProcess>(null);
         });
-        At(260, "entered", () => Economy.SetWealth(WeathType.Coin, 500));
+        var touches = new Queue<TouchReading>();
+        Vector2 Screen(Vector3 w) { var p = CameraSeam.WorldToScreen(w); return new Vector2(p.X, p.Y); }
+        void Tap(Vector3 w)
+        {
+            touches.Enqueue(new TouchReading(1, TouchPhase.Began, Screen(w)));
+            touches.Enqueue(new TouchReading(1, TouchPhase.Ended, Screen(w)));
+        }
+        // A finger from one world point to another in steps of 12 reference pixels, then lifted.
+        void Swipe(params Vector3[] path)
+        {
+            var at = Screen(path[0]);
+            touches.Enqueue(new TouchReading(1, TouchPhase.Began, at));
+            var scale = InputSystem.ReferenceScale;
+            foreach (var w in path.Skip(1))
+            {
+                var to = Screen(w);
+                while (Vector2.Distance(at, to) * scale > 0.01f)
+                {
+                    var d = to - at;
+                    var len = d.Length() * scale;
+                    var move = len <= 12 ? d : d / len * 12;
+                    at += move;
+                    touches.Enqueue(new TouchReading(1, TouchPhase.Moved, at, move.X * scale, move.Y * scale));
+                }
+            }
+            touches.Enqueue(new TouchReading(1, TouchPhase.Ended, at));
+        }
+        Vector3 Pot(int i) => F(i).TF!.Position + new Vector3(0, 0.1f, 0);
+        Vector3 Bloom(int i) => F(i).Flowers[0].TF!.Position + new Vector3(0, 0.2f, 0);
+        var dragPath = new Queue<Vector3>();
+        At(0, null, () => Singeton<InputSystem>.Dock.Source = () => touches.Count > 0 ? touches.Dequeue() : TouchReading.None);
+        At(250, "tutorial-hand", () => Economy.SetWealth(WeathType.Coin, 500));
         At(270, null, () => F(2).TapUnlock());
         At(300, "unlock-popup", () => LumoPage.GetPage<UIPopUp>()!.CloseBox_B());
         At(310, null, () => F(2).ConfirmUnlock());
-        At(340, "unlocking", () => Economy.SetWealth(WeathType.Diamond, 20));
-        At(350, null, () => LobbyControler.FinishNow(F(2), 1));
-        At(380, null, () => LobbyControler.PlantOn(F(1)));
-        At(382, null, () => LobbyControler.PlantOn(F(2)));
-        At(400, "stage1", () => { stages.Add(F(1).Flowers[0].growState); Away(25); });
-        At(420, "stage2", () => { stages.Add(F(1).Flowers[0].growState); Away(25); });
-        At(440, "stage3", () => { stages.Add(F(1).Flowers[0].growState); Away(30); });
-        At(460, "ripe", () => { stages.Add(F(1).Flowers[0].growState); LobbyControler.Reap(F(1).Flowers[0]); });
-        At(466, "harvest-flight", () => LobbyControler.Reap(F(2).Flowers[0]));
+        At(340, "unlocking", () => { Economy.SetWealth(WeathType.Diamond, 20); Tap(Pot(2)); });
+        At(360, "speedup-countdown", () => LumoPage.GetPage<UIGarden>()!.Triggers[E_UITrigger.DoImmediatly_Countdown_UIGarden].OnPointerClick(new Belvora.Engine.UI.PointerEventData()));
+        var paid = (-1, false);
+        var dragPlanted = 0;
+        var swiped = -1;
+        At(380, "speedup-paid", () => { paid = (20 - Economy.CheckWealth(WeathType.Diamond), F(2).State == Field.FieldState.UnLocked); Tap(Pot(1)); });
+        At(400, "seed-rack", () =>
+        {
+            // The seed is dragged from the rack's pick across both open fields.
+            LumoPage.GetPage<UIGarden>()!.DragStart(1, null);
+            var from = Pot(1) + new Vector3(0, 2.6f, 0);
+            for (var k = 0; k <= 20; k++) dragPath.Enqueue(Vector3.Lerp(from, Pot(1), k / 20f));
+            for (var k = 1; k <= 20; k++) dragPath.Enqueue(Vector3.Lerp(Pot(1), Pot(2), k / 20f));
+        });
+        for (var k = 1; k <= 45; k++)
+            At(400 + k, k == 30 ? "seed-drag" : null, () =>
+            {
+                var page = LumoPage.GetPage<UIGarden>()!;
+                if (dragPath.Count > 0) page.MoveHandle(CameraSeam.WorldToScreen(dragPath.Dequeue()));
+                else if (page.Handle != null) page.DragEnd();
+            });
+        At(460, "stage1", () => { dragPlanted = (F(1).isPlanted ? 1 : 0) + (F(2).isPlanted ? 1 : 0); stages.Add(F(1).Flowers[0].growState); Away(25); });
+        At(480, "stage2", () => { stages.Add(F(1).Flowers[0].growState); Away(25); });
+        At(500, "stage3", () => { stages.Add(F(1).Flowers[0].growState); Away(30); });
+        At(520, "ripe", () => { stages.Add(F(1).Flowers[0].growState); Swipe(Bloom(1) - new Vector3(1.2f, 0, 0), Bloom(1), Bloom(2), Bloom(2) + new Vector3(0.8f, 0, 0)); });
+        At(560, "swipe-reap", () => swiped = ShopModel.Store.GetStorageNum(1));
         // More rounds on both fields until the order can be filled.
         for (var round = 0; round < 3; round++)
         {
-            var at = 520 + round * 60;
+            var at = 600 + round * 60;
             At(at, null, () =>
             {
                 if (ShopModel.Store.GetStorageNum(1) >= need) return;
-                LobbyControler.PlantOn(F(1));
-                LobbyControler.PlantOn(F(2));
+                GardenWorld.TapPlant(F(1));
+                GardenWorld.TapPlant(F(2));
             });
             At(at + 2, null, () => Away(61));
             At(at + 10, null, () =>
             {
-                foreach (var f in new[] { F(1), F(2) })
-                    if (f.Flowers.Count > 0 && f.Flowers[0].IsRipe) LobbyControler.Reap(f.Flowers[0]);
+                if (F(1).Flowers.Count > 0 && F(2).Flowers.Count > 0 && F(1).Flowers[0].IsRipe)
+                    Swipe(Bloom(1) - new Vector3(1.2f, 0, 0), Bloom(1), Bloom(2), Bloom(2) + new Vector3(0.8f, 0, 0));
             });
         }
-        At(720, "harvested", () => LumoPage.GetPage<UILobby>()!.ReturnHall(null));
-        At(1000, "hall-ready", () => { });
+        At(800, "harvested", () => LumoPage.GetPage<UILobby>()!.ReturnHall(null));
+        At(1080, "hall-ready", () => { });
         var step = 0;
         using var host = new WindowHost(new HostOptions
         {
@@ -139,6 +188,9 @@ public sealed class VillageWindowTests : IDisposable
             Assert.True(colours.Count > 40, $"{name}: only {colours.Count} colours drawn; log: {string.Join(" | ", log.Where(l => !l.StartsWith("Info")))}");
         }
         Assert.Equal(new[] { Flower.GrowState.FirstStage, Flower.GrowState.SecondStage, Flower.GrowState.ThirdStage, Flower.GrowState.Ripe }, stages);
+        Assert.True(paid.Item1 > 0 && paid.Item2, $"the speed-up took {paid.Item1} diamonds, field open: {paid.Item2}");
+        Assert.Equal(2, dragPlanted);
+        Assert.True(swiped >= 2, $"the swipe reaped {swiped}");
         Assert.NotNull(order);
         Assert.True(ShopModel.Store.GetStorageNum(1) >= need, $"the warehouse holds {ShopModel.Store.GetStorageNum(1)} of {need}");
         Assert.True(FlowProcess.IsIn(GameState.Storefront));
@@ -148,6 +200,7 @@ public sealed class VillageWindowTests : IDisposable
     public void Dispose()
     {
         Belvora.Engine.Log.Sink = null;
+        if (Singeton<InputSystem>.Exists) Singeton<InputSystem>.Dock.Source = null;
         HUD.NomalTextSource = static () => null;
         // The village lifts the camera; later tests expect it where a fresh run puts it.
         if (CameraSeam.MainTransform is { } cam) cam.Position = new System.Numerics.Vector3(0, 0, -10);

@@ -95,6 +95,31 @@ public sealed class MainRoadTests : IDisposable
         Assert.Equal((1, 2, false), (Model.Content.EnterChapter, Model.Content.EnterSection, Model.Content.IsMemory));
     }
 
+    [Fact]
+    public void Characters_on_stage_play_their_idle_animations_which_hide_themselves_at_their_end()
+    {
+        var h = Start();
+        Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIScenario>(), 1200), "the first dialogue did not show");
+        var stage = Singeton<ScenarioSystem>.Dock;
+        for (var i = 0; i < 40 && stage.GetAnimateRoleOfType(1) == null; i++)
+        {
+            h.Tap(new Vector2(270, 300));
+            h.StepFrames(12);
+        }
+        var owner = stage.GetAnimateRoleOfType(1);
+        Assert.NotNull(owner);
+        var figure = stage.GetRoleGameobject(1)!;
+        var anims = owner!.rmAnimations!;
+        Assert.NotEmpty(anims);
+        Assert.All(anims, a => Assert.Same(figure.Transform, a.Transform.Parent));
+        // Left alone on the stage, she idles within a few seconds and each animation hides itself when its clip ends.
+        GameObject? seen = null;
+        Assert.True(h.StepUntil(() => (seen = anims.FirstOrDefault(a => a.ActiveSelf)) != null, 300), "no idle animation showed");
+        Assert.True(h.StepUntil(() => !seen!.ActiveSelf, 150), seen!.Name + " did not hide at its end");
+        Assert.True(owner.rmCount >= 1);
+        Assert.DoesNotContain(h.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("Anims/", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         host?.Dispose();

@@ -56,6 +56,9 @@ public sealed class StoryWindowTests : IDisposable
         Assert.True(TapUntil(() => Board().curContent is DialogElement { IsOver: true } d && d.vo.ID == 13), "no line of the neighbour");
         Frames(10);
         Check("story-line");
+        // The characters on stage idle while the line waits for a tap; the picture is taken with a mark well in view.
+        Assert.True(Until(IdleInView, 900), "no idle animation showed");
+        Check("story-idle");
         Assert.True(TapUntil(() => Board().curContent is OptionElement), "no choice");
         Frames(30);
         Check("story-choice");
@@ -74,6 +77,16 @@ public sealed class StoryWindowTests : IDisposable
         Assert.True(Until(() => LumoPage.GetPageStatus<UIFirstSection>(), 600), "no title card");
         Frames(60);
         Check("story-card");
+    }
+
+    private static bool IdleInView()
+    {
+        foreach (var role in IdleAnimations.Cast)
+            foreach (var a in Singeton<ScenarioSystem>.Dock.GetAnimateRoleOfType(role)?.rmAnimations ?? [])
+                if (a.ActiveSelf && a.GetComponentInChildren<Belvora.Engine.Animation.Animator>() is { } anim
+                    && anim.StateTime >= (anim.CurrentStateName == "blink" ? 0.02f : 0.5f))
+                    return true;
+        return false;
     }
 
     private static void Check(string name)

@@ -65,7 +65,8 @@ public sealed class GeneratedSetTests(GeneratedSet set)
     [Theory]
     [InlineData("StoryAtlas_Public", "^(?!.*(comic|role)).*$")]
     [InlineData("StoryAtlas_Comic", "^comic {n}-[0-9]+$")]
-    [InlineData("StoryAtlas_Role", "^role {n}-[0-9]+$")]
+    // Role atlases also hold the idle animations' pieces, whose names the picture lookup never parses.
+    [InlineData("StoryAtlas_Role", "^(role {n}-[0-9]+|(?!.*(comic|role)).*)$")]
     public void Story_sprite_names_follow_the_pattern_their_lookup_parses(string prefix, string pattern)
     {
         var atlases = GeneratedSet.AtlasNames(set.First).Where(a => a.StartsWith(prefix, StringComparison.Ordinal)).ToList();

@@ -9,8 +9,8 @@ public static class Face
     const float EyeY = 226, EyeDx = 50, BrowY = 176, MouthY = 276;
     static readonly SKColor Line = new(0x5A, 0x38, 0x32);
 
-    /// <summary>Paints the face of the expression.</summary>
-    public static void Paint(SKCanvas c, CharacterSpec s, Expression e)
+    /// <summary>Paints the face of the expression, with the eyes shut mid-blink when <paramref name="eyesClosed"/>.</summary>
+    public static void Paint(SKCanvas c, CharacterSpec s, Expression e, bool eyesClosed = false)
     {
         float blush = e switch { Expression.Shy => 1f, Expression.Happy => 0.8f, Expression.Hurt => 0.7f, _ => 0.45f };
         foreach (var side in new[] { -1f, 1f })
@@ -20,9 +20,21 @@ public static class Face
             if (e == Expression.Shy)
                 for (int i = 0; i < 3; i++) Ink.Line(c, 210 + side * 78 - 12 + i * 10, 266, 210 + side * 78 - 18 + i * 10, 278, Palette.Rose.WithAlpha(200), 2.5f);
         }
-        foreach (var side in new[] { -1f, 1f }) Eye(c, s, e, 210 + side * EyeDx, side);
+        foreach (var side in new[] { -1f, 1f })
+            if (eyesClosed) ShutEye(c, s, 210 + side * EyeDx, side);
+            else Eye(c, s, e, 210 + side * EyeDx, side);
         Mouth(c, e);
         Marks(c, e);
+    }
+
+    /// <summary>The eye drawn shut: a lid line curving down, with the lash flick outwards.</summary>
+    static void ShutEye(SKCanvas c, CharacterSpec s, float x, float side)
+    {
+        using var lid = new SKPath();
+        lid.MoveTo(x - 22, EyeY + 2);
+        lid.QuadTo(x, EyeY + 18, x + 22, EyeY + 2);
+        Ink.Stroke(c, lid, Line, 6);
+        if (s.Lashes) Ink.Line(c, x + side * 21, EyeY + 3, x + side * 30, EyeY - 5, Line, 4.5f);
     }
 
     static void Eye(SKCanvas c, CharacterSpec s, Expression e, float x, float side)

@@ -9,8 +9,8 @@ public static class Figure
     /// <summary>The box a figure is drawn in.</summary>
     public const int Width = 420, Height = 760;
 
-    /// <summary>Paints the character.</summary>
-    public static void Paint(SKCanvas c, CharacterSpec s, Expression e, Pose pose)
+    /// <summary>Paints the character; <paramref name="eyesClosed"/> paints the blink frame of the same picture.</summary>
+    public static void Paint(SKCanvas c, CharacterSpec s, Expression e, Pose pose, bool eyesClosed = false)
     {
         c.Save();
         if (s.Scale != 1f) c.Scale(s.Scale, s.Scale, 210, 745);
@@ -21,7 +21,7 @@ public static class Figure
         Body(c, s);
         foreach (var a in arms.Where(a => !a.Front)) Arm(c, s, a);
         Neck(c, s);
-        Head(c, s, e);
+        Head(c, s, e, eyesClosed);
         foreach (var a in arms.Where(a => a.Front)) Arm(c, s, a);
         c.Restore();
     }
@@ -35,7 +35,7 @@ public static class Figure
         Head(c, s, e);
     }
 
-    static void Head(SKCanvas c, CharacterSpec s, Expression e)
+    static void Head(SKCanvas c, CharacterSpec s, Expression e, bool eyesClosed = false)
     {
         var skinLine = Palette.Outline(s.Skin);
         foreach (var side in new[] { -1f, 1f })
@@ -45,7 +45,7 @@ public static class Figure
         }
         using var head = Shapes.Oval(88, 92, 244, 226);
         Ink.Soft(c, head, s.Skin, 4f, gloss: false, shade: 0.6f, outlineColor: skinLine);
-        Face.Paint(c, s, e);
+        Face.Paint(c, s, e, eyesClosed);
         Hair.Front(c, s);
         Face.Brows(c, s, e);
         Extras(c, s, e);

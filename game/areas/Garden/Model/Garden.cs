@@ -137,6 +137,8 @@ public sealed partial class Garden : AViligeObject
     public void OnAppPause()
     {
         HUD.ReleaseTag<Belvora.Engine.UI.Text>("flowerTimeText");
+        // The garden page holds actions of fields this pause releases: it closes with them.
+        if (LumoPage.GetPage<UIGarden>() is { isActived: true } page) LumoPage.ClosePage(page);
         if (Enable)
         {
             GardenShop.SaveOrders();

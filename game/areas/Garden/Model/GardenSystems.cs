@@ -16,6 +16,8 @@ public static class GardenSystems
         new FlowerAwakeSystem(),
         new FlowerUpdateSystem(),
         new FlowerDormancySystem(),
+        new HandleAwakeSystem(),
+        new HandleDormancySystem(),
     };
 }
 
@@ -127,4 +129,26 @@ public sealed class FlowerDormancySystem : ASystem<Flower>
 
     /// <summary>Calls the flower's dormancy.</summary>
     public override void Run(Flower o, Action<Flower>? action) => o.OnDormancy();
+}
+
+/// <summary>Wake of the seed handle.</summary>
+[EvenSystem]
+public sealed class HandleAwakeSystem : ASystem<Handle>
+{
+    /// <summary>Makes the system.</summary>
+    public HandleAwakeSystem() : base(CEvent.Awake) { }
+
+    /// <summary>Calls the handle's wake.</summary>
+    public override void Run(Handle o, Action<Handle>? action) => o.OnAwake();
+}
+
+/// <summary>Dormancy of the seed handle.</summary>
+[EvenSystem]
+public sealed class HandleDormancySystem : ASystem<Handle>
+{
+    /// <summary>Makes the system.</summary>
+    public HandleDormancySystem() : base(CEvent.Dormancy) { }
+
+    /// <summary>Calls the handle's dormancy.</summary>
+    public override void Run(Handle o, Action<Handle>? action) => o.OnDormancy();
 }

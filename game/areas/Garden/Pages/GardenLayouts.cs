@@ -59,33 +59,76 @@ public static class GardenLayouts
         LayoutKit.Label(LayoutKit.Node(row, "Text", new Vector2(18, 0), new Vector2(60, 50)), "", 30, LayoutKit.Ink);
     }
 
-    /// <summary>"UIPrefab/UILobby": counters along the top, the warehouse, order and return controls along the bottom.</summary>
+    /// <summary>
+    /// "UIPrefab/UILobby": counters and the level bar along the top, the warehouse, order and return controls along
+    /// the bottom, the dress-up and settings controls at the side, the help drawer, the tips, the ripe sign and the
+    /// controls the page hides (shop, chat, the story entry, the two debug shortcuts).
+    /// </summary>
     public static GameObject Lobby()
     {
         var page = LayoutKit.Page("UILobby");
-        Counter(page, nameof(E_UITrigger.Coin_UILobby), "icon_coin", new Vector2(-230, 600));
-        Counter(page, nameof(E_UITrigger.Diamond_UILobby_), "icon_diamond", new Vector2(0, 600));
-        Counter(page, nameof(E_UITrigger.Level_UILobby_), "icon_level", new Vector2(230, 600));
+        Counter(page, nameof(E_UITrigger.Coin_UILobby), "icon_coin", new Vector2(-240, 600));
+        Counter(page, nameof(E_UITrigger.Diamond_UILobby_), "icon_diamond", new Vector2(-20, 600));
+        LevelBar(page, new Vector2(215, 600));
         LayoutKit.Control(page, nameof(E_UITrigger.Setting_UIHall_), new Vector2(320, 500), new Vector2(80, 80), "btn_setting", null);
+        var dress = LayoutKit.Control(page, nameof(E_UITrigger.DressUp_UILobby_), new Vector2(-320, 500), new Vector2(80, 80), "btn_pink_normal", null);
+        LayoutKit.ImgOf(LayoutKit.Node(dress, "Icon", Vector2.Zero, new Vector2(56, 56)), "GardenAtlas", "tool_basket");
+        LayoutKit.Control(page, nameof(E_UITrigger.Shop_UILobby_), new Vector2(-320, 400), new Vector2(80, 80), "btn_plus", null);
+        LayoutKit.Control(page, nameof(E_UITrigger.Communication_UILobby_), new Vector2(-320, 300), new Vector2(80, 80), "btn_chat", null);
 
         var store = LayoutKit.Control(page, nameof(E_UITrigger.Store_UILobby_), new Vector2(-250, -560), new Vector2(150, 150),
             "hud_btn_store", null);
         Caption(store);
-        var order = LayoutKit.Control(page, nameof(E_UITrigger.Order_UILobby_), new Vector2(0, -560), new Vector2(150, 150),
+        // The order control's own image is the waiting customer's portrait; "Image" is its face without one.
+        var order = LayoutKit.Control(page, nameof(E_UITrigger.Order_UILobby_), new Vector2(0, -560), new Vector2(130, 130),
             "hud_btn_order", null);
-        LayoutKit.Img(LayoutKit.Node(order, "Ready", new Vector2(50, 50), new Vector2(44, 44)), "red_point").GameObject.SetActive(false);
-        LayoutKit.Node(order, "Tips", new Vector2(0, 90), new Vector2(10, 10)).SetActive(false);
-        LayoutKit.Img(LayoutKit.Node(order, "Image", Vector2.Zero, new Vector2(110, 110)), null).Color = new Color(1, 1, 1, 0);
+        LayoutKit.Img(LayoutKit.Node(order, "Ready", new Vector2(52, 52), new Vector2(44, 44)), "red_point");
+        var tips = LayoutKit.Node(order, "Tips", new Vector2(-120, 130), new Vector2(300, 80));
+        LayoutKit.Img(tips, "bubble_left");
+        LayoutKit.Label(LayoutKit.Fill(tips, "Text"), "", 26, LayoutKit.Ink);
+        LayoutKit.Img(LayoutKit.Node(order, "Image", Vector2.Zero, new Vector2(150, 150)), "hud_btn_order");
+        LayoutKit.Img(LayoutKit.Node(order, "Frame", new Vector2(0, -70), new Vector2(120, 40)), "name_plate");
+        LayoutKit.Label(LayoutKit.Node(order, "Label", new Vector2(0, -70), new Vector2(120, 40)), "订单", 26, Color.White);
         var back = LayoutKit.Control(page, nameof(E_UITrigger.Button_UILobby_Return), new Vector2(250, -560), new Vector2(150, 150),
             "btn_home", null);
         Caption(back);
 
         var sign = LayoutKit.Node(page, "RipeSign", new Vector2(-250, -440), new Vector2(70, 70));
         GardenImg(sign, "hud_ripe");
-        var tips = LayoutKit.Node(page, "FieldTips", new Vector2(0, -400), new Vector2(520, 80));
-        LayoutKit.Img(tips, "label_plate");
-        LayoutKit.Label(LayoutKit.Fill(tips, "Text"), "", 32, LayoutKit.Ink);
+        var sparkle = LayoutKit.Node(sign, "Sparkle", Vector2.Zero, new Vector2(10, 10));
+        var ps = sparkle.AddComponent<Belvora.Engine.Particles.ParticleSystem>();
+        ps.PlayOnAwake = false;
+
+        var fieldTips = LayoutKit.Node(page, "FieldTips", new Vector2(0, -400), new Vector2(660, 80));
+        LayoutKit.Img(fieldTips, "label_plate");
+        LayoutKit.Label(LayoutKit.Fill(fieldTips, "Text"), "", 32, LayoutKit.Ink);
+
+        var help = LayoutKit.Node(page, "HelpPanel", new Vector2(-215, 330), new Vector2(300, 250));
+        LayoutKit.Img(help, "panel_cream");
+        LayoutKit.Label(LayoutKit.Node(help, "Title", new Vector2(0, 92), new Vector2(260, 44)), "", 30, LayoutKit.Ink);
+        LayoutKit.Label(LayoutKit.Node(help, "Text", new Vector2(0, -18), new Vector2(260, 170)), "", 22, LayoutKit.Ink, TextAnchor.UpperLeft);
+        var close = LayoutKit.Control(help, nameof(E_UITrigger.CloseBtn_HelpPanel_UILobby), new Vector2(150, 0), new Vector2(50, 90), "btn_small_yellow", null);
+        LayoutKit.Img(LayoutKit.Node(close, "Arrow", Vector2.Zero, new Vector2(36, 36)), "page_prev").GameObject.AddComponent<Belvora.Engine.Animation.Animator>();
+
+        var story = LayoutKit.Node(page, "EnterStory", new Vector2(290, -400), new Vector2(140, 140));
+        LayoutKit.Control(story, nameof(E_UITrigger.EnterStoryBtn_EnterStory_UILobby), Vector2.Zero, new Vector2(130, 130), "btn_pink_normal", null);
+        LayoutKit.Control(page, nameof(E_UITrigger.TinyGame_UILobby_), new Vector2(320, 300), new Vector2(80, 80), "btn_video", null);
+        LayoutKit.Control(page, nameof(E_UITrigger.GM_UILobby_), new Vector2(320, 400), new Vector2(80, 80), "btn_info", null);
         return page;
+    }
+
+    private static void LevelBar(GameObject page, Vector2 at)
+    {
+        var c = LayoutKit.Node(page, nameof(E_UITrigger.Level_UILobby_), at, new Vector2(230, 70));
+        LayoutKit.Img(c, "counter_bg", raycast: true);
+        c.AddComponent<UIBaseTrigger>();
+        var star = LayoutKit.Node(c, "starBg", new Vector2(-92, 0), new Vector2(70, 70));
+        LayoutKit.Img(star, "icon_level");
+        LayoutKit.Label(LayoutKit.Node(star, "Num", new Vector2(22, -22), new Vector2(44, 34)), "1", 26, LayoutKit.Ink);
+        var bar = LayoutKit.Node(c, "Bar", new Vector2(28, -14), new Vector2(150, 16));
+        GardenImg(bar, "hud_blood_fill").Type = ImageType.Filled;
+        bar.GetComponent<Image>()!.FillMethod = FillMethod.Horizontal;
+        LayoutKit.Label(LayoutKit.Node(c, "Exp", new Vector2(28, 10), new Vector2(150, 34)), "0/0", 24, LayoutKit.Ink);
     }
 
     private static void Counter(GameObject page, string name, string icon, Vector2 at)

@@ -40,6 +40,7 @@ public sealed class LobbyProcess : AFlow
     {
         LumoPage.ShowPage<UISceneScrap>();
         LumoPage.GetPage<UIGuide>()?.ClearHands();
+        LumoPage.ClosePage(LumoPage.GetPage<UIGarden>());
         Economy.ClearAllClaims();
         Model.Growing.Release(Model.Growing.Village.Release);
         Singeton<Hub<AEffect>>.Dock.ReleaseAll();

@@ -64,6 +64,7 @@ public static class VillageModel
             var s = Of(v);
             s.garden.Release();
             s.garden.Enable = false;
+            Singeton<Hub<AViligeObject>>.Dock.Release<Handle>();
             if (s.controler != null) ObjectPool<LobbyControler>.Recicle(s.controler);
             s.controler = null;
             Model.ecology = Model.Ecology.None;

@@ -68,18 +68,7 @@ public sealed class HallProcess : AFlow
     }
 
     /// <summary>While the experience covers the next level's need, the level rises and the rest is stored.</summary>
-    public static void LevelCatchUp()
-    {
-        var levels = Singeton<LevelVODictionary>.Dock;
-        for (var guard = 0; guard < 10000; guard++)
-        {
-            var need = levels.GetExp(Economy.CheckWealth(WeathType.Level) + 1);
-            var exp = Economy.CheckWealth(WeathType.Exp);
-            if (need <= 0 || exp < need) return;
-            Economy.SetWealth(WeathType.Exp, exp - need);
-            Singeton<Economy>.Dock.ChangeWealth(WeathType.Level, 1, 0);
-        }
-    }
+    public static void LevelCatchUp() => FurnitureMall.RaiseLevels();
 
     /// <summary>The first-run step, the hall page's start action.</summary>
     public static void FirstRun()

@@ -6,8 +6,10 @@ using Belvora.Engine.Scenes;
 namespace Zylo;
 
 /// <summary>
-/// The hall's scene template: the house with its walls and floor (tagged "FurStatic"), the counter, the
-/// holder of the customers, the walkable floor for their navigation, and the way points they walk to.
+/// The hall's scene template: the house with its walls and floor (tagged "FurStatic", each with an outline
+/// that the decorating editor's floor and wall coverings touch), the holder of the customers, the walkable
+/// floor for their navigation, and the way points they walk to. The counter and the flower stand are placed
+/// furniture, built by the owned-furniture store.
 /// </summary>
 internal static class HallTemplate
 {
@@ -65,23 +67,15 @@ internal static class HallTemplate
         var g = 1;
         for (var i = 0; i < 4; i++)
             for (var j = 0; j < 4; j++)
-                Surface(baseArea, "ground_" + g++, "地面", new Vector3(TopCorner.X + 4f * (i - j), TopCorner.Y - 2f - 2f * (i + j), 0), Vector3.One, -50);
+            {
+                var tile = Surface(baseArea, "ground_" + g++, "地面", new Vector3(TopCorner.X + 4f * (i - j), TopCorner.Y - 2f - 2f * (i + j), 0), Vector3.One, -50);
+                tile.AddComponent<PolygonCollider2D>().Points = new[] { new Vector2(0, 2f), new Vector2(4f, 0), new Vector2(0, -2f), new Vector2(-4f, 0) };
+            }
         for (var i = 1; i <= 3; i++) Templates.Child(area, "Area_" + i).SetActive(false);
         var bound = Templates.Child(house, "wallbound");
         bound.Tag = "FurStatic";
         bound.Transform.LocalPosition = new Vector3(TopCorner.X, TopCorner.Y, 0);
         bound.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.3f);
-        var counter = Templates.Child(house, "Counter");
-        counter.Transform.LocalPosition = new Vector3(7.6f, 0.4f, 0);
-        counter.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1);
-        var sr = counter.AddComponent<SpriteRenderer>();
-        sr.SetSpriteRef("UIAtlas", "5002");
-        sr.SortingOrder = 900;
-        var foot = counter.AddComponent<BoxCollider2D>();
-        foot.Size = new Vector2(2.6f, 0.9f);
-        foot.Offset = new Vector2(0f, -0.4f);
-        counter.Tag = "FurStatic";
-        counter.AddComponent<NavObstacle2D>();
         // Placed so that a customer's start, (-4.93, -5.95) below it, is the doorway at the floor's lower left.
         Templates.Child(root, "Customers").Transform.LocalPosition = new Vector3(9.0f, 2.0f, 0);
         var nav = Templates.Child(root, "NavMap");

@@ -82,6 +82,7 @@ public static class ComicContent
     public static void Stop()
     {
         new StoryComics().ClearAll();
+        if (ComicStage.Controller is { } controller) Singeton<ObjectPool>.Dock.RecicleObj(controller);
         LumoPage.ClosePage<UICartoon>();
     }
 }

@@ -29,7 +29,7 @@ public sealed class StoryComics : IStoryComics
     /// <inheritdoc />
     public void Start(ChapterVO vo) => Play();
 
-    /// <summary>Starts the loaded comic on the story's board and controller, making them when there are none.</summary>
+    /// <summary>Starts the loaded comic on the story's board and controller (the story's start takes the controller; one is made when there is none).</summary>
     public static ContentCartoonBoard Play()
     {
         var pools = Singeton<ObjectPool>.Dock;
@@ -52,11 +52,6 @@ public sealed class StoryComics : IStoryComics
             board.Release();
             pools.RecicleObj(board);
             ComicStage.Board = null;
-        }
-        if (ComicStage.Controller is { } controller)
-        {
-            pools.RecicleObj(controller);
-            ComicStage.Controller = null;
         }
         Singeton<CartoonSystem>.Dock.ClearAll();
     }

@@ -19,10 +19,24 @@ public static class StoryContent
         /// <summary>The holder of the content boards.</summary>
         public ContentBoard contentBoard => boards.GetValue(c, static _ => new Boards()).contentBoard;
 
-        /// <summary>Starts the chapter board.</summary>
-        public void Init() => c.chapterBoard.Start();
+        /// <summary>The story camera controller, taken from the pool by <c>Init</c>.</summary>
+        public StoryController? controller => ComicStage.Controller;
 
-        /// <summary>Releases the chapter board.</summary>
-        public void Release() => c.chapterBoard.Release();
+        /// <summary>Starts the chapter board, then takes a story camera controller from the pool.</summary>
+        public void Init()
+        {
+            c.chapterBoard.Start();
+            var pools = Singeton<ObjectPool>.Dock;
+            if (ComicStage.Controller is { } old) pools.RecicleObj(old);
+            ComicStage.Controller = pools.Create<StoryController>(null);
+        }
+
+        /// <summary>Returns the controller to the pool, then releases the chapter board.</summary>
+        public void Release()
+        {
+            if (ComicStage.Controller is { } controller) Singeton<ObjectPool>.Dock.RecicleObj(controller);
+            ComicStage.Controller = null;
+            c.chapterBoard.Release();
+        }
     }
 }

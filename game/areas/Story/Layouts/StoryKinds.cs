@@ -10,6 +10,8 @@ public static class StoryKinds
     {
         ComponentKinds.Register<NewDialogFilter>("NewDialogFilter");
         ComponentKinds.Register<DialogFilter>("DialogFilter");
+        ComponentKinds.Register<CartoonConfigCell>("CartoonConfigCell");
+        ComponentKinds.Register<RoleAnimEvent>("RoleAnimEvent");
         Templates.RegisterBuilder("UIPrefab/UIScenario", ScenarioLayouts.Page);
         Templates.RegisterBuilder("UIPrefab/UIMemoryList", MenuLayouts.Memory);
         Templates.RegisterBuilder("UIPrefab/UIFirstSection", MenuLayouts.FirstSection);
@@ -17,5 +19,6 @@ public static class StoryKinds
         Templates.RegisterBuilder("Scenario/NewDialogLeft", () => ScenarioLayouts.Box(true));
         Templates.RegisterBuilder("Scenario/Role", ScenarioLayouts.Role);
         Templates.RegisterBuilder(Templates.SceneFolder + "/Story", ScenarioLayouts.Scene);
+        IdleAnimations.Register();
     }
 }

@@ -185,6 +185,9 @@ public sealed class RoleElement : AScenario
             clone.Transform.SetParent(GO.Transform, false);
             clone.Transform.LocalPosition = Vector3.Zero;
             clone.Transform.LocalScale = Vector3.One;
+            // Drawn right over the figure's own picture.
+            if (face != null)
+                foreach (var sr in clone.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingOrder = face.SortingOrder;
             if (t.Name.Contains("rm", StringComparison.Ordinal)) rmAnimations.Add(clone);
             else if (t.Name.Contains("os", StringComparison.Ordinal)) osAnimations[t.Name] = clone;
             else if (t.Name.Contains("lp", StringComparison.Ordinal)) lpAnimations[t.Name] = clone;

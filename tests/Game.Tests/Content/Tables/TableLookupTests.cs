@@ -17,7 +17,7 @@ public class TableLookupTests
         { "diamond packs at 2-1", w => w.Table<GoodVODictionary>().GetGoodVO(WeathType.Diamond, 2, 1)?.Amount[0], 60 },
         { "no packs at 9-9", w => w.Table<GoodVODictionary>().GetGoodVO(WeathType.Coin, 9, 9), null },
         { "experience for level 1", w => w.Table<LevelVODictionary>().GetExp(1), 40 },
-        { "experience above the top level", w => w.Table<LevelVODictionary>().GetExp(7), 0 },
+        { "experience above the top level", w => w.Table<LevelVODictionary>().GetExp(9), 0 },
         { "customer portrait", w => w.Table<CustomerVODictionary>().GetCustormPicture(201), 21 },
         { "unknown customer portrait", w => w.Table<CustomerVODictionary>().GetCustormPicture(999), -1 },
         { "unknown customer skin", w => w.Table<CustomerVODictionary>().GetCustomrSkinID(999), null },

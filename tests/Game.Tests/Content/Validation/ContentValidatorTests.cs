@@ -20,7 +20,7 @@ public class ContentValidatorTests
         { "FlowerLand.json", "swap", "\"UnlockTime\":0,|", "missing key" },
         { "VolumeLV.json", "swap", "\"DiamondPrice\":20|\"DiamondPrice\":\"20\"", "wrong type" },
         { "Flower.json", "swap", "\"ID\":99999|\"ID\":9999", "flowers" },
-        { "Shop.json", "swap", "\"ID\":5006,\"UnitID\":5006|\"ID\":5007,\"UnitID\":5007", "missing record" },
+        { "Shop.json", "swap", "\"ID\":5006,\"UnitID\":5006|\"ID\":5099,\"UnitID\":5099", "missing record" },
         { "Furniture.json", "swap", "\"Name\":50001|\"Name\":59999", "missing text" },
         { "FlowerLand.json", "swap", "\"ID\":2,\"Floor\":1,\"Index\":2|\"ID\":2,\"Floor\":1,\"Index\":7", "field order" },
         { "Shop.json", "swap", "\"ID\":5006,\"UnitID\":5006,\"UnlockArea\":[1,1],\"Chapter\":[1],\"Subsection\":[1],\"PriceType\":0|\"ID\":5006,\"UnitID\":5006,\"UnlockArea\":[1,1],\"Chapter\":[1],\"Subsection\":[1],\"PriceType\":1", "tutorial purchase" },
@@ -45,6 +45,8 @@ public class ContentValidatorTests
         { "Story_301_1.json", "swap", "\"Value\": {\"ID\": 6}}|\"Value\": {\"ID\": 6}},\n {\"ID\": 16, \"NextID\": 0, \"Type\": 99, \"Value\": {\"Time\": 100}}", "game" },
         { "Story_302_1.json", "swap", "\"Type\": 1, \"Value\": {\"Role\": 5, \"Pic\": 1, \"Layer\": 10, \"X\": 11, \"Y\": 0, \"Direction\": 2}|\"Type\": 99, \"Value\": {\"Time\": 100}", "speaker" },
         { "Role.json", "swap", "{\"ID\": 20,|{\"ID\": 21,", "missing role" },
+        { "Chapter.json", "swap", "{\"RoleID\": 5, \"File\": \"103_c1\"}|{\"RoleID\": 5, \"File\": \"103_c9\"}", "chat script" },
+        { "CommunicationMessage_302_m1.json", "delete", "", "chat script" },
         { "UIPrefab/UITest.template", "create", "{\"name\":\"UITest\",\"components\":[{\"type\":\"LocalizedText\",\"fields\":{\"_textID\":999999}}]}", "missing text" },
         { "UIPrefab/UIOther.template", "create", "{\"name\":\"UIOther\",\"components\":[{\"type\":\"LocalizedText\",\"fields\":{\"_textID\":\"1\"}}]}", "missing text" },
     };

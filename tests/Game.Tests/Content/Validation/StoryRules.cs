@@ -91,6 +91,15 @@ public sealed class StoryRules : IContentRule
                 if (!common.Contains(m.RoleID)) Add(row.ID, "missing text", "chat role " + m.RoleID + " has no name");
                 Texts.NeedSprite(c, "CommuAtlas", Id(m.RoleID), ChapterFile, Id(row.ID), found);
             }
+            // A brief chat plays a dialogue script, a message chat a message script; each needs its chat texts too.
+            foreach (var (entries, prefix) in new[] { (row.Chat, "/Communication_"), (row.Message, "/CommunicationMessage_") })
+                foreach (var m in entries)
+                {
+                    if (!ChatFiles.SafeSuffix(m.File)) Add(row.ID, "chat script", "chat file \"" + m.File + "\" is not a plain suffix");
+                    else if (!c.HasTable(prefix + m.File + ".json")) Add(row.ID, "chat script", prefix + m.File + ".json is missing");
+                    else if (!c.HasTable("/Language_" + ChatFiles.Prefix(m.File) + ".json"))
+                        Add(row.ID, "chat script", "the texts of chat " + m.File + ", /Language_" + ChatFiles.Prefix(m.File) + ".json, are missing");
+                }
             if (row.Chapter > 0)
             {
                 if (!common.Contains(1000 + row.Chapter) || !common.Contains(2000 + row.Chapter))
