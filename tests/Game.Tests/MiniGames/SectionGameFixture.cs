@@ -32,7 +32,8 @@ public abstract class SectionGameFixture : IDisposable
         ConfigTables.Clear();
         ConfigFailures.Clear();
         DataBase.DataFolder = data.Path;
-        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path });
+        // Every layout and template is registered again: a page test may have taken some away.
+        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path, OnStart = static _ => Belvora.Composition.Install() });
         // Taps are told apart by game time: the stepped frames run far faster than the wall clock.
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.GameTime;
         return host;
