@@ -15,6 +15,9 @@ public static class GardenKinds
         Templates.RegisterBuilder("Village/GuideHand", GardenLayouts.GuideHand);
         Templates.RegisterBuilder("UIPrefab/UIGarden", GardenPageLayout.Page);
         Templates.RegisterBuilder("Village/Handle", GardenPageLayout.Handle);
+        Templates.RegisterBuilder("Village/Cloud", GardenLayouts.Cloud);
+        ComponentKinds.Register<LeafFilter>("LeafFilter");
+        ComponentKinds.Register<MoveBetween>("MoveBetween");
         GardenWipe.Install();
         ShopSeams.ShowOrderOnLobby = static order => LumoPage.GetPage<UILobby>()?.ChangeMarketHeadPortrait(order);
         ShopSeams.LobbyReturnButton = static () => LumoPage.GetPage<UILobby>()?.ReturnControl;

@@ -20,6 +20,7 @@ public static class ShopKinds
         Templates.RegisterBuilder("SceneObj/Hall", HallTemplate.Build);
         Templates.RegisterBuilder("Village/Furniture", FurnitureTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UIFurniture", FurnitureMallLayout.Build);
+        Templates.RegisterBuilder("UIPrefab/UIFurnitureStorage", FurnitureStorageLayout.Build);
         FurnitureHooks.Install();
         Templates.RegisterBuilder("HallPro/Customer_manPre", () => CustomerTemplate.Build("Customer_manPre", CustomerTemplate.ManSkins));
         Templates.RegisterBuilder("HallPro/Customer_womanPre", () => CustomerTemplate.Build("Customer_womanPre", CustomerTemplate.WomanSkins));

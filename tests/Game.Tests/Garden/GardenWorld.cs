@@ -55,6 +55,8 @@ public sealed class GardenWorld : IDisposable
         Singeton<Economy>.Dock.On();
         Singeton<Economy>.Dock.Active();
         LumoPage.ShowPage<UIHud>();
+        // The village scene's sky, which the village takes hold of.
+        if (GameObject.Find("Sky") == null) new GameObject("Sky").AddComponent<SpriteRenderer>();
         Model.Growing.Init(Model.SaveObject, ResourceMgr.Load<GameObject>(LobbyProcess.LobbyPref), Model.Growing.Village.Init);
         LumoPage.ShowPage<UILobby>();
     }

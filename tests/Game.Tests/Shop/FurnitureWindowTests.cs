@@ -14,8 +14,14 @@ public sealed class FurnitureWindowTests : IDisposable
     private readonly TempFolder folder = new();
     private WindowHost? host;
 
+    private static double clock = 1000;
+    private readonly Func<double> realClock = UIBaseTrigger.Clock;
+
+    // Each tap a second after the last, so two taps on one control never count as a double tap.
     private static void Tap(GameObject? go)
     {
+        clock += 1;
+        UIBaseTrigger.Clock = static () => clock;
         if (go != null) UIBaseTrigger.Get(go).OnPointerClick(new PointerEventData());
     }
 
@@ -100,8 +106,140 @@ public sealed class FurnitureWindowTests : IDisposable
         Assert.Equal(1, Belvora.Engine.Prefs.Prefs.GetInt("OpenShop"));
     }
 
+    private static System.Numerics.Vector2 ScreenOf(float x, float y)
+    {
+        var p = CameraSeam.WorldToScreen(new System.Numerics.Vector3(x, y, 0));
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
+    [WindowFact]
+    public void TheEditorPlacesFlipsLayersStoresAndRepaintsAndASavedArrangementSurvivesARestart()
+    {
+        Launch(2, 3);
+        Frames(30);
+        Economy.SetWealth(WeathType.Coin, 2000);
+        Economy.SetWealth(WeathType.Level, 1);
+        var mall = ShopModel.Hall.FurMall;
+        var shop = Singeton<FurnitureVODictionary>.Dock;
+        foreach (var unit in new[] { 3001, 3001, 1002, 2002 }) Assert.True(mall.BuyGoods(shop.GetFurnitureVO(unit)!), "could not buy " + unit);
+        Frames(200);
+        var storage = ShopModel.Hall.FurStorage;
+        var hall = LumoPage.GetPage<UIHall>()!;
+
+        // leave without a change closes at once
+        Tap(hall, E_UITrigger.Arrange_UIHall_);
+        Frames(5);
+        var editor = LumoPage.GetPage<UIFurnitureStorage>()!;
+        Assert.True(editor.inSet);
+        Assert.Equal(5, editor.FurnitureObjDic.Count);
+        Tap(editor, E_UITrigger.BackBtn_Bg_UIFurnitureStore);
+        Frames(5);
+        Assert.False(editor.isActived);
+        Frames(40);
+
+        Tap(LumoPage.GetPage<UIHall>(), E_UITrigger.Arrange_UIHall_);
+        Frames(10);
+        Assert.True(editor.isActived);
+        editor.TabClick(100003);
+        Frames(10);
+        Shot("editor-open");
+
+        // a table dragged out of its list item, placed, flipped, brought to the front
+        var controller = ShopModel.Hall.Controler!;
+        editor.BeginDrag(3001, 100003, new System.Numerics.Vector2(0, 6), ScreenOf(6f, 1.5f));
+        Frames(3);
+        Assert.Equal("1", ShopUi.Get<Text>(editor.FurnitureObjDic[3001].Transform, "NumImg/Num")!.Value);
+        editor.Drag(new System.Numerics.Vector2(0, 6), ScreenOf(5f, 0.5f));
+        Frames(3);
+        Shot("editor-dragging");
+        editor.Drop(3001, 100003, overUi: false);
+        Frames(3);
+        Assert.Contains("3001_0", storage.SetedFurObjDic.Keys);
+        Assert.Equal(1, storage.Stored(3001));
+        var piece = storage.SetedFurObjDic["3001_0"];
+        controller.RotateTemp = piece.Transform.Find("Sprite")!.GameObject;
+        Tap(editor, E_UITrigger.Rotate_Bg_UIFurnitureStorage);
+        Tap(editor, E_UITrigger.SetTop_Bg_UIFurnitureStorage);
+        editor.ShowSetPanelBy(piece.Transform.Position);
+        Frames(5);
+        Assert.Equal("180", FurnitureStorage.FlipOf(piece.Transform.Find("Sprite")!));
+        Assert.Equal(1002, piece.Transform.Find("Sprite")!.GameObject.GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!.SortingOrder);
+        Shot("editor-placed-flipped");
+
+        // the second piece is stored back; its count returns
+        editor.BeginDrag(3001, 100003, new System.Numerics.Vector2(0, 6), ScreenOf(9f, 1f));
+        editor.Drop(3001, 100003, overUi: false);
+        Assert.Equal(0, storage.Stored(3001));
+        controller.RotateTemp = storage.SetedFurObjDic["3001_1"].Transform.Find("Sprite")!.GameObject;
+        Tap(editor, E_UITrigger.Cancel_Bg_UIFurnitureStorage);
+        Assert.DoesNotContain("3001_1", storage.SetedFurObjDic.Keys);
+        Assert.Equal(1, storage.Stored(3001));
+
+        // a drop over the editor's own bar goes back into storage
+        editor.BeginDrag(3001, 100003, new System.Numerics.Vector2(0, 6), ScreenOf(9f, 1f));
+        editor.Drop(3001, 100003, overUi: true);
+        Assert.Equal((1, 1), (storage.Stored(3001), storage.PiecesOf(3001).Count()));
+
+        // the wallpaper and the floor repaint what they pass over and stay in storage
+        var walls = ShopModel.Hall.mHall.WallDic;
+        var right = walls.First(kv => kv.Key.Contains("wallRight")).Value;
+        var ground = walls.First(kv => kv.Key.Contains("ground")).Value;
+        foreach (var (unit, kind, target) in new[] { (2002, 100002, right), (1002, 100001, ground) })
+        {
+            editor.TabClick(kind);
+            var at = target.Transform.Position;
+            editor.BeginDrag(unit, kind, new System.Numerics.Vector2(0, 6), ScreenOf(at.X, at.Y));
+            Frames(4);
+            editor.Drop(unit, kind, overUi: false);
+            Frames(2);
+        }
+        Assert.Equal("2002", right.GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+        Assert.True(right.GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!.FlipX);
+        Assert.Equal("1002", ground.GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal(1, storage.Stored(2002));
+        Shot("editor-repainted");
+
+        // save: the question, then the arrangement and the walls are written and the editor closes
+        Tap(editor, E_UITrigger.SaveBtn_Bg_UIFurnitureStorage);
+        Frames(3);
+        Shot("editor-save-question");
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(30);
+        Assert.False(editor.isActived);
+        var saved = storage.SetedFurObjDic["3001_0"].Transform.Position;
+        Shot("hall-arranged");
+
+        // a change left unsaved is thrown away
+        Frames(40);
+        Tap(LumoPage.GetPage<UIHall>(), E_UITrigger.Arrange_UIHall_);
+        Frames(10);
+        editor.BeginDrag(3001, 100003, new System.Numerics.Vector2(0, 6), ScreenOf(9f, 1f));
+        editor.Drop(3001, 100003, overUi: false);
+        Tap(editor, E_UITrigger.BackBtn_Bg_UIFurnitureStore);
+        Frames(3);
+        Assert.True(editor.isActived);
+        Assert.True(editor.backBool);
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(5);
+        Assert.Equal(["3001_0", "4004_0", "5002_0"], storage.SetedFurObjDic.Keys.Order());
+
+        host!.Dispose();
+        host = null;
+        Launch(2, 3);
+        Frames(60);
+        storage = ShopModel.Hall.FurStorage;
+        Assert.Equal(["3001_0", "4004_0", "5002_0"], storage.SetedFurObjDic.Keys.Order());
+        var back = storage.SetedFurObjDic["3001_0"];
+        Assert.Equal(saved.X, back.Transform.Position.X, 4);
+        Assert.Equal(saved.Y, back.Transform.Position.Y, 4);
+        Assert.Equal("180", FurnitureStorage.FlipOf(back.Transform.Find("Sprite")!));
+        Assert.Equal("2002", ShopModel.Hall.mHall.WallDic[right.Name].GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+        Shot("hall-after-restart");
+    }
+
     public void Dispose()
     {
+        UIBaseTrigger.Clock = realClock;
         host?.Dispose();
         DataBase.DataFolder = null;
         SingetonReset.All();

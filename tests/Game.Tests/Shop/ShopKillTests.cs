@@ -96,5 +96,56 @@ public sealed class ShopKillTests : IDisposable
         }
     }
 
+    private long Scalar(string sql)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = w.Folder.File("database.db"), Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToInt64(cmd.ExecuteScalar() ?? 0L);
+    }
+
+    [Fact]
+    public void AFurniturePurchaseLoopKilledTwentyTimesLeavesCoinsUnitsAndStorageInAgreement()
+    {
+        const int coins = 10_000_000;
+        var configs = Path.Combine(w.Folder.Path, "Configs");
+        Directory.CreateDirectory(configs);
+        File.WriteAllText(Path.Combine(configs, "Shop.json"), "{\"Data\":[{\"ID\":7001,\"UnitID\":7001,\"UnlockArea\":[1],\"Chapter\":[1],\"Subsection\":[1],"
+            + "\"PriceType\":0,\"UnlockMaxUnit\":[100000000],\"Exp\":[1],\"GPrice\":[3]}]}");
+        File.WriteAllText(Path.Combine(configs, "Furniture.json"), "{\"Data\":[{\"ID\":7001,\"UnitID\":7001,\"Type\":100003,\"Name\":50003,\"Picture\":3001}]}");
+        Singeton<Economy>.Dock.Active();
+        Economy.SetWealth(WeathType.Coin, coins);
+        w.Db.CloseDB();
+        var rng = new Random(19);
+        long boughtSoFar = 0;
+        for (var run = 0; run < 20; run++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            start.ArgumentList.Add(ChildPath());
+            start.ArgumentList.Add(w.Folder.Path);
+            start.ArgumentList.Add(w.Folder.Path);
+            start.ArgumentList.Add("furniture");
+            using var ready = new ManualResetEventSlim();
+            using var child = new Process { StartInfo = start };
+            child.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == "ready") ready.Set();
+            };
+            child.Start();
+            child.BeginOutputReadLine();
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
+            Thread.Sleep(rng.Next(5, 120));
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+            var bought = Scalar("select coalesce(max(BuyNum), 0) from FurnitureMall where UnitID = 7001");
+            Assert.Equal(coins, Scalar("select max(Count) from EnconomyNew where WeathType = 1") + 3 * bought);
+            Assert.Equal(bought, Scalar("select coalesce(max(StorageFurNum), 0) from FurnitureStorage where ID = 7001"));
+            Assert.Equal(bought, Scalar("select coalesce(max(Count), 0) from EnconomyNew where WeathType = 4"));
+            Assert.True(bought > boughtSoFar, $"run {run}: no purchase was kept");
+            boughtSoFar = bought;
+        }
+    }
+
     public void Dispose() => w.Dispose();
 }

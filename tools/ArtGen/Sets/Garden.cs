@@ -86,6 +86,14 @@ public static class Garden
             sh.AddArc(new SKRect(57, 52, 83, 80), 180, 180);
             Ink.Stroke(c, sh, Palette.Paper, 6);
         });
+        yield return Sprite.Of("leaf_fall", 48, 40, c =>
+        {
+            using var leaf = Shapes.Leaf(6, 30, 38, 18, -28);
+            Ink.Soft(c, leaf, Palette.Mix(Palette.Leaf, Palette.Butter, 0.35f), 2.5f);
+            Ink.Line(c, 8, 29, 36, 14, Palette.Shade(Palette.Leaf, 0.3f).WithAlpha(160), 2);
+        });
+        yield return Sprite.Grounded("bird_0", 90, 80, c => Bird(c, 0));
+        yield return Sprite.Grounded("bird_1", 90, 80, c => Bird(c, 1));
         yield return Sprite.Of("butterfly", 64, 56, c =>
         {
             foreach (var side in new[] { -1f, 1f })
@@ -98,6 +106,30 @@ public static class Garden
             using var body = Shapes.RoundRect(29, 10, 6, 38, 3);
             Ink.Flat(c, body, Palette.Ink);
         });
+    }
+
+    // A round little sparrow facing right; frame 1 has its legs apart and its head bobbed down.
+    static void Bird(SKCanvas c, int frame)
+    {
+        float bob = frame == 1 ? 3 : 0;
+        foreach (var (x0, x1) in frame == 1 ? new[] { (38f, 32f), (50f, 56f) } : new[] { (40f, 40f), (50f, 50f) })
+            Ink.Line(c, x0, 62, x1, 76, Palette.Coral, 3.5f);
+        using var tail = Shapes.RoundedPolygon(new SKPoint[] { new(22, 44), new(4, 30), new(8, 48), new(24, 54) }, 0.2f);
+        Ink.Soft(c, tail, Palette.Shade(Palette.Wood, 0.1f), 2.5f);
+        using var body = Shapes.Oval(16, 28, 54, 38);
+        Ink.Soft(c, body, Palette.Light(Palette.Wood, 0.25f), 3f);
+        using var belly = Shapes.Oval(34, 44, 30, 20);
+        Ink.Flat(c, belly, Palette.Cream);
+        using var head = Shapes.Circle(60, 28 + bob, 15);
+        Ink.Soft(c, head, Palette.Light(Palette.Wood, 0.25f), 3f);
+        using var wing = Shapes.Petal(30, 46, 26, 14, -20, 0.6f);
+        Ink.Soft(c, wing, Palette.Shade(Palette.Wood, 0.15f), 2.5f, gloss: false);
+        using var beak = Shapes.RoundedPolygon(new SKPoint[] { new(72, 26 + bob), new(84, 30 + bob), new(72, 34 + bob) }, 0.2f);
+        Ink.Flat(c, beak, Palette.Apricot, 2f, Palette.Outline(Palette.Apricot));
+        using var eye = Shapes.Circle(64, 25 + bob, 3);
+        Ink.Flat(c, eye, Palette.Ink);
+        using var cheek = Shapes.Circle(62, 33 + bob, 4);
+        Ink.Flat(c, cheek, Palette.Pink.WithAlpha(150));
     }
 
     static void Stone(SKCanvas c, float cx, float cy, float rx, float ry)

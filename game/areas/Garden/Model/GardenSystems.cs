@@ -18,6 +18,12 @@ public static class GardenSystems
         new FlowerDormancySystem(),
         new HandleAwakeSystem(),
         new HandleDormancySystem(),
+        new SkyAwakeSystem(),
+        new SkyUpdateSystem(),
+        new SkyDormancySystem(),
+        new CloudAwakeSystem(),
+        new CloudUpdateSystem(),
+        new CloudDormancySystem(),
     };
 }
 
@@ -151,4 +157,70 @@ public sealed class HandleDormancySystem : ASystem<Handle>
 
     /// <summary>Calls the handle's dormancy.</summary>
     public override void Run(Handle o, Action<Handle>? action) => o.OnDormancy();
+}
+
+/// <summary>Wake of the sky.</summary>
+[EvenSystem]
+public sealed class SkyAwakeSystem : ASystem<Sky>
+{
+    /// <summary>Makes the system.</summary>
+    public SkyAwakeSystem() : base(CEvent.Awake) { }
+
+    /// <summary>Forwards to the sky.</summary>
+    public override void Run(Sky o, Action<Sky>? action) => o.OnAwake();
+}
+
+/// <summary>Frame of the sky.</summary>
+[EvenSystem]
+public sealed class SkyUpdateSystem : ASystem<Sky>
+{
+    /// <summary>Makes the system.</summary>
+    public SkyUpdateSystem() : base(CEvent.Update) { }
+
+    /// <summary>Forwards to the sky.</summary>
+    public override void Run(Sky o, Action<Sky>? action) => o.OnUpdate();
+}
+
+/// <summary>Dormancy of the sky.</summary>
+[EvenSystem]
+public sealed class SkyDormancySystem : ASystem<Sky>
+{
+    /// <summary>Makes the system.</summary>
+    public SkyDormancySystem() : base(CEvent.Dormancy) { }
+
+    /// <summary>Forwards to the sky.</summary>
+    public override void Run(Sky o, Action<Sky>? action) => o.OnDormancy();
+}
+
+/// <summary>Wake of a cloud.</summary>
+[EvenSystem]
+public sealed class CloudAwakeSystem : ASystem<Cloud>
+{
+    /// <summary>Makes the system.</summary>
+    public CloudAwakeSystem() : base(CEvent.Awake) { }
+
+    /// <summary>Forwards to the cloud.</summary>
+    public override void Run(Cloud o, Action<Cloud>? action) => o.OnAwake();
+}
+
+/// <summary>Frame of a cloud.</summary>
+[EvenSystem]
+public sealed class CloudUpdateSystem : ASystem<Cloud>
+{
+    /// <summary>Makes the system.</summary>
+    public CloudUpdateSystem() : base(CEvent.Update) { }
+
+    /// <summary>Forwards to the cloud.</summary>
+    public override void Run(Cloud o, Action<Cloud>? action) => o.OnUpdate();
+}
+
+/// <summary>Dormancy of a cloud.</summary>
+[EvenSystem]
+public sealed class CloudDormancySystem : ASystem<Cloud>
+{
+    /// <summary>Makes the system.</summary>
+    public CloudDormancySystem() : base(CEvent.Dormancy) { }
+
+    /// <summary>Forwards to the cloud.</summary>
+    public override void Run(Cloud o, Action<Cloud>? action) => o.OnDormancy();
 }

@@ -175,7 +175,10 @@ public static class GardenLayouts
         return page;
     }
 
-    /// <summary>"Village/GuideHand": the tutorial hand over the garden, pointing down at its target.</summary>
+    /// <summary>
+    /// "Village/GuideHand": the tutorial hand over the garden, pointing down at its target. "HandAnim" taps in place;
+    /// "ChooseFlower" presses, lifts a seed from the rack above and carries it down onto the field.
+    /// </summary>
     public static GameObject GuideHand()
     {
         var root = GameObject.CreateTemplate("GuideHand");
@@ -185,6 +188,42 @@ public static class GardenLayouts
         var sprite = hand.AddComponent<SpriteRenderer>();
         sprite.Sprite = Atlases.GetSprite("UIAtlas", "guide_hand");
         sprite.SortingOrder = 60;
+        static Belvora.Engine.Animation.CurveKey K(float t, float x, float y, float z = 0) => new(t, new Vector4(x, y, z, 0));
+        var tap = new Belvora.Engine.Animation.AnimationClip
+        {
+            Name = "HandAnim", Length = 0.9f, Loop = true,
+            Curves =
+            [
+                new Belvora.Engine.Animation.AnimationCurve { Path = "Hand", Property = Belvora.Engine.Animation.AnimatedProperty.Position,
+                    Keys = [K(0f, 0.3f, -0.1f), K(0.35f, 0.3f, -0.3f), K(0.5f, 0.3f, -0.34f), K(0.9f, 0.3f, -0.1f)] },
+                new Belvora.Engine.Animation.AnimationCurve { Path = "Hand", Property = Belvora.Engine.Animation.AnimatedProperty.Scale,
+                    Keys = [K(0f, 0.55f, 0.55f, 1), K(0.4f, 0.5f, 0.5f, 1), K(0.55f, 0.55f, 0.55f, 1), K(0.9f, 0.55f, 0.55f, 1)] },
+            ],
+        };
+        var choose = new Belvora.Engine.Animation.AnimationClip
+        {
+            Name = "ChooseFlower", Length = 2f, Loop = true,
+            Curves =
+            [
+                new Belvora.Engine.Animation.AnimationCurve { Path = "Hand", Property = Belvora.Engine.Animation.AnimatedProperty.Position,
+                    Keys = [K(0f, 0.1f, 2.3f), K(0.3f, 0.1f, 2.1f), K(1.3f, 0.3f, -0.3f), K(1.6f, 0.3f, -0.3f), K(2f, 0.1f, 2.3f)] },
+                new Belvora.Engine.Animation.AnimationCurve { Path = "Hand", Property = Belvora.Engine.Animation.AnimatedProperty.Alpha,
+                    Keys = [K(0f, 0.4f, 0), K(0.2f, 1f, 0), K(1.6f, 1f, 0), K(2f, 0.2f, 0)] },
+            ],
+        };
+        var states = new[] { new Belvora.Engine.Animation.AnimatorState("HandAnim", tap, 1f), new Belvora.Engine.Animation.AnimatorState("ChooseFlower", choose, 1f) };
+        root.AddComponent<Belvora.Engine.Animation.Animator>().Controller =
+            new Belvora.Engine.Animation.AnimatorController("GuideHand", states, "HandAnim", [], []);
+        return root;
+    }
+
+    /// <summary>"Village/Cloud": one drifting cloud; its picture is drawn from the cloud sprites when it is made.</summary>
+    public static GameObject Cloud()
+    {
+        var root = GameObject.CreateTemplate("Cloud");
+        var face = Belvora.Engine.Scenes.Templates.Child(root, "Face");
+        face.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1);
+        face.AddComponent<SpriteRenderer>().Sprite = Atlases.GetSprite("GardenAtlas", "cloud_1");
         return root;
     }
 }

@@ -41,6 +41,14 @@ public sealed partial class UILobby
         }
     }
 
+    /// <summary>The two shortcuts are on screen exactly while the debug setting is on.</summary>
+    public void ShowShortcuts()
+    {
+        var debug = Define.Setting.DebugBool;
+        if (Triggers.TryGetValue(E_UITrigger.TinyGame_UILobby_, out var game)) game.GameObject.SetActive(debug);
+        if (Triggers.TryGetValue(E_UITrigger.GM_UILobby_, out var gm)) gm.GameObject.SetActive(debug);
+    }
+
     private static bool Refused(string what)
     {
         if (Define.Setting.DebugBool) return false;

@@ -196,6 +196,7 @@ public sealed partial class UILobby : LumoPage
     public override void Active()
     {
         base.Active();
+        ShowShortcuts();
         // The view the garden's ripe sign and the ready bubble need; nothing else switches it.
         lobbyUIState = LobbyUIState.House;
         if (Model.Growing.Village.Garden.IsReady()) SetRipeSign(true);

@@ -15,6 +15,7 @@ public static class VillageModel
     {
         public readonly Garden garden = ObjectPool<Garden>.Create(null);
         public LobbyControler? controler;
+        public Sky? sky;
         public float grassRefreshTime = -1;
     }
 
@@ -26,6 +27,9 @@ public static class VillageModel
     {
         /// <summary>The garden; the same object serves every visit.</summary>
         public Garden Garden => Of(v).garden;
+
+        /// <summary>The sky while the village is built.</summary>
+        public Sky? Sky => Of(v).sky;
 
         /// <summary>The lobby controller while the village is built.</summary>
         public LobbyControler? Controler
@@ -55,6 +59,7 @@ public static class VillageModel
             s.controler = ObjectPool<LobbyControler>.Create(null);
             s.garden.Enable = true;
             s.garden.Init();
+            s.sky = Singeton<Hub<AViligeObject>>.Dock.Create<Sky>(null);
             Model.ecology = Model.Ecology.Lobby;
         }
 
@@ -64,6 +69,8 @@ public static class VillageModel
             var s = Of(v);
             s.garden.Release();
             s.garden.Enable = false;
+            if (s.sky != null) Singeton<Hub<AViligeObject>>.Dock.Recicle(s.sky);
+            s.sky = null;
             Singeton<Hub<AViligeObject>>.Dock.Release<Handle>();
             if (s.controler != null) ObjectPool<LobbyControler>.Recicle(s.controler);
             s.controler = null;

@@ -17,5 +17,12 @@ public static class FurnitureHooks
         };
         ShopSeams.OpenFurnitureMall = static () => LumoPage.ShowPage<UIFurnitureMall>();
         ShopSeams.FurnitureMallHand = static () => LumoPage.GetPage<UIFurnitureMall>()?.HandPos;
+        ShopSeams.IsDressUp = static () => UIFurnitureStorage.IsOpen;
+        ShopSeams.OpenEditor = static (x, y, done) =>
+        {
+            var page = LumoPage.ShowPage<UIFurnitureStorage>();
+            page.bornPos = new System.Numerics.Vector2(x, y);
+            page.BornHandle = p => done(p.X, p.Y);
+        };
     }
 }

@@ -36,9 +36,6 @@ public sealed class HallController : AControler
     /// <summary>Makes the controller.</summary>
     public HallController() : base(ControlerType.HallController, typeof(HallController)) { }
 
-    /// <summary>Told when the storage should learn that a piece moved (the furniture storage listens).</summary>
-    public static event Action? PieceMoved;
-
     /// <summary>Wakes the controller: camera control on and the hall's bounds set.</summary>
     public override void OnAwake()
     {
@@ -118,14 +115,102 @@ public sealed class HallController : AControler
         if (Prefs.GetInt("ShowGardenBtnCount") == 0) Prefs.SetInt("ShowGardenBtnCount", 1);
     }
 
-    // The dragged piece follows the finger inside the hall; x and y are held to their limits each on its own.
+    // In the editor's placing mode a press picks a placed piece up (the others stop taking touches until the
+    // release), a tap selects it for the set panel; a held piece follows the finger, x and y each held to
+    // their limits, and every move marks the arrangement changed.
     private void FurnitureControl()
     {
-        if (isMovingCamera || !Movetemp.Alive() || Movetemp!.Transform.Parent is not { } piece) return;
-        var p = mouse3Dpostion;
-        var target = ClampDrag(p, m_Distance);
-        piece.Position = target;
-        if (InputSystem.sIsPointerMove()) PieceMoved?.Invoke();
+        if (isMovingCamera) return;
+        var editor = LumoPage.GetPage<UIFurnitureStorage>();
+        if (editor is { inSet: true } && ShopModel.HasHall) PlacingMode(editor, ShopModel.Hall.FurStorage);
+        if (!Movetemp.Alive() || Movetemp!.Transform.Parent is not { } piece) return;
+        piece.Position = ClampDrag(mouse3Dpostion, m_Distance);
+        if (InputSystem.sIsPointerMove() && ShopModel.HasHall) ShopModel.Hall.FurStorage.isMove = true;
+    }
+
+    private GameObject? HitFurniture()
+    {
+        var hit = Physics2D.Raycast(new Vector2(mouse3Dpostion.X, mouse3Dpostion.Y), Vector2.Zero, 1000f, spriteMask);
+        return hit.Collider is { } c && c.GameObject.Tag == "Furniture" ? c.GameObject : null;
+    }
+
+    private void EditorBar(UIFurnitureStorage editor, bool on)
+    {
+        ShopUi.Show(editor.Bottom, on);
+        editor.ShowControl(E_UITrigger.SaveBtn_Bg_UIFurnitureStorage, on);
+        editor.ShowControl(E_UITrigger.RemoveBtn_Bg_UIFurnitureStorage, on);
+    }
+
+    private static void PieceColliders(FurnitureStorage storage, string? except, bool on)
+    {
+        foreach (var (key, go) in storage.SetedFurObjDic)
+        {
+            if (key == except || !go.Alive()) continue;
+            if (go.Transform.Find("Sprite")?.GameObject.GetComponent<PolygonCollider2D>() is { } poly) poly.Enabled = on;
+        }
+    }
+
+    private void PlacingMode(UIFurnitureStorage editor, FurnitureStorage storage)
+    {
+        if (InputSystem.sIsPointerDown())
+        {
+            m_Distance = Vector3.Zero;
+            ShopUi.Show(editor.SetPanel, false);
+            if (HitFurniture() is { } hit)
+            {
+                EditorBar(editor, false);
+                CameraControlFlag = false;
+                Movetemp = hit;
+                var at = hit.Transform.Parent?.Position ?? hit.Transform.Position;
+                m_Distance = new Vector3(at.X - mouse3Dpostion.X, at.Y - mouse3Dpostion.Y, 0f);
+                var owner = hit.Transform.Parent?.Name ?? "";
+                if (!chooseDic.ContainsKey(owner))
+                {
+                    ShopUi.Show(editor.SetPanel, false);
+                    Choosetemp = null;
+                    chooseDic.Clear();
+                }
+                PieceColliders(storage, owner, false);
+            }
+            else
+            {
+                Movetemp = null;
+                Choosetemp = null;
+                CameraControlFlag = true;
+                chooseDic.Clear();
+            }
+        }
+        else if (InputSystem.sIsPointerClick() && !CameraControlFlag)
+        {
+            if (HitFurniture() is { } hit)
+            {
+                RotateTemp = Choosetemp = hit;
+                CameraControlFlag = false;
+                if (chooseDic.Count == 0) chooseDic[hit.Transform.Parent?.Name ?? hit.Name] = hit;
+                editor.ShowSetPanelBy(hit.Transform.Position);
+            }
+            else
+            {
+                ShopUi.Show(editor.SetPanel, false);
+                Movetemp = Choosetemp = null;
+                m_Distance = Vector3.Zero;
+                chooseDic.Clear();
+            }
+        }
+        if (InputSystem.sIsPointerUp() || InputSystem.sIsPointerEnd())
+        {
+            editor.furDrag = false;
+            EditorBar(editor, true);
+            if (Choosetemp.Alive()) editor.ShowSetPanelBy(Choosetemp!.Transform.Position);
+            else
+            {
+                CameraControlFlag = true;
+                ShopUi.Show(editor.SetPanel, false);
+            }
+            Movetemp = null;
+            m_Distance = Vector3.Zero;
+            PieceColliders(storage, null, true);
+        }
     }
 
     /// <summary>Where a dragged piece goes for the finger at <paramref name="p"/> with offset <paramref name="d"/>.</summary>
