@@ -1,5 +1,7 @@
 using System.Numerics;
 using Belvora.Engine;
+using Belvora.Engine.Rendering;
+using Belvora.Game.Tests.Presentation;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;
@@ -92,5 +94,92 @@ public sealed class RunGameTests : SectionGameFixture
         TapControl(page, E_UITrigger.Back_UIParkour_);
         Assert.True(StepUntil(() => Mode == "HallProcess", 300), "back leads to the hall");
         Assert.Null(Model.TinyGame.game);
+    }
+}
+
+/// <summary>The run's contact rules, its leave and its pooled state, started the way the story starts it.</summary>
+public sealed class RunRuleTests : MiniGameFixture
+{
+    private static Collider2D Obstacle(Parkour game, int i) =>
+        game.Move!.Transform.Find("Obstacle" + i)!.GameObject.GetComponent<Collider2D>()!;
+
+    private static Collider2D End(Parkour game) => game.Move!.Transform.Find("end")!.GameObject.GetComponent<Collider2D>()!;
+
+    // Contacts with seconds waited before each, and the hearts left after them.
+    public static TheoryData<string[], int, bool> Contacts => new()
+    {
+        { new[] { "0 hit" }, 2, false },
+        { new[] { "0 hit", "1 hit" }, 2, false },
+        { new[] { "0 hit", "3.3 hit" }, 1, false },
+        { new[] { "0 hit", "3.3 hit", "3.3 hit" }, 0, false },
+        { new[] { "0 end", "0 hit" }, 3, true },
+        { new[] { "0 hit", "0.5 end", "3.3 hit" }, 2, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contacts))]
+    public void An_obstacle_costs_a_heart_unless_the_runner_blinks_or_has_reached_the_end(string[] contacts, int left, bool won)
+    {
+        var game = Play<Parkour>(TinyGame.Parkour);
+        var page = game.cacheUI!;
+        Assert.True(StepUntil(() => page.startBool, 600), "the run goes live");
+        foreach (var c in contacts)
+        {
+            var (wait, what) = (float.Parse(c.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture), c.Split(' ')[1]);
+            Seconds(wait);
+            game.EliColider(what == "end" ? End(game) : Obstacle(game, 0));
+        }
+        Assert.Equal(left, game.damageNum);
+        Assert.Equal(left, page.HeartsShown);
+        // Hearts go from the last slot to the first.
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < left), Enumerable.Range(0, 3).Select(i => page.BloodPanel!.Transform.GetChild(i).GetChild(0).GameObject.GetComponent<Belvora.Engine.UI.Image>()!.Enabled));
+        Assert.Equal(left == 0, page.FailedImage!.ActiveSelf);
+        Assert.Equal(won, game.reachedEnd);
+        Assert.Equal(left > 0 && !won, page.startBool);
+        Seconds(2.5f);
+        Assert.Equal(won, page.SuccessfulPanel!.ActiveSelf && !page.FailedImage.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_runner_follows_the_held_finger_a_fifth_a_frame_within_the_street_and_keeps_still_over_a_control()
+    {
+        var game = Play<Parkour>(TinyGame.Parkour);
+        Assert.True(StepUntil(() => game.cacheUI!.startBool, 600), "the run goes live");
+        var far = Camera.Main!.WorldToScreenPoint(new Vector3(-3.6f, 0, 0));
+        var hold = TouchFeed.Touch(TouchPhase.Stationary, at: new Vector2(far.X, far.Y));
+        TouchFeed.Queue(Enumerable.Repeat(hold, 90).ToArray());
+        Frames(90);
+        Assert.Equal(-2.1f, game.Eli!.Transform.Position.X, 2);
+        var x = game.Eli.Transform.Position.X;
+        TouchFeed.Queue(Enumerable.Repeat(TouchFeed.Touch(TouchPhase.Stationary, at: new Vector2(far.X, far.Y), overUI: true), 30).ToArray());
+        Frames(30);
+        Assert.Equal(x, game.Eli.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Leaving_in_the_countdown_stops_it_and_a_second_play_starts_the_run_afresh()
+    {
+        var first = Play<Parkour>(TinyGame.Parkour);
+        Assert.True(StepUntil(() => first.cacheUI!.startBool, 600), "the run goes live");
+        Seconds(4f);
+        first.EliColider(Obstacle(first, 0));
+        Assert.True(first.m_Speed > Parkour.StartSpeed);
+        Click(first.cacheUI!, E_UITrigger.againBtn_TipsPanel_UIParkour);
+        var page = first.cacheUI!;
+        Seconds(1f);
+        Click(page, E_UITrigger.Back_UIParkour_);
+        FlowProcess.Jump<TinyGameProcess>(null);
+        Seconds(8f);
+        Assert.False(page.startBool, "the countdown was stopped when the page closed");
+        Model.TinyGame.End();
+        var game = Play<Parkour>(TinyGame.Parkour);
+        Assert.Same(first, game);
+        Assert.Equal((3, Parkour.StartSpeed, false, false), (game.damageNum, game.m_Speed, game.reachedEnd, game.Blinking));
+        Assert.Equal(0f, game.Move!.Transform.LocalPosition.Y);
+        Assert.Equal(0f, game.Eli!.Transform.Position.X);
+        Assert.Equal(3, game.cacheUI!.HeartsShown);
+        Assert.False(game.Stars!.ActiveSelf);
+        Seconds(2f);
+        Assert.Equal(Parkour.StartSpeed, game.m_Speed);
     }
 }
