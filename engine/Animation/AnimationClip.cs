@@ -69,9 +69,11 @@ public sealed class SpriteTrack
     public SpriteRef? At(float t)
     {
         if (Keys.Count == 0) return null;
-        var k = Keys[0].Sprite;
-        foreach (var key in Keys)
+        var keys = Keys;
+        var k = keys[0].Sprite;
+        for (var i = 0; i < keys.Count; i++)
         {
+            var key = keys[i];
             if (key.Time > t) break;
             k = key.Sprite;
         }

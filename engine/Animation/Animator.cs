@@ -145,16 +145,19 @@ public sealed class Animator : Behaviour
     private void TryTransition()
     {
         var c = Controller!;
+        var transitions = c.Transitions;
         for (var round = 0; round < 2; round++)
-        foreach (var t in c.Transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             var pass = round == 1;
             if ((t.From == null) != pass) continue;
             if (!pass && t.From != _state?.Name) continue;
             if (pass && !t.CanTransitionToSelf && t.To == _state?.Name) continue;
             if (t.ExitTime is { } exit && NormalizedTime < exit) continue;
             if (!Met(t)) continue;
-            foreach (var cond in t.Conditions) if (cond.Mode == ConditionMode.Trigger) _triggers!.Remove(cond.Parameter);
+            for (var k = 0; k < t.Conditions.Count; k++)
+                if (t.Conditions[k].Mode == ConditionMode.Trigger) _triggers!.Remove(t.Conditions[k].Parameter);
             var to = c.State(t.To);
             if (to != null) Enter(to, 0f);
             return;
@@ -163,8 +166,9 @@ public sealed class Animator : Behaviour
 
     private bool Met(AnimatorTransition t)
     {
-        foreach (var cond in t.Conditions)
+        for (var k = 0; k < t.Conditions.Count; k++)
         {
+            var cond = t.Conditions[k];
             var v = _ints!.GetValueOrDefault(cond.Parameter);
             var ok = cond.Mode switch
             {

@@ -12,8 +12,11 @@ internal static class ClipSampler
     /// <summary>Writes every curve and sprite track of the clip at time t below the root.</summary>
     public static void Apply(AnimationClip clip, Transform root, float t)
     {
-        foreach (var c in clip.Curves)
+        // Indexed loops: the lists are read-only interfaces, whose enumerators would be allocated every frame.
+        var curves = clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
         {
+            var c = curves[i];
             var target = Find(root, c.Path);
             if (target == null) continue;
             var v = c.Evaluate(t);
@@ -33,8 +36,10 @@ internal static class ClipSampler
                     break;
             }
         }
-        foreach (var track in clip.SpriteTracks)
+        var tracks = clip.SpriteTracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = Find(root, track.Path);
             var sref = track.At(t);
             if (target == null || sref == null) continue;
@@ -52,8 +57,12 @@ internal static class ClipSampler
     /// <summary>Sends the events with times in (from, to] (and at 0 when from is below 0) to the root object.</summary>
     public static void FireEvents(AnimationClip clip, GameObject target, float from, float to)
     {
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
             if (e.Time > from && e.Time <= to) target.SendMessage(e.Function, e.Argument);
+        }
     }
 
     private static Transform? Find(Transform root, string path) => path.Length == 0 ? root : root.Find(path);

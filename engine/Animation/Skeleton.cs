@@ -13,6 +13,8 @@ public sealed class Skeleton : Behaviour
 {
     [CloneIgnore] private TrackEntry?[] _tracks = new TrackEntry?[2];
     [CloneIgnore] private string? _skin;
+    [CloneIgnore] private Dictionary<(int, AnimationClip, bool), TrackEntry>? _entries;
+    [CloneIgnore] private int[]? _started;
     private static readonly List<Renderer> Parts = new();
 
     private SkeletonData? _data;
@@ -25,7 +27,8 @@ public sealed class Skeleton : Behaviour
         {
             _data = value;
             _skin = null;
-            _tracks[0] = _tracks[1] = null;
+            _entries?.Clear();
+            ClearTracks();
             SetToRest();
         }
     }
@@ -76,7 +79,7 @@ public sealed class Skeleton : Behaviour
             return false;
         }
         _skin = name;
-        _tracks[0] = _tracks[1] = null;
+        ClearTracks();
         SetToRest();
         return true;
     }
@@ -84,8 +87,15 @@ public sealed class Skeleton : Behaviour
     /// <summary>Initialises the figure anew: tracks cleared, the current skin's rest pose shown.</summary>
     public void Initialize()
     {
-        _tracks[0] = _tracks[1] = null;
+        ClearTracks();
         SetToRest();
+    }
+
+    private void ClearTracks()
+    {
+        _tracks[0] = _tracks[1] = null;
+        Restarted(0);
+        Restarted(1);
     }
 
     /// <summary>Starts an animation of the current skin on track 0 or 1; null with a log line when unknown.</summary>
@@ -94,8 +104,13 @@ public sealed class Skeleton : Behaviour
         if (track is not (0 or 1)) { Log.Warning($"Skeleton: track {track} not supported"); return null; }
         var clip = FindClip(name);
         if (clip == null) { Log.Warning($"Skeleton on {GameObject.Name}: no animation \"{name}\" in skin \"{SkinName}\""); return null; }
-        var entry = new TrackEntry(track, clip, loop);
+        // An entry is made once per track, clip and loop and reused, so switching animations allocates nothing.
+        var key = (track, clip, loop);
+        _entries ??= new Dictionary<(int, AnimationClip, bool), TrackEntry>();
+        if (_entries.TryGetValue(key, out var entry)) entry.Restart();
+        else _entries[key] = entry = new TrackEntry(track, clip, loop);
         _tracks[track] = entry;
+        Restarted(track);
         Sample();
         return entry;
     }
@@ -103,8 +118,19 @@ public sealed class Skeleton : Behaviour
     /// <summary>Stops a track; track 0 cleared leaves the pose where it was.</summary>
     public void ClearTrack(int track)
     {
-        if (track is 0 or 1) _tracks[track] = null;
+        if (track is not (0 or 1)) return;
+        _tracks[track] = null;
+        Restarted(track);
     }
+
+    // Counts the entries started on a track, so a pass can tell that a callback replaced the one it plays.
+    private void Restarted(int track)
+    {
+        _started ??= new int[2];
+        _started[track]++;
+    }
+
+    private int StartedOn(int track) => _started?[track] ?? 0;
 
     /// <summary>Length in seconds of an animation of the current skin (0 when unknown).</summary>
     public float GetDuration(string name) => FindClip(name)?.Length ?? 0f;
@@ -133,13 +159,14 @@ public sealed class Skeleton : Behaviour
             // -1 opens a pass at its start, so its events at time 0 fire (once: a later frame resumes after them).
             var passFrom = from == 0f ? -1f : from - MathF.Floor(from / len) * len;
             var passes = (int)MathF.Floor(to / len) - (int)MathF.Floor(from / len);
+            var started = StartedOn(i);
             for (var p = 0; p < passes; p++)
             {
                 FireEvents(e, p == 0 ? passFrom : -1f, len);
                 Complete?.Invoke(e);
-                if (!ReferenceEquals(_tracks[i], e)) break;
+                if (StartedOn(i) != started) break;
             }
-            if (ReferenceEquals(_tracks[i], e)) FireEvents(e, passes > 0 ? -1f : passFrom, to - MathF.Floor(to / len) * len);
+            if (StartedOn(i) == started) FireEvents(e, passes > 0 ? -1f : passFrom, to - MathF.Floor(to / len) * len);
         }
         Sample();
     }
@@ -147,8 +174,10 @@ public sealed class Skeleton : Behaviour
     /// <summary>Fires the events with times in (from, to].</summary>
     private void FireEvents(TrackEntry e, float from, float to)
     {
-        foreach (var ev in e.Animation.Events)
+        var events = e.Animation.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var ev = events[i];
             if (ev.Time <= from || ev.Time > to) continue;
             Event?.Invoke(e, ev.Function);
             GameObject.SendMessage(ev.Function, ev.Argument);
@@ -184,5 +213,10 @@ public sealed class Skeleton : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnCloned(CloneMap map) => _tracks = new TrackEntry?[2];
+    protected internal override void OnCloned(CloneMap map)
+    {
+        _tracks = new TrackEntry?[2];
+        _entries = null;
+        _started = null;
+    }
 }

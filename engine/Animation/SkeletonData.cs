@@ -48,4 +48,12 @@ public sealed class TrackEntry
     public float TimeScale { get; set; } = 1f;
     /// <summary>Whether a once entry has reached its end.</summary>
     public bool IsComplete { get; internal set; }
+
+    // Played again from its start.
+    internal void Restart()
+    {
+        TrackTime = 0f;
+        TimeScale = 1f;
+        IsComplete = false;
+    }
 }

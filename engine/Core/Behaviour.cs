@@ -59,11 +59,12 @@ public abstract class Behaviour : Component
     });
 
     internal void CallAwake() => Guard(Awake, "Awake");
-    internal void CallEnable() => Guard(OnEnable, "OnEnable");
-    internal void CallDisable() => Guard(OnDisable, "OnDisable");
-    internal void CallDestroy() => Guard(OnDestroy, "OnDestroy");
-    internal void CallStart() { Started = true; Guard(Start, "Start"); }
-    // The per-frame calls are guarded inline: a method-group delegate would allocate on every call.
+    // The calls are guarded inline: a method-group delegate would allocate on every call (pooled objects
+    // are enabled and disabled often).
+    internal void CallEnable() { try { OnEnable(); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.OnEnable on {Owner?.Name}"); } }
+    internal void CallDisable() { try { OnDisable(); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.OnDisable on {Owner?.Name}"); } }
+    internal void CallDestroy() { try { OnDestroy(); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.OnDestroy on {Owner?.Name}"); } }
+    internal void CallStart() { Started = true; try { Start(); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.Start on {Owner?.Name}"); } }
     internal void CallUpdate() { try { Update(); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.Update on {Owner?.Name}"); } }
     internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.LateUpdate on {Owner?.Name}"); } }
     internal void CallPause(bool p) { try { OnApplicationPause(p); } catch (Exception e) { Log.Exception(e, $"{GetType().Name}.OnApplicationPause on {Owner?.Name}"); } }

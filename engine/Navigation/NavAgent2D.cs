@@ -13,6 +13,7 @@ namespace Belvora.Engine;
 public sealed class NavAgent2D : Behaviour
 {
     [CloneIgnore] private List<Vector2>? _path;
+    [CloneIgnore] private List<Vector2>? _pathBuffer;
     [CloneIgnore] private int _next;
     [CloneIgnore] private bool _requested;
     [CloneIgnore] private Vector2 _request;
@@ -148,8 +149,8 @@ public sealed class NavAgent2D : Behaviour
             goal = closest.Value;
         }
         if (!graph.IsWalkable(start) && graph.ClosestWalkable(start) is { } inside) start = inside;
-        var path = graph.FindPath(start, goal);
-        if (path == null) { Raise(DestinationInvalid, "DestinationInvalid"); return; }
+        var path = _pathBuffer ??= new List<Vector2>();
+        if (!graph.FindPath(start, goal, path)) { Raise(DestinationInvalid, "DestinationInvalid"); return; }
         Destination = goal;
         _path = path;
         _next = 1;

@@ -91,8 +91,9 @@ internal sealed class NavGraph
             var e = b - a;
             if (e.LengthSquared() <= 0f) continue;
             var n = Vector2.Normalize(new Vector2(-e.Y, e.X));
-            foreach (var c in new[] { q + n * _clearance, q - n * _clearance })
+            for (var side = 1f; side >= -1f; side -= 2f)
             {
+                var c = q + n * (_clearance * side);
                 if (!IsWalkable(c)) continue;
                 var cd = Vector2.DistanceSquared(c, p);
                 if (cd < bestDist) { bestDist = cd; best = c; }
@@ -106,56 +107,85 @@ internal sealed class NavGraph
         return best;
     }
 
+    // Scratch of the path search, reused so a search allocates nothing once the graph is built (main thread only).
+    private readonly List<int> _startLinks = new();
+    private bool[] _goalLinks = [];
+    private float[] _g = [];
+    private int[] _came = [];
+    private bool[] _closed = [];
+    private readonly PriorityQueue<int, float> _open = new();
+    private Vector2 _goal;
+
     /// <summary>Shortest walkable path from start to goal (both included), or null when goal cannot be reached.</summary>
     public List<Vector2>? FindPath(Vector2 start, Vector2 goal)
     {
-        if (!IsWalkable(goal)) return null;
-        if (SegmentClear(start, goal)) return new List<Vector2> { start, goal };
+        var path = new List<Vector2>();
+        return FindPath(start, goal, path) ? path : null;
+    }
+
+    /// <summary>Writes the shortest walkable path from start to goal (both included) into <paramref name="path"/>; false when goal cannot be reached.</summary>
+    public bool FindPath(Vector2 start, Vector2 goal, List<Vector2> path)
+    {
+        path.Clear();
+        if (!IsWalkable(goal)) return false;
+        if (SegmentClear(start, goal))
+        {
+            path.Add(start);
+            path.Add(goal);
+            return true;
+        }
         var n = _nodes.Length;
-        var startLinks = new List<int>();
-        var goalLinks = new bool[n];
+        if (_g.Length != n + 1)
+        {
+            _goalLinks = new bool[n];
+            _g = new float[n + 1];
+            _came = new int[n + 1];
+            _closed = new bool[n + 1];
+        }
+        _startLinks.Clear();
         for (var i = 0; i < n; i++)
         {
-            if (SegmentClear(start, _nodes[i])) startLinks.Add(i);
-            goalLinks[i] = SegmentClear(_nodes[i], goal);
+            if (SegmentClear(start, _nodes[i])) _startLinks.Add(i);
+            _goalLinks[i] = SegmentClear(_nodes[i], goal);
         }
         // A* over the nodes; index n stands for the goal
-        var g = new float[n + 1];
-        var came = new int[n + 1];
-        var closed = new bool[n + 1];
-        Array.Fill(g, float.MaxValue);
-        Array.Fill(came, -2);
-        var open = new PriorityQueue<int, float>();
-        foreach (var i in startLinks)
+        Array.Fill(_g, float.MaxValue);
+        Array.Fill(_came, -2);
+        Array.Clear(_closed);
+        _open.Clear();
+        _goal = goal;
+        foreach (var i in _startLinks)
         {
-            g[i] = Vector2.Distance(start, _nodes[i]);
-            came[i] = -1;
-            open.Enqueue(i, g[i] + Vector2.Distance(_nodes[i], goal));
+            _g[i] = Vector2.Distance(start, _nodes[i]);
+            _came[i] = -1;
+            _open.Enqueue(i, _g[i] + Vector2.Distance(_nodes[i], goal));
         }
-        while (open.TryDequeue(out var cur, out _))
+        while (_open.TryDequeue(out var cur, out _))
         {
-            if (closed[cur]) continue;
-            closed[cur] = true;
+            if (_closed[cur]) continue;
+            _closed[cur] = true;
             if (cur == n) break;
-            if (goalLinks[cur]) Relax(cur, n, Vector2.Distance(_nodes[cur], goal));
+            if (_goalLinks[cur]) Relax(cur, n, Vector2.Distance(_nodes[cur], goal));
             foreach (var next in _links[cur]) Relax(cur, next, Vector2.Distance(_nodes[cur], _nodes[next]));
         }
-        if (came[n] == -2) return null;
-        var path = new List<Vector2> { goal };
-        for (var at = came[n]; at >= 0; at = came[at]) path.Add(_nodes[at]);
+        _open.Clear();
+        if (_came[n] == -2) return false;
+        path.Add(goal);
+        for (var at = _came[n]; at >= 0; at = _came[at]) path.Add(_nodes[at]);
         path.Add(start);
         path.Reverse();
-        return path;
+        return true;
+    }
 
-        void Relax(int from, int to, float cost)
-        {
-            if (closed[to]) return;
-            var ng = g[from] + cost;
-            if (ng >= g[to]) return;
-            g[to] = ng;
-            came[to] = from;
-            open.Enqueue(to, ng + (to == n ? 0f : Vector2.Distance(_nodes[to], goal)));
-        }
+    private void Relax(int from, int to, float cost)
+    {
+        if (_closed[to]) return;
+        var ng = _g[from] + cost;
+        if (ng >= _g[to]) return;
+        _g[to] = ng;
+        _came[to] = from;
+        var n = _nodes.Length;
+        _open.Enqueue(to, ng + (to == n ? 0f : Vector2.Distance(_nodes[to], _goal)));
     }
 
     // A corner becomes a node when the walkable side wraps around it (more than half a turn),

@@ -71,7 +71,8 @@ public sealed partial class LaunchGame
                     Fail(LaunchStep.Tables, "配置表加载失败: " + files);
                     yield break;
                 }
-                if (TablesLoaded)
+                // A cross-table problem that refuses a file is reported and caught above on the next frame.
+                if (TablesLoaded && ShopTableCheck.Run())
                 {
                     Begin();
                     yield break;

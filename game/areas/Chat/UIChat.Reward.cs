@@ -135,21 +135,7 @@ public sealed partial class UIChat
             m.MainTextureScale = new Vector2(uv.Z - uv.X, uv.W - uv.Y);
             m.MainTextureOffset = new Vector2(uv.X, uv.Y);
         }
-        if (effect?.GO is { } go)
-        {
-            // Borrowed for this flight only: the pooled effect goes back where the other pages expect it.
-            var home = go.Transform.Parent;
-            var layer = go.Layer;
-            go.Transform.SetParent(transform, true);
-            go.Transform.SetAsLastSibling();
-            go.Layer = transform.GameObject.Layer;
-            Tickra.In(EffectFactory.FlightLife + 0.1f, () =>
-            {
-                if (!go.Alive()) return;
-                go.Transform.SetParent(home, true);
-                go.Layer = layer;
-            }, new Tickra.Handle(keep: true));
-        }
+        effect?.DrawAbove(transform);
         effect?.Effector?.Set(from.Transform, to, Vector3.Zero, Vector3.Zero, Math.Clamp(value / 10, 3, 12), 1f, null, 1f);
     }
 

@@ -27,6 +27,12 @@ public sealed class CoinEffector : Behaviour
     /// <summary>The target marker while a flight runs.</summary>
     public GameObject? TargetMarker => targetTransform.Alive() ? targetTransform : null;
 
+    /// <summary>
+    /// True while the flight is drawn on a page canvas (its two ends are canvas points): the target takes no camera
+    /// offset. Otherwise the target, a page point, is carried to the main camera's view.
+    /// </summary>
+    public bool CanvasSpace { get; set; }
+
     /// <summary>Particles reported so far in this flight.</summary>
     public int Reported => flights.Reported;
 
@@ -86,7 +92,7 @@ public sealed class CoinEffector : Behaviour
     {
         if (!f_pos.Alive() || !t_pos.Alive() || !targetTransform.Alive()) return;
         var cam = CameraSeam.MainTransform;
-        var camPos = cam.Alive() ? cam!.Position : Vector3.Zero;
+        var camPos = !CanvasSpace && cam.Alive() ? cam!.Position : Vector3.Zero;
         targetTransform!.Transform.Position = t_pos!.Position + new Vector3(toOfset.X + camPos.X, camPos.Y, toOfset.Z);
         if (!particleSys.Alive()) return;
         var m = particleSys!.GetParticles(particles);

@@ -23,6 +23,31 @@ public abstract class FlightEffect : AEffect
     /// <summary>The particle driver of the effect, none without a template.</summary>
     public CoinEffector? Effector { get; }
 
+    private bool borrowed;
+    private Transform? home;
+    private int homeLayer;
+
+    /// <summary>
+    /// Puts the flight on a page's canvas, after the page's panels, so it is drawn above them; both ends of the
+    /// flight are then points of the canvas. When the effect goes back to the pool it returns under the parent
+    /// and on the layer it had.
+    /// </summary>
+    public void DrawAbove(Transform page)
+    {
+        if (!GO.Alive()) return;
+        var go = GO!;
+        if (!borrowed)
+        {
+            home = go.Transform.Parent;
+            homeLayer = go.Layer;
+            borrowed = true;
+        }
+        go.Transform.SetParent(page, true);
+        go.Transform.SetAsLastSibling();
+        go.Layer = page.GameObject.Layer;
+        if (Effector.Alive()) Effector!.CanvasSpace = true;
+    }
+
     /// <inheritdoc />
     public override void OnAwake()
     {
@@ -34,6 +59,17 @@ public abstract class FlightEffect : AEffect
     public override void OnDormancy()
     {
         if (Effector.Alive()) Effector!.Enabled = false;
+        if (borrowed)
+        {
+            borrowed = false;
+            if (Effector.Alive()) Effector!.CanvasSpace = false;
+            if (GO.Alive())
+            {
+                GO!.Transform.SetParent(home.Alive() ? home : null, true);
+                GO.Layer = homeLayer;
+            }
+            home = null;
+        }
         base.OnDormancy();
     }
 }

@@ -37,6 +37,8 @@ internal static class PopUpLayout
         }
         var label = LayoutKit.Label(bodyText, "", 36, LayoutKit.Ink);
         label.SupportRichText = true;
+        // The body-text buttons count down, count up and take all (the warehouse's discard count).
+        string[] captions = ["-1", "+1", "全部"];
         for (var i = 1; i <= 3; i++)
         {
             var button = LayoutKit.Node(frame, $"Text02Control0{i}_PopFrame_UIPopUp{suffix}", new Vector2(-170 + (i - 1) * 170, -140),
@@ -44,6 +46,7 @@ internal static class PopUpLayout
             LayoutKit.Img(button, "btn_small_yellow", raycast: true);
             button.AddComponent<Button>();
             button.AddComponent<UIBaseTrigger>();
+            LayoutKit.Label(LayoutKit.Fill(button, "Text"), captions[i - 1], 32, LayoutKit.Ink);
         }
         LayoutKit.Control(frame, $"Option01_PopFrame_UIPopUp{suffix}", new Vector2(-140, -250), new Vector2(240, 100), "btn_pink_normal", "取消");
         LayoutKit.Control(frame, $"Option02_PopFrame_UIPopUp{suffix}", new Vector2(140, -250), new Vector2(240, 100), "btn_green_normal", "确定");

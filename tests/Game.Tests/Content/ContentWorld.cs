@@ -16,6 +16,8 @@ public sealed class ContentWorld : IDisposable
         Model.ResetForTests();
         Runtime = new Belvora.Engine.Runtime();
         DataBase.DataFolder = Folder.Path;
+        Belvora.Engine.Storage.StorageLocations.DataFolder = Folder.Path;
+        Belvora.Engine.Prefs.Prefs.Reopen();
         Db.OpenFile(Folder.File("database.db"));
     }
 
@@ -65,6 +67,10 @@ public sealed class ContentWorld : IDisposable
         SingetonReset.All();
         Model.ResetForTests();
         DataBase.DataFolder = null;
+        // The SDK and the preferences bound to this world's folder write into it; they go with it.
+        Belvora.Engine.JavaBridge.Clear();
+        Belvora.Engine.Storage.StorageLocations.Reset();
+        Belvora.Engine.Prefs.Prefs.Reopen();
         ConfigText.UseFolder(null);
         ConfigTables.Clear();
         Folder.Dispose();

@@ -149,6 +149,20 @@ public sealed class LaunchTests : FrameworkFixture
     }
 
     [Fact]
+    public void An_order_table_naming_a_flower_the_flower_table_lacks_stops_the_launch_with_its_reason()
+    {
+        using var copy = RepoContent.CopyToTemp();
+        var flowers = Path.Combine(copy.Path, "Configs", "Flower.json");
+        File.WriteAllText(flowers, File.ReadAllText(flowers).Replace("{\"ID\":4,", "{\"ID\":5,"));
+        ConfigText.ContentRoot = copy.Path;
+        var launch = BuildLaunchScene();
+        Assert.True(StepUntil(() => launch.Step == LaunchStep.Failed, 600), $"{launch.Step}");
+        Assert.False(InTitle);
+        Assert.Contains("/Order.json", launch.Failure);
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.text.Contains("flower type 4 has no record in /Flower.json"));
+    }
+
+    [Fact]
     public void A_failed_content_update_is_shown_on_the_loading_page_and_retried_until_it_succeeds()
     {
         using var server = new TempFolder();

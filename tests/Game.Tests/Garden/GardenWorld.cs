@@ -126,5 +126,8 @@ public sealed class GardenWorld : IDisposable
         Belvora.Engine.Clock.Source = previousClock;
         ContentStore.Current = previousStore;
         StorageLocations.Reset();
+        // The desktop SDK and the preferences bound to this world's folder write into it; drop them with the folder.
+        JavaBridge.Clear();
+        Prefs.Reopen();
     }
 }

@@ -109,6 +109,8 @@ public abstract class MiniGameFixture : FrameworkFixture
         KestrovaBridge.Call = null;
         Singeton<DataBase>.Dock.CloseDB();
         DataBase.DataFolder = null;
+        StorageLocations.Reset();
+        Belvora.Engine.Prefs.Prefs.Reopen();
         Model.ResetForTests();
         Tickra.ResetForTests();
         data.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Belvora.Engine.Rendering;
+using Belvora.Game.Tests.Presentation;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;
@@ -45,5 +46,33 @@ public sealed class ScratchCoverTests
     {
         Assert.True(ScrapScreen.IsScratched(new ScratchMask(108, 192), 5, coverAlpha: 0.2f));
         Assert.False(ScrapScreen.IsScratched(new ScratchMask(108, 192), 5, coverAlpha: 0.5f));
+    }
+}
+
+/// <summary>The cover's brush under a finger that is dragged across a page control.</summary>
+public sealed class ScratchBrushTests : Belvora.Game.Tests.Framework.FrameworkFixture
+{
+    [Fact]
+    public void A_finger_dragged_across_a_control_rubs_nothing_under_the_control_nor_at_the_corner()
+    {
+        _ = Singeton<InputSystem>.Dock;
+        var camera = new Belvora.Engine.GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().OrthographicSize = 6.67f;
+        var cover = new Belvora.Engine.GameObject("Cover").AddComponent<ScrapScreen>();
+        Frames(1);
+        var mask = cover.ScrachMaskTexture!;
+        float w = Belvora.Engine.Screen.Width, h = Belvora.Engine.Screen.Height;
+        var readings = new List<TouchReading> { TouchFeed.Touch(TouchPhase.Began, at: new Vector2(0.1f * w, 0.5f * h)) };
+        // Rubbing from the left, a control over the middle of the screen, rubbing on to the right.
+        for (var x = 0.1f; x <= 0.9f; x += 0.02f)
+            readings.Add(TouchFeed.Touch(TouchPhase.Moved, 10, 0, new Vector2(x * w, 0.5f * h), overUI: x is > 0.35f and < 0.65f));
+        readings.Add(TouchFeed.Touch(TouchPhase.Ended, at: new Vector2(0.9f * w, 0.5f * h)));
+        TouchFeed.Queue(readings.ToArray());
+        Frames(readings.Count + 1);
+        float Cover(float x, float y) => mask.AlphaAt((int)(x * mask.Width), (int)(y * mask.Height));
+        Assert.True(Cover(0.2f, 0.5f) < 0.3f && Cover(0.8f, 0.5f) < 0.3f, "the strokes either side of the control were not rubbed");
+        Assert.True(Cover(0.5f, 0.5f) > 0.9f, "the cover under the control was rubbed");
+        Assert.True(Cover(0.01f, 0.01f) > 0.9f, "the cover at the corner was rubbed");
     }
 }

@@ -12,7 +12,6 @@ namespace Belvora.Game.Tests.Presentation;
 public abstract class AudioFixture : FrameworkFixture
 {
     private readonly TempFolder data = new();
-    private readonly string oldData = StorageLocations.DataFolder;
     protected readonly Dictionary<string, AudioClip> Music = new();
     protected readonly List<string> Released = new();
     protected readonly List<AudioClip> Effects;
@@ -62,7 +61,7 @@ public abstract class AudioFixture : FrameworkFixture
     {
         AudioAssets.Reset();
         Tickra.ResetForTests();
-        StorageLocations.DataFolder = oldData;
+        StorageLocations.Reset();
         EnginePrefs.Reopen();
         data.Dispose();
     }

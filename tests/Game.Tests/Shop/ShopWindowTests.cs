@@ -131,6 +131,10 @@ public sealed class ShopWindowTests : IDisposable
         Tap(mall.GoodsDic[1].Transform.Find("Buy")!.GameObject);
         Frames(20);
         Shot("mall-coin-pack-flying");
+        // The coins fly on the mall's canvas, above its panel, to its own counter wherever the hall camera is.
+        var flight = mall.transform!.GetComponentInChildren<CoinEffector>();
+        Assert.NotNull(flight);
+        Assert.True(System.Numerics.Vector3.Distance(flight!.TargetMarker!.Transform.Position, mall.CoinTrans!.Position) < 0.01f);
         Frames(200);
         Assert.Equal((coins + 100, 110), (Economy.CheckWealth(WeathType.Coin), Economy.CheckWealth(WeathType.Diamond)));
         LumoPage.ClosePage<UIMall>();

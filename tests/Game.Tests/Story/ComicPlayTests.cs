@@ -80,6 +80,7 @@ public sealed class ComicPlayTests : FrameworkFixture
         ConfigTables.Clear();
         Model.ResetForTests();
         DataBase.DataFolder = null;
+        Belvora.Engine.Storage.StorageLocations.Reset();
         data.Dispose();
     }
 }

@@ -117,12 +117,19 @@ public sealed partial class Field
             return;
         if (!Economy.ConsumeWealth(WeathType.Coin, Price, 0))
             return;
-        // The countdown's start is saved at once; the coins it cost are saved with it.
-        Economy.SaveToDatabase(WeathType.Coin);
-        Garden.UnLockField(this);
+        // The countdown's start is saved at once, in one transaction with the coins it cost.
+        var db = Singeton<DataBase>.Dock;
+        if (db.IsOpen) db.InTransaction(SaveUnlock);
+        else SaveUnlock();
         SDK.SendEvent("GardenBtn", "UnlockFiled", VO.Index.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         TearDownButton();
         HUD.Recicle<UIBaseTrigger>(this, OpenButtonTag);
+    }
+
+    private void SaveUnlock()
+    {
+        Economy.SaveToDatabase(WeathType.Coin);
+        Garden.UnLockField(this);
     }
 
     /// <summary>Starts the unlock countdown from the given wall-clock second.</summary>

@@ -79,13 +79,13 @@ public sealed class ScrapScreen : Behaviour
     {
         if (InputSystem.sIsPointerDown() && scraObj_Ini.Alive())
             scraObj_Ini.SetActive(true);
-        if (InputSystem.sIsPointerEnd())
-        {
-            if (scraObj_Ini.Alive())
-                scraObj_Ini.SetActive(false);
+        if (InputSystem.sIsPointerEnd() && scraObj_Ini.Alive())
+            scraObj_Ini.SetActive(false);
+        // Over a control the touch service publishes no held position (it reads zero): the brush keeps its last
+        // place and the stroke starts again where the finger comes back, rubbing nothing under the control.
+        if (!InputSystem.sIsPointerDownSustain())
             lastStroke = null;
-        }
-        if (InputSystem.sIsPointerDownSustain() && Camera.Main is { } cam && ScrachMaskTexture != null)
+        else if (Camera.Main is { } cam && ScrachMaskTexture != null)
         {
             var screen = InputSystem.ReferenceToScreen(InputSystem.sPointerPostion());
             var world = cam.ScreenToWorldPoint(screen + new Vector3(0, 0, 10));

@@ -202,29 +202,32 @@ public sealed class Customer : AViligeObject
         }
         SetAnimationState("idle");
         move_Tickra_handle.Cancel();
-        Tickra.In(RandomHelper.RandomNumber(3, 9), () =>
+        Tickra.In(RandomHelper.RandomNumber(3, 9), walkAgain ??= WalkAgain, move_Tickra_handle);
+    }
+
+    // The step after an idle; kept in a field so an idle makes no new delegate.
+    private void WalkAgain()
+    {
+        if (!GO.Alive() || !Active) return;
+        Vector2? p = null;
+        if (effectiveWpoints.Count > 0)
         {
-            if (!GO.Alive() || !Active) return;
-            Vector2? p = null;
-            if (effectiveWpoints.Count > 0)
-            {
-                p = effectiveWpoints[RandomHelper.RandomNumber(0, effectiveWpoints.Count)];
-                invalidCount++;
-            }
-            if (effectiveWpoints.Count == 0 || invalidCount >= 4)
-            {
-                p = wPointsWuwai.Count > 0 ? wPointsWuwai[RandomHelper.RandomNumber(0, wPointsWuwai.Count)] : p;
-                invalidCount = 0;
-            }
-            if (p == null)
-            {
-                MoveRandom();
-                return;
-            }
-            _poly?.SetDestination(p.Value);
-            SetAnimationState("walk");
-            move_Tickra_handle.Cancel();
-        }, move_Tickra_handle);
+            p = effectiveWpoints[RandomHelper.RandomNumber(0, effectiveWpoints.Count)];
+            invalidCount++;
+        }
+        if (effectiveWpoints.Count == 0 || invalidCount >= 4)
+        {
+            p = wPointsWuwai.Count > 0 ? wPointsWuwai[RandomHelper.RandomNumber(0, wPointsWuwai.Count)] : p;
+            invalidCount = 0;
+        }
+        if (p == null)
+        {
+            MoveRandom();
+            return;
+        }
+        _poly?.SetDestination(p.Value);
+        SetAnimationState("walk");
+        move_Tickra_handle.Cancel();
     }
 
     /// <summary>Plays an animation looping on track 0; a walk that has not moved after 1 s stops and picks again.</summary>
@@ -233,17 +236,22 @@ public sealed class Customer : AViligeObject
         walkHander.Cancel();
         PlayLoop(name);
         if (name != "walk" || !_poly.Alive()) return;
-        var from = _poly!.Position;
-        Tickra.In(1f, () =>
+        walkFrom = _poly!.Position;
+        Tickra.In(1f, stuckCheck ??= StuckCheck, walkHander);
+    }
+
+    private Vector2 walkFrom;
+    private Tickra.Callback? walkAgain, stuckCheck;
+
+    private void StuckCheck()
+    {
+        if (!_poly.Alive() || !Active) return;
+        if (Vector2.DistanceSquared(walkFrom, _poly!.Position) < float.Epsilon)
         {
-            if (!_poly.Alive() || !Active) return;
-            if (Vector2.DistanceSquared(from, _poly!.Position) < float.Epsilon)
-            {
-                Stop();
-                MoveRandom();
-            }
-            walkHander.Cancel();
-        }, walkHander);
+            Stop();
+            MoveRandom();
+        }
+        walkHander.Cancel();
     }
 
     private void PlayLoop(string name)

@@ -186,7 +186,8 @@ public sealed class UIMall : LumoPage
             m.MainTextureScale = new Vector2(uv.Z - uv.X, uv.W - uv.Y);
             m.MainTextureOffset = new Vector2(uv.X, uv.Y);
         }
-        // Both ends are on the page canvas, so the flight needs no camera offset.
+        // Both ends are on the page canvas, so the flight needs no camera offset; it is drawn above the panel.
+        if (transform != null) effect?.DrawAbove(transform);
         effect?.Effector?.Set(tile.Transform, target, Vector3.Zero, Vector3.Zero, count, 1f, _ =>
         {
             pending.Remove(claim);

@@ -29,6 +29,8 @@ public class ContentValidatorTests
         { "Order.json", "swap", "\"FlowerProbability\":[10000,0]|\"FlowerProbability\":[5000,5000]", "not plantable" },
         { "Answer.json", "swap", "\"0_3\",\"0_3\"|\"0_0\",\"0_3\"", "unsafe jump" },
         { "StoreLV.json", "swap", ",\n {\"ID\":6,\"Level\":6,\"LevelUpExp\":240}|", "level rows" },
+        { "Order.json", "swap", "\"Chapter\":4,\"Subsection\":1|\"Chapter\":4,\"Subsection\":2", "section orders" },
+        { "Flower.json", "swap", "{\"ID\":4,|{\"ID\":5,", "missing record" },
         { "Language.json", "swap", "{\"ID\":10602,|{\"ID\":10699,", "missing text" },
         { "Communication_103_c1.json", "swap", "\"ID\":7,\"WaitTime\":1000,\"Role\":5,\"Type\":0|\"ID\":7,\"WaitTime\":1000,\"Role\":5,\"Type\":4", "chat record type" },
         { "Communication_203_c1.json", "swap", "\"LanguageID\":203508,\"Option\":[],\"NextID\":0|\"LanguageID\":203508,\"Option\":[],\"NextID\":1", "chat loop" },

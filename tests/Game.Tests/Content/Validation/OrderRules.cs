@@ -2,7 +2,7 @@ using Zylo;
 
 namespace Game.Tests.Content.Validation;
 
-/// <summary>Order patterns: weights, per-star lists, flower references and what can be planted by then.</summary>
+/// <summary>Order patterns: weights, per-star lists, flower references, what can be planted by then and a row per section.</summary>
 public sealed class OrderRules : IContentRule
 {
     private const string File = "/Order.json";
@@ -27,5 +27,8 @@ public sealed class OrderRules : IContentRule
         }
         if (!orders.Values.Any(o => o.Chapter == 2 && o.Subsection == 1))
             found.Add(new Violation(File, "", "tutorial order", "chapter 2 section 1 needs an order row"));
+        if (c.Table<ChapterVO>("/Chapter.json") is { } sections)
+            foreach (var (chapter, section) in ShopTableCheck.SectionsWithoutOrders(sections.Values, orders.Values))
+                found.Add(new Violation(File, "", "section orders", "section " + chapter + "-" + section + " of /Chapter.json has no order row"));
     }
 }

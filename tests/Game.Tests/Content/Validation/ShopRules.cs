@@ -48,18 +48,7 @@ public sealed class ShopRules : IContentRule
     }
 
     /// <summary>The highest level the furniture on sale lets a player reach (surfaces give no experience).</summary>
-    public static int ReachableLevel(IEnumerable<FurnitureVO> shop, Dictionary<int, LevelVO> levels)
-    {
-        long exp = shop.Where(p => p.UnlockMaxUnit.Count == 0 || p.UnlockMaxUnit[0] != 9999)
-            .Sum(p => p.UnlockMaxUnit.Zip(p.Exp, (m, e) => (long)m * e).Sum());
-        var level = 0;
-        while (levels.TryGetValue(level + 1, out var next) && next.LevelUpExp > 0 && exp >= next.LevelUpExp)
-        {
-            exp -= next.LevelUpExp;
-            level++;
-        }
-        return level;
-    }
+    public static int ReachableLevel(IEnumerable<FurnitureVO> shop, Dictionary<int, LevelVO> levels) => ShopTableCheck.ReachableLevel(shop, levels);
 
     private static void CheckLevels(ContentSet c, Dictionary<int, FurnitureVO>? shop, List<Violation> found)
     {

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using Game.Tests.Content;
+using Game.Tests.Content.Validation;
+using Microsoft.Data.Sqlite;
+
+namespace Belvora.Game.Tests.Garden;
+
+/// <summary>
+/// A child process plants, reaps and buys fields in a loop and is killed (SIGKILL) at random moments. After every
+/// kill the database passes its integrity check, the flowers growing and stored are those of the last save or of
+/// the one the child was making (its ledger says which), and the coins spent match the fields bought.
+/// </summary>
+public sealed class GardenChildKillTests : IDisposable
+{
+    private const int Runs = 12;
+    private const int StartCoins = 1000;
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private static string ChildPath()
+    {
+        var dir = AppContext.BaseDirectory.Replace(Path.Combine("Game.Tests", "bin"), Path.Combine("GardenKill", "bin"));
+        return Path.Combine(dir, "GardenKill.dll");
+    }
+
+    private sealed record Saved(string Integrity, int Growing, int Stored, int Coins, int ToUnlock, long UnlockTime);
+
+    private Saved Read()
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = folder.File("database.db"), Pooling = false }.ToString());
+        c.Open();
+        object? Scalar(string sql)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            return cmd.ExecuteScalar();
+        }
+        bool Has(string table) => Convert.ToInt64(Scalar($"select count(*) from sqlite_master where type = 'table' and name = '{table}'")) > 0;
+        long Number(string sql) => Convert.ToInt64(Scalar(sql) ?? 0L, CultureInfo.InvariantCulture);
+        string Setting(string name, string fallback) => Scalar($"select Value from Save where Property = '{name}'") as string ?? fallback;
+        return new Saved(
+            Scalar("PRAGMA integrity_check") as string ?? "",
+            Has("Plants") ? (int)Number("select count(*) from Plants where FLowerID <> 99999") : 0,
+            Has("StoreItem") ? (int)Number("select coalesce(sum(Count), 0) from StoreItem where ID = 1") : 0,
+            (int)Number("select coalesce(max(Count), 0) from EnconomyNew where WeathType = 1"),
+            int.Parse(Setting("FieldToUnlockID", "2"), CultureInfo.InvariantCulture),
+            long.Parse(Setting("FieldUnlockTime", "-1"), CultureInfo.InvariantCulture));
+    }
+
+    // The prices of the fields in chain order, from the authored field table.
+    private static Dictionary<int, int> Prices()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent.Root, "Configs", "FlowerLand.json")));
+        return doc.RootElement.GetProperty("Data").EnumerateArray().ToDictionary(r => r.GetProperty("ID").GetInt32(), r => r.GetProperty("UnlockPrice").GetInt32());
+    }
+
+    [Fact]
+    public void A_garden_killed_at_random_moments_keeps_its_fields_warehouse_and_coins_in_agreement()
+    {
+        var prices = Prices();
+        var rng = new Random(16);
+        var storedBefore = 0;
+        for (var run = 0; run < Runs; run++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { ChildPath(), folder.Path, RepoContent.Root, Path.Combine(AppContext.BaseDirectory, "Content"), run.ToString(CultureInfo.InvariantCulture) })
+                start.ArgumentList.Add(a);
+            using var ready = new ManualResetEventSlim();
+            using var child = new Process { StartInfo = start };
+            child.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == "ready") ready.Set();
+            };
+            child.Start();
+            child.BeginOutputReadLine();
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(90)), $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
+            Thread.Sleep(rng.Next(5, 150));
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+
+            var s = Read();
+            Assert.Equal("ok", s.Integrity);
+            var ledger = File.ReadAllText(folder.File("ledger.txt")).Split(' ').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+            Assert.True((s.Growing, s.Stored) == (ledger[0], ledger[1]) || (s.Growing, s.Stored) == (ledger[2], ledger[3]),
+                $"run {run}: {s.Growing} growing and {s.Stored} stored, but the last save held {ledger[0]} and {ledger[1]} and the next {ledger[2]} and {ledger[3]}");
+            var bought = Enumerable.Range(2, Math.Max(0, s.ToUnlock - 2)).ToList();
+            if (s.UnlockTime > 0) bought.Add(s.ToUnlock);
+            Assert.Equal(StartCoins, s.Coins + bought.Sum(id => prices[id]));
+            Assert.True(s.Stored >= storedBefore, $"run {run}: the warehouse went from {storedBefore} to {s.Stored}");
+            storedBefore = s.Stored;
+        }
+        Assert.True(storedBefore > 0, "no harvest was ever saved");
+    }
+}
