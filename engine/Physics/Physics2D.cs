@@ -12,7 +12,7 @@ public static class Physics2D
 
     /// <summary>
     /// Replaces the choice of the topmost of several colliders under a point (a larger key is on top). By default
-    /// the collider whose object draws on top wins: by its renderer's sorting layer and order, then the nearer z,
+    /// the collider whose object draws on top wins: by its renderer's (or else its first child renderer's) sorting layer and order, then the nearer z,
     /// then the collider made later.
     /// </summary>
     public static Func<Collider2D, float>? DrawOrder { get; set; }
@@ -72,7 +72,8 @@ public static class Physics2D
 
     private static (int Layer, int Order, float NegZ) Drawn(Collider2D c)
     {
-        var r = c.GetComponent<Rendering.Renderer>();
+        // An object whose picture is drawn by a child (a character's sprite under its root) is ordered by that child.
+        var r = c.GetComponent<Rendering.Renderer>() ?? c.GetComponentInChildren<Rendering.Renderer>();
         return r is null ? (0, 0, -c.Transform.Position.Z) : (r.SortingLayer, r.SortingOrder, -r.SortDepth);
     }
 

@@ -9,6 +9,13 @@ public sealed class SpriteAtlas
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
 
+    /// <summary>Starts decoding the pages' images on worker threads ahead of their first draw.</summary>
+    public void DecodeAhead()
+    {
+        foreach (var page in Pages)
+            if (page is ImageTexture image) image.DecodeAhead();
+    }
+
     /// <summary>An empty atlas with a name and pages.</summary>
     public SpriteAtlas(string name, IReadOnlyList<Texture> pages)
     {

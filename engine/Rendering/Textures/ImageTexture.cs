@@ -10,6 +10,7 @@ public sealed class ImageTexture : PixelTexture
 {
     private readonly Func<byte[]?> _read;
     private bool _decoded, _cpuWanted;
+    private Task<(byte[]? Pixels, int Width, int Height, string? Error)>? _ahead;
 
     private ImageTexture(string name, Func<byte[]?> read, int width, int height)
     {
@@ -68,6 +69,19 @@ public sealed class ImageTexture : PixelTexture
 
     private protected override byte[]? PixelsForUpload() => Decode();
 
+    /// <summary>Starts decoding the pixels on a worker thread, so the first draw only uploads them (the loading frames call this for what the next screen draws).</summary>
+    public void DecodeAhead()
+    {
+        if (_decoded || _ahead != null) return;
+        var bytes = _read();
+        if (bytes == null) return;
+        _ahead = Task.Run(() =>
+        {
+            var px = PngDecoder.Decode(bytes, out var w, out var h, out var error);
+            return (px, w, h, error);
+        });
+    }
+
     private protected override void Uploaded()
     {
         if (_cpuWanted) return;
@@ -79,9 +93,20 @@ public sealed class ImageTexture : PixelTexture
     {
         if (_decoded) return Pixels;
         _decoded = true;
-        var bytes = _read();
-        if (bytes == null) { Log.Error($"Texture '{Name}': image data missing"); return null; }
-        var px = PngDecoder.Decode(bytes, out var w, out var h, out var error);
+        byte[]? px;
+        int w, h;
+        string? error;
+        if (_ahead != null)
+        {
+            (px, w, h, error) = _ahead.GetAwaiter().GetResult();
+            _ahead = null;
+        }
+        else
+        {
+            var bytes = _read();
+            if (bytes == null) { Log.Error($"Texture '{Name}': image data missing"); return null; }
+            px = PngDecoder.Decode(bytes, out w, out h, out error);
+        }
         if (px == null || w != Width || h != Height)
         {
             Log.Error($"Texture '{Name}': {error ?? "size changed since the header was read"}");

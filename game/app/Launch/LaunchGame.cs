@@ -18,6 +18,9 @@ public sealed partial class LaunchGame : Behaviour
         "Cartoon", "Scenario",
     };
 
+    /// <summary>The title's art, decoded on worker threads while the database opens and the tables load.</summary>
+    public static readonly string[] TitleArt = { "Atlas/UIAtlas.spriteatlas", "Textures/TitleBackdrop.png" };
+
     private GameObject? loadingPage;
 
     /// <summary>The loading page, the scene object "LoadingCanvas".</summary>
@@ -85,6 +88,11 @@ public sealed partial class LaunchGame : Behaviour
         {
             Fail(LaunchStep.Preload, failure);
             return;
+        }
+        foreach (var art in TitleArt)
+        {
+            if (art.EndsWith(".spriteatlas", StringComparison.Ordinal)) ResourceMgr.Load<Belvora.Engine.Rendering.SpriteAtlas>(art)?.DecodeAhead();
+            else (Belvora.Engine.Content.ContentStore.Current.Load<Belvora.Engine.Rendering.Texture>(art) as Belvora.Engine.Rendering.ImageTexture)?.DecodeAhead();
         }
         Enter(LaunchStep.Database);
         DataBase.OpenFailed += OnDatabaseFailed;

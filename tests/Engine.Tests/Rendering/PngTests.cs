@@ -46,6 +46,72 @@ public class PngTests
         Assert.Equal(rgba, back);
     }
 
+    /// <summary>An RGBA or RGB image whose rows are written with one row filter each, cycling through the five, over two IDAT chunks.</summary>
+    private static byte[] FilteredPng(byte[] px, int w, int h, int channels)
+    {
+        var stride = w * channels;
+        var raw = new byte[(stride + 1) * h];
+        for (var y = 0; y < h; y++)
+        {
+            var f = (byte)(y % 5);
+            raw[y * (stride + 1)] = f;
+            for (var i = 0; i < stride; i++)
+            {
+                int x = px[y * stride + i];
+                int a = i >= channels ? px[y * stride + i - channels] : 0;
+                int b = y > 0 ? px[(y - 1) * stride + i] : 0;
+                int c = i >= channels && y > 0 ? px[(y - 1) * stride + i - channels] : 0;
+                var p = a + b - c;
+                int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                var predictor = f switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) / 2, _ => pa <= pb && pa <= pc ? a : pb <= pc ? b : c };
+                raw[y * (stride + 1) + 1 + i] = (byte)(x - predictor);
+            }
+        }
+        using var zs = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(zs, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw);
+        var data = zs.ToArray();
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        void Chunk(string type, byte[] body)
+        {
+            Span<byte> n = stackalloc byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(n, body.Length);
+            png.Write(n);
+            png.Write(System.Text.Encoding.ASCII.GetBytes(type));
+            png.Write(body);
+            png.Write([0, 0, 0, 0]);
+        }
+        var ihdr = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = 8;
+        ihdr[9] = (byte)(channels == 4 ? 6 : 2);
+        Chunk("IHDR", ihdr);
+        Chunk("IDAT", data[..(data.Length / 2)]);
+        Chunk("IDAT", data[(data.Length / 2)..]);
+        Chunk("IEND", []);
+        return png.ToArray();
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(3)]
+    public void RowsWrittenWithEveryFilterAcrossSplitDataDecodeToTheirPixels(int channels)
+    {
+        const int w = 7, h = 11;
+        var px = new byte[w * h * channels];
+        var rng = new Random(channels);
+        rng.NextBytes(px);
+        var back = PngDecoder.Decode(FilteredPng(px, w, h, channels), out var dw, out var dh, out var err);
+        Assert.Null(err);
+        Assert.Equal((w, h), (dw, dh));
+        for (var i = 0; i < w * h; i++)
+        {
+            var want = channels == 4 ? px.AsSpan(i * 4, 4).ToArray() : [px[i * 3], px[i * 3 + 1], px[i * 3 + 2], 255];
+            Assert.Equal(want, back!.AsSpan(i * 4, 4).ToArray());
+        }
+    }
+
     [Theory]
     [InlineData("header only")]
     [InlineData("huge size")]

@@ -67,9 +67,10 @@ public sealed class UIMarket : LumoPage
         {
             var full = holder.LocalScale.X;
             holder.LocalScale = new Vector3(0f, holder.LocalScale.Y, holder.LocalScale.Z);
+            // The fold stops at either end: the panel takes taps only when it stopped unfolded.
             fold = holder.TweenScaleX(full, 0.5f).SetAutoKill(false).Paused().OnPause(() =>
             {
-                if (orderPanel?.GameObject.GetComponent<CanvasGroup>() is { } cg) cg.Interactable = false;
+                if (orderPanel?.GameObject.GetComponent<CanvasGroup>() is { } cg) cg.Interactable = holder.LocalScale.X >= full * 0.99f;
             });
         }
     }

@@ -1,0 +1,504 @@
+using System.Numerics;
+using Belvora.Engine;
+using Belvora.Engine.Hosting;
+using Zylo;
+
+namespace Belvora.Game.Tests.Whole;
+
+/// <summary>
+/// Plays the main road on a headless host by pointer taps alone, through the real pages: the dialogue to the hall,
+/// then the hall's story button, the chapter menu's current section, and that section to its end. Shared by the
+/// playthrough test and the kill test's child process.
+/// </summary>
+public sealed class RoadDriver
+{
+    private readonly HeadlessHost host;
+
+    /// <summary>A driver on the host; the buttons' double-click window follows game time, since frames here run
+    /// faster than the wall clock (two taps a second of play apart are not a double click).</summary>
+    public RoadDriver(HeadlessHost host)
+    {
+        this.host = host;
+        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.UnscaledTime;
+        // The wall clock runs with the frames, as it does for a player: flowers ripen while the road waits.
+        host.Runtime.AddHook(FramePhase.Input, new ActionHook(() => host.Clock.Advance(TimeSpan.FromSeconds(Belvora.Engine.Time.UnscaledDeltaTime))));
+    }
+
+    /// <summary>Puts the buttons' clock back on the wall clock.</summary>
+    public static void RestoreClock() => UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
+
+    /// <summary>Called with a name after each screen the road passes (the playthrough keeps a picture there).</summary>
+    public Action<string>? Passed { get; set; }
+
+    public static bool InHall => FlowProcess.IsIn(GameState.Storefront) && LumoPage.GetPageStatus<UIHall>() && LumoPage.BlockingFades == 0;
+
+    public static bool InDialogue => LumoPage.GetPageStatus<UIScenario>();
+
+    /// <summary>The screen point (logical pixels, bottom-left origin) over a UI object.</summary>
+    public static Vector2 ScreenOf(Transform t)
+    {
+        var cam = LumoRoot.Instance!.uiCamera!;
+        var p = cam.WorldToScreenPoint(t.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Tap(Transform t)
+    {
+        host.Tap(ScreenOf(t));
+        host.StepFrames(6);
+    }
+
+    /// <summary>From the launch to the first screen of play: the first dialogue on a fresh save, else the hall.</summary>
+    public bool ToFirstScreen(int cap = 2400)
+    {
+        var ok = host.StepUntil(() => InDialogue || InHall, cap);
+        if (ok) Passed?.Invoke(InDialogue ? "first-dialogue" : "hall");
+        return ok;
+    }
+
+    /// <summary>Taps through a section until the hall: the first visible answer of a choice, else the stage.</summary>
+    public bool PlayToHall(int capTaps = 1500)
+    {
+        var shown = false;
+        for (var taps = 0; taps < capTaps; taps++)
+        {
+            if (InHall) return true;
+            if (!shown && InDialogue)
+            {
+                shown = true;
+                Passed?.Invoke($"dialogue-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
+            }
+            if (ComicStage.Board != null)
+            {
+                if (!shown)
+                {
+                    shown = true;
+                    Passed?.Invoke($"comic-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
+                }
+                ComicTouch();
+                continue;
+            }
+            if (FlowProcess.IsIn(GameState.TinyGame))
+            {
+                if (Model.TinyGame.game is { } game && game.GetType().Name != lastGame)
+                {
+                    lastGame = game.GetType().Name;
+                    Passed?.Invoke($"minigame-{lastGame}");
+                }
+                MiniGameTouch();
+                continue;
+            }
+            var option = LumoPage.GetPage<UIScenario>()?.optionT;
+            Vector2 at = new(270, 300);
+            if (option is { } o && o.GameObject.ActiveInHierarchy && o.LocalScale.X > 0.99f)
+                for (var i = 1; i < o.ChildCount; i++)
+                    if (o.GetChild(i).GameObject.ActiveSelf)
+                    {
+                        at = ScreenOf(o.GetChild(i));
+                        break;
+                    }
+            host.Tap(at);
+            host.StepFrames(12);
+        }
+        return InHall;
+    }
+
+    private int chatFrames;
+    private string lastGame = "";
+    private float handX;
+
+    /// <summary>One touch in a mini-game: the apple thrown when the swinging hand is over the dog, the quiz answered
+    /// with the first choice; the end button once it shows; else a tap in the middle.</summary>
+    private void MiniGameTouch()
+    {
+        float w = Belvora.Engine.Screen.Width, h = Belvora.Engine.Screen.Height;
+        switch (Model.TinyGame.game)
+        {
+            case FightDogGame apple:
+                if (LumoPage.GetPage<UIFightDog>()?.WinTF is { } win && win.ActiveInHierarchy)
+                {
+                    host.StepFrames(40);
+                    Passed?.Invoke("minigame-won");
+                    Tap(win.Transform);
+                    return;
+                }
+                // The apple leaves 0.3 s after the finger lifts: the player lifts it as the swinging hand nears the dog.
+                var x = apple.FirePoint?.Transform.Position.X ?? 99f;
+                var ahead = x + (x - handX) * 18;
+                handX = x;
+                if (MathF.Abs(ahead) < 0.5f && apple.throwCd <= 0)
+                {
+                    host.SetPointer(new Vector2(w * 0.5f, h * 0.45f), down: true);
+                    host.Step();
+                    host.SetPointer(new Vector2(w * 0.5f, h * 0.45f), down: false);
+                }
+                host.Step();
+                return;
+            case Answer:
+                var page = LumoPage.GetPage<UIAnswer>();
+                if (page == null) break;
+                E_UITrigger[] order = page.ShowsResult
+                    ? [E_UITrigger.quitImage_AnswerBG_UIAnswer]
+                    : page.titleBool ? [E_UITrigger.AnswerBG_UIAnswer_] : [E_UITrigger.AnswerButtonA_AnswerBG_UIAnswer, E_UITrigger.NextBtn_AnswerBG_UIAnswer];
+                foreach (var c in order)
+                    if (page.Triggers.GetValueOrDefault(c) is { } t && t.GameObject.ActiveInHierarchy)
+                    {
+                        Tap(t.Transform);
+                        host.StepFrames(10);
+                    }
+                host.StepFrames(20);
+                return;
+        }
+        host.Tap(new Vector2(w * 0.5f, h * 0.5f));
+        host.StepFrames(20);
+    }
+
+    /// <summary>One touch on a comic as a reader gives it: the end button once shown, the chat offered, a drag up while
+    /// more lies below, else a tap that lets the next panel in.</summary>
+    private void ComicTouch()
+    {
+        var board = ComicStage.Board!;
+        float w = Belvora.Engine.Screen.Width, h = Belvora.Engine.Screen.Height;
+        var end = board.curContents.OfType<EndButtonCartoon>().FirstOrDefault(e => e.IsOver && e.GO != null && e.State == ExcuteState.Excuting);
+        var c = ComicStage.Controller;
+        var atBottom = c == null || c.CameraLock || CameraSeam.MainTransform!.Position.Y <= c.lowerBound + 0.05f;
+        if (end != null)
+        {
+            var s = CameraSeam.WorldToScreen(end.GO!.Transform.Position);
+            if (s.Y > h * 0.02f && s.Y < h * 0.98f || atBottom)
+            {
+                host.Tap(new Vector2(s.X, s.Y));
+                host.StepFrames(20);
+                return;
+            }
+        }
+        if (LumoPage.GetPage<UIChat>() is { } chat && LumoPage.GetPageStatus<UIChat>())
+        {
+            chatFrames += 30;
+            var send = chat.Triggers.GetValueOrDefault(E_UITrigger.Button_ChatRoom_UIChat);
+            var back = chat.Triggers.GetValueOrDefault(E_UITrigger.Back_Head_UIChat);
+            if (chatFrames > 420 && back != null && back.GameObject.ActiveInHierarchy)
+            {
+                Tap(back.Transform);
+                chatFrames = 0;
+            }
+            else if (send != null && send.GameObject.ActiveInHierarchy) Tap(send.Transform);
+            host.StepFrames(24);
+            return;
+        }
+        var page = LumoPage.GetPage<UICartoon>();
+        if (page?.commuImg is { } offer && offer.GameObject.ActiveInHierarchy)
+        {
+            host.StepFrames(60);
+            Tap(offer.Transform);
+            return;
+        }
+        if (c != null && !atBottom)
+        {
+            // A drag up the screen brings the lower panels into view.
+            var from = new Vector2(w * 0.5f, h * 0.31f);
+            host.SetPointer(from, down: true);
+            host.Step();
+            for (var i = 1; i <= 6; i++)
+            {
+                host.SetPointer(from + new Vector2(0, 20 * i), down: true);
+                host.Step();
+            }
+            host.SetPointer(from + new Vector2(0, 120), down: false);
+            host.StepFrames(20);
+            return;
+        }
+        host.Tap(new Vector2(w * 0.5f, h * 0.58f));
+        host.StepFrames(20);
+    }
+
+    /// <summary>In the hall: taps the story button, then the chapter menu's current section; true once it runs.</summary>
+    public bool EnterNextSection()
+    {
+        Why = "the hall did not show";
+        if (!host.StepUntil(() => InHall, 900)) return false;
+        host.StepFrames(30);
+        Passed?.Invoke($"hall-{Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
+        var story = LumoPage.GetPage<UIHall>()?.Triggers.GetValueOrDefault(E_UITrigger.EnterStoryBtn_EnterStory_UILobby);
+        Why = "the hall has no story button";
+        if (story == null) return false;
+        for (var i = 0; i < 3 && !LumoPage.GetPageStatus<UIMemoryList>(); i++)
+        {
+            Tap(story.Transform);
+            host.StepFrames(60);
+        }
+        var hit = Belvora.Engine.UI.EventSystem.Current?.Raycast(ScreenOf(story.Transform)).GameObject;
+        Why = $"the story button ({(story.GameObject.ActiveInHierarchy ? "shown" : "hidden")}, a tap there meets {HitName(hit)}) opened no chapter menu; pages: " + OpenPages();
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UIMemoryList>(), 300)) return false;
+        host.StepFrames(30);
+        Passed?.Invoke("chapter-menu");
+        var current = FindCurrent(LumoPage.GetPage<UIMemoryList>()!.contentT);
+        Why = "the chapter menu marks no current section";
+        if (current == null) return false;
+        Tap(current.ChildCount > 0 ? current.GetChild(0) : current);
+        Why = "the current section did not start; pages: " + OpenPages();
+        return host.StepUntil(() => Model.Content.SectionRunning, 120);
+    }
+
+    /// <summary>A tap on a scene object: the middle of its collider, else its position, through the main camera.</summary>
+    public void TapWorld(GameObject go)
+    {
+        host.Tap(ScreenOfWorld(go));
+        host.StepFrames(6);
+    }
+
+    /// <summary>The screen point over the middle of a scene object's collider, else over its position.</summary>
+    public static Vector2 ScreenOfWorld(GameObject go)
+    {
+        var collider = go.GetComponentInChildren<Collider2D>();
+        var at = collider != null ? new Vector3((collider.Bounds.Min + collider.Bounds.Max) / 2, 0) : go.Transform.Position;
+        if (collider != null)
+        {
+            // Where something else lies over the middle (a wall piece behind a customer), the player taps another part of it.
+            var (min, max) = collider.Bounds;
+            for (var j = 2; j <= 8; j++)
+            for (var i = 2; i <= 8; i++)
+            {
+                var p = new Vector2(min.X + (max.X - min.X) * (j % 2 == 0 ? i : 10 - i) / 10f, min.Y + (max.Y - min.Y) * (10 - j) / 10f);
+                var hit = Physics2D.Raycast(p, Vector2.Zero, 1000f, ~LayerMask.GetMask("HandleColli")).Collider;
+                if (hit != null && IsUnder(hit.Transform, go.Transform))
+                {
+                    at = new Vector3(p, 0);
+                    i = j = 99;
+                }
+            }
+        }
+        var screen = CameraSeam.WorldToScreen(at);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    private static string Describe(LumoPage? page, E_UITrigger control)
+    {
+        if (page?.Triggers.GetValueOrDefault(control) is not { } t) return $"{control}: none";
+        var at = ScreenOf(t.Transform);
+        return $"{control}: {(t.GameObject.ActiveInHierarchy ? "shown" : "hidden")} at {at}, a tap there meets {HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(at).GameObject)}";
+    }
+
+    private bool TapControl(LumoPage? page, E_UITrigger control)
+    {
+        if (page?.Triggers.GetValueOrDefault(control) is not { } t || !t.GameObject.ActiveInHierarchy) return false;
+        Tap(t.Transform);
+        return true;
+    }
+
+    /// <summary>The coins held just before the order was handed over.</summary>
+    public int CoinsBeforeDelivery { get; private set; }
+
+    /// <summary>The order the tutorial delivered: its id, its coins and the flowers it took.</summary>
+    public (long Id, int Reward, Dictionary<int, int> Flowers)? LastOrder { get; private set; }
+
+    private static Customer? WithOrder() => ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null);
+
+    /// <summary>The hall's first-order tutorial by taps: the customer's order, then the garden button the hand points at,
+    /// the village's fields planted with the order's flowers and reaped when ripe, back to the hall, and the order delivered.</summary>
+    public bool FirstOrder(int rounds = 12)
+    {
+        Why = "no customer brought an order";
+        if (!host.StepUntil(() => InHall && WithOrder() != null && LumoPage.BlockingFades == 0, 3600)) return false;
+        host.StepFrames(120);
+        var customer = WithOrder()!;
+        var order = customer.order!;
+        LastOrder = (order.OrderId, order.RewordValue, new Dictionary<int, int>(order.orders));
+        var where = ScreenOfWorld(customer.TF!.GameObject);
+        var uiHit = HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(where).GameObject);
+        var col = customer.TF!.GameObject.GetComponentInChildren<Collider2D>();
+        var world = CameraSeam.ScreenToWorld(new Vector3(where, 0));
+        var physics = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, 1000f, ~LayerMask.GetMask("HandleColli"));
+        uiHit += $"; customer at {customer.TF.Position}, collider {col?.GameObject.Name} {col?.Bounds}, world {world}, physics hit {HitName(physics.Collider?.GameObject)} tag {physics.Collider?.GameObject.Tag}";
+        TapWorld(customer.TF!.GameObject);
+        host.StepFrames(30);
+        Why = $"a tap on the customer at {where} (the UI there: {uiHit}) opened no order; pages: " + OpenPages();
+        if (!LumoPage.GetPageStatus<UIMarket>()) return false;
+        Passed?.Invoke("order");
+        host.StepFrames(60);
+        if (!TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.Close_UIOrder_)) TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.Bg_UIMarket_);
+        Why = "the order page did not close: " + Describe(LumoPage.GetPage<UIMarket>(), E_UITrigger.Close_UIOrder_) + "; " + Describe(LumoPage.GetPage<UIMarket>(), E_UITrigger.Bg_UIMarket_);
+        if (!host.StepUntil(() => !LumoPage.GetPageStatus<UIMarket>(), 120)) return false;
+        host.StepFrames(30);
+        Why = "the garden button is not there; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Button_UIHall_EnterGarden)) return false;
+        Why = "the village did not open";
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UILobby>() && LumoPage.BlockingFades == 0, 900)) return false;
+        host.StepFrames(60);
+        Passed?.Invoke("village");
+        var need = order.orders;
+        for (var round = 0; round < rounds && need.Any(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value); round++)
+        {
+            var garden = Model.Growing.Village.Garden;
+            var flower = need.First(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value).Key;
+            foreach (var field in garden.Massifs.Values.SelectMany(m => m.Fields.Values).Where(f => f.State == Field.FieldState.UnLocked && !f.isPlanted && f.TF != null).ToList())
+            {
+                TapWorld(field.TF!.GameObject);
+                host.StepFrames(20);
+                if (LumoPage.GetPage<UIGarden>() is { } rack && rack.picks.TryGetValue(flower, out var pick) && pick.ActiveInHierarchy)
+                {
+                    if (round == 0) Passed?.Invoke("seed-rack");
+                    Tap(pick.Transform);
+                    host.StepFrames(20);
+                }
+            }
+            Why = $"nothing was planted for flower {flower}; pages: " + OpenPages();
+            var growing = garden.Massifs.Values.SelectMany(m => m.Fields.Values).SelectMany(f => f.Flowers).Where(f => !f.isHarvest).ToList();
+            if (growing.Count == 0) return false;
+            if (round == 0) Passed?.Invoke("planted");
+            Why = "the flowers did not ripen";
+            if (!host.StepUntil(() => growing.All(f => f.IsRipe), 60 * 600)) return false;
+            if (round == 0) Passed?.Invoke("ripe");
+            foreach (var f in growing.Where(f => f.TF != null))
+            {
+                TapWorld(f.TF!.GameObject);
+                host.StepFrames(30);
+            }
+            host.StepFrames(120);
+        }
+        Why = "the village's harvest did not fill the order: " + string.Join(", ", need.Select(kv => $"{kv.Key}: {ShopModel.Store.GetStorageNum(kv.Key)}/{kv.Value}"));
+        if (need.Any(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value)) return false;
+        Passed?.Invoke("harvested");
+        var inVillage = ShopModel.Store.GetStorageNum(need.Keys.First());
+        Why = "the village's return button is not there; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UILobby>(), E_UITrigger.Button_UILobby_Return)) return false;
+        Why = "the hall did not come back";
+        if (!host.StepUntil(() => InHall, 900)) return false;
+        host.StepFrames(2);
+        var backInHall = ShopModel.Store.GetStorageNum(need.Keys.First());
+        Why = "the customer with the order is gone";
+        var id = LastOrder!.Value.Id;
+        if (!host.StepUntil(() => ShopModel.Hall.mHall.customerIds.Any(c => c.order?.OrderId == id && c.TF != null), 3600)) return false;
+        host.StepFrames(120);
+        TapWorld(ShopModel.Hall.mHall.customerIds.First(c => c.order?.OrderId == id).TF!.GameObject);
+        host.StepFrames(30);
+        Passed?.Invoke("order-ready");
+        CoinsBeforeDelivery = Economy.CheckWealth(WeathType.Coin);
+        Why = "the order page offers no delivery; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.OK_UIOrder_)) return false;
+        host.StepFrames(200);
+        var market = LumoPage.GetPage<UIMarket>();
+        Why = $"the order was not delivered (flower {need.Keys.First()}: {inVillage} in the village, {backInHall} back in the hall; warehouse {string.Join(", ", order.orders.Select(kv => $"{kv.Key}: {ShopModel.Store.GetStorageNum(kv.Key)}/{kv.Value}"))}, now {TimeHelper.ClientNowSeconds()} due {order.GenerateTime}; page order {market?.curOrder?.OrderId} ready {market?.curOrder?.IsReady}, ours {order.OrderId} ready {order.IsReady}; pages {OpenPages()}; {Describe(market, E_UITrigger.OK_UIOrder_)})";
+        // The delivered order's object goes back to its pool and may carry a new order now: compare by the id kept.
+        if (Market.OrderIds.Contains(LastOrder!.Value.Id)) return false;
+        Passed?.Invoke("delivered");
+        return true;
+    }
+
+    private static BriefChat? Unread()
+    {
+        BriefChat? hit = null;
+        Singeton<Hub<AMessage>>.Dock.DoForeachTrueBreak<BriefChat>(c => (hit = c.VO.IsNew > 0 && c.GO != null && c.GO.ActiveInHierarchy ? c : null) != null);
+        return hit;
+    }
+
+    /// <summary>From the hall, reads every unread chat by taps: the chat button, each unread thread, the answer button
+    /// until the talk is over, then back; true when nothing is left unread.</summary>
+    public bool ReadChats(int threads = 6)
+    {
+        if (!Model.Message.Chat.IsReady) return true;
+        Why = "the hall's chat button is not there; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Communication_UILobby_)) return false;
+        Why = "the chat page did not open";
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UIChat>(), 300)) return false;
+        host.StepFrames(30);
+        Passed?.Invoke("chat-list");
+        for (var n = 0; n < threads && Model.Message.Chat.IsReady; n++)
+        {
+            var thread = Unread();
+            Why = $"an unread chat shows no row (in the room: {LumoPage.GetPage<UIChat>()?.InRoom}; chat page shown: {LumoPage.GetPageStatus<UIChat>()})";
+            if (thread == null) return false;
+            Tap(thread.GO!.Transform);
+            host.StepFrames(60);
+            Passed?.Invoke($"chat-{(ChatType)thread.VO.ChatType}");
+            var page = LumoPage.GetPage<UIChat>()!;
+            // The talk goes on while the player answers; it is over once the back button comes back.
+            for (var i = 0; i < 200; i++)
+            {
+                if (TapControl(page, E_UITrigger.Button_ChatRoom_UIChat)) host.StepFrames(30);
+                else host.StepFrames(30);
+                if (i > 3 && page.Triggers.GetValueOrDefault(E_UITrigger.Back_Head_UIChat)?.GameObject.ActiveInHierarchy == true && !Model.Message.ChatRoom.IsChatting) break;
+            }
+            for (var i = 0; i < 3 && page.InRoom; i++)
+            {
+                TapControl(page, E_UITrigger.Back_Head_UIChat);
+                host.StepFrames(40);
+            }
+            host.StepUntil(() => Unread() != null || !Model.Message.Chat.IsReady, 120);
+        }
+        if (LumoPage.GetPageStatus<UIChat>()) TapControl(LumoPage.GetPage<UIChat>(), E_UITrigger.Back_Head_UIChat);
+        host.StepFrames(40);
+        Why = "chats are still unread after reading them; pages: " + OpenPages();
+        return !Model.Message.Chat.IsReady;
+    }
+
+    /// <summary>Why the last step that failed stopped.</summary>
+    public string Why { get; private set; } = "";
+
+    /// <summary>What the mini-game in play shows, for a report when the road stops there.</summary>
+    public static string MiniGameState() => Model.TinyGame.game switch
+    {
+        FightDogGame a => $"apple throw: dog hearts {a.DogHP.Value}, hand at x {a.FirePoint?.Transform.Position.X:F2}, cooling {a.throwCd:F1}, pages {OpenPages()}",
+        { } g => g.GetType().Name + ", pages " + OpenPages(),
+        null => "no mini-game, pages " + OpenPages(),
+    };
+
+    private static string HitName(GameObject? go)
+    {
+        var names = new List<string>();
+        for (var t = go?.Transform; t != null; t = t.Parent) names.Insert(0, t.GameObject.Name);
+        return names.Count == 0 ? "nothing" : string.Join("/", names);
+    }
+
+    private static string OpenPages() =>
+        string.Join(", ", (LumoPage.allPages?.Values ?? Enumerable.Empty<LumoPage>()).Where(p => p.isActived).Select(p => p.GetType().Name))
+        + (LumoPage.GetPageStatus<UIPopUp>() && LumoPage.GetPage<UIPopUp>()!.gameObject is { } pop
+            ? " (popup says: " + string.Join(" ", pop.GetComponentsInChildren<Belvora.Engine.UI.Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value)) + ")" : "")
+        + (LumoPage.GetPage<UIGuide>() is { } g ? $" (guide: ui hand {(g.HandUI?.ActiveInHierarchy == true ? "at " + ScreenOf(g.HandUI.Transform) : "hidden")}, world hand {(g.HandGuide?.ActiveInHierarchy == true ? "shown" : "hidden")})" : "");
+
+    /// <summary>The menu's mark of the current section.</summary>
+    private static Transform? FindCurrent(Transform? t)
+    {
+        if (t == null) return null;
+        if (t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<Belvora.Engine.UI.Image>()?.Sprite?.Name == "当前小节") return t;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (FindCurrent(t.GetChild(i)) is { } found) return found;
+        return null;
+    }
+}
+
+/// <summary>What the save file on disk holds, read by its own connection: progress, currencies, warehouse.</summary>
+public sealed record SavedState(int Chapter, int Section, long Coins, long Diamonds, long Stock, string Integrity)
+{
+    public static SavedState Read(string databaseFile)
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder
+        { DataSource = databaseFile, Mode = Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        c.Open();
+        string? Text(string sql)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            try { return Convert.ToString(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture); }
+            catch (Microsoft.Data.Sqlite.SqliteException) { return null; }
+        }
+        long Number(string sql) => long.TryParse(Text(sql), System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
+        return new SavedState(
+            (int)Number("select Value from Save where Property = 'Chapter'"),
+            (int)Number("select Value from Save where Property = 'Section'"),
+            Number("select coalesce(max(Count), 0) from EnconomyNew where WeathType = 1"),
+            Number("select coalesce(max(Count), 0) from EnconomyNew where WeathType = 2"),
+            Number("select coalesce(sum(Count), 0) from StoreItem"),
+            Text("pragma integrity_check") ?? "unreadable");
+    }
+
+    /// <summary>The section as one number (chapter * 100 + section), for ordering.</summary>
+    public int Road => Chapter * 100 + Section;
+}

@@ -1,0 +1,58 @@
+using Belvora.Engine;
+using Belvora.Engine.Hosting;
+using Belvora.Engine.Storage;
+using Belvora.Game.Tests.Whole;
+using Zylo;
+
+namespace Belvora.WholeKill;
+
+/// <summary>
+/// Plays the main road on the save in the folder given, headless, by taps: prints "screen NAME" once the first
+/// screen of play shows, "saved C-S" each time a section has ended and its save is written, and "end" when the
+/// road goes no further; then idles in the hall until it is killed.
+/// </summary>
+public static class Program
+{
+    /// <summary>Arguments: the data folder, the content root, and how many times faster than real time to play (12 if not given).</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length < 2) return 2;
+        var speed = args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var x) && x > 0 ? x : 12;
+        Console.Out.Flush();
+        Belvora.Composition.Install();
+        DataBase.DataFolder = args[0];
+        using var host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = args[0], ContentRoot = args[1] });
+        // Paced, so a kill at a random moment falls anywhere along the road rather than after its end.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        host.Runtime.AddHook(FramePhase.Late, new ActionHook(() =>
+        {
+            var ahead = Belvora.Engine.Time.UnscaledTime / speed - wall.Elapsed.TotalSeconds;
+            if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }));
+        var road = new RoadDriver(host);
+        if (!road.ToFirstScreen())
+        {
+            Console.WriteLine("stuck before the first screen");
+            return 3;
+        }
+        Say("screen " + (RoadDriver.InDialogue ? "dialogue" : "hall"));
+        while (true)
+        {
+            if (RoadDriver.InDialogue || Model.Content.SectionRunning)
+            {
+                if (!road.PlayToHall()) break;
+                host.StepFrames(2);
+                Say($"saved {Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
+            }
+            if (!road.EnterNextSection()) break;
+        }
+        Say($"end after {Belvora.Engine.Time.GameTime:F0} s of play");
+        for (; ; ) host.StepFrames(60);
+    }
+
+    private static void Say(string line)
+    {
+        Console.WriteLine(line);
+        Console.Out.Flush();
+    }
+}
