@@ -27,6 +27,20 @@ public sealed class MiniGameLayoutTests
             "FarInPoint01", "FarInPoint02", "FarOutPoint01", "FarOutPoint02", "MidInPoint01", "MidInPoint02", "MidOutPoint01", "MidOutPoint02",
         } },
         { "PlotGame/2", new[] { "Backdrop:SpriteRenderer" } },
+        { "UIPrefab/UIDodgeGame", new[]
+        {
+            "DodgeBg/DodgePanel/TimeImage/Text:Text", "DodgeBg/DodgePanel/ProcessSlider/SliderIn:Image", "DodgeBg/DodgePanel/GamePanel/children:BoxCollider2D",
+            "DodgeBg/DodgePanel/StartTips:Image", "DodgeBg/DodgePanel/EndPanel/FailPanel", "DodgeBg/DodgePanel/EndPanel/WinPanel/texPanel", "DodgeBg/DodgePanel/TouchImage",
+            "DodgeBg/DodgePanel/BloodGroup/Slot2/Heart:Image", "DodgeBg/DodgePanel/GamePanel/motherHead/motherDialog:Rigidbody2D",
+            "DodgeBg/DodgePanel/GamePanel/motherHead/motherDialog:BoxCollider2D", "DodgeBg/DodgePanel/GamePanel/motherHead/motherDialog/Text:Text",
+        } },
+        { "PlotGame/5", new[] { "Stars", "ground:BoxCollider2D", "Backdrop:SpriteRenderer" } },
+        { "UIPrefab/UIChangeCloth", new[]
+        {
+            "GameBg/Haser/Intro", "GameBg/Haser/Shoes/Shoes4:Image", "GameBg/Haser/Hair/Hair1", "GameBg/Haser/Cloth/Cloth3",
+            "GameBg/ScrollView/Viewport/Content/ClothItem4_ScrollView_UIChangeCloth/Pic:Image", "GameBg/ConfirmPanel/Card/SatisfiedBtn_GameBg_UIChangeCloth",
+            "GameBg/ConfirmPanel/Card/TryAgainBtn_GameBg_UIChangeCloth", "GameBg/TipsPanel/Tips/Text:Text", "GameBg/maskPanel:Image",
+        } },
         { "PlotGame/4", new[]
         {
             "Hide_1/Talkscene/BG/Tyre:PolygonCollider2D", "Hide_2/Talkscene/BG/Bottle:PolygonCollider2D", "Hide_3/Talkscene/BG/poster_3/Hung",
@@ -68,6 +82,16 @@ public sealed class MiniGameLayoutTests
             for (var t = trigger.Transform; t != null; t = t.Parent)
                 Assert.True(t.GameObject.ActiveSelf, $"{path}: {t.GameObject.Name} is hidden at build");
         }
+    }
+
+    [Fact]
+    public void The_dress_up_character_keeps_the_intro_first_then_its_parts_with_names_unique_across_them()
+    {
+        var haser = Templates.Load("UIPrefab/UIChangeCloth")!.Transform.Find("GameBg/Haser")!;
+        Assert.Equal(new[] { "Intro", "Shoes", "Hair", "Cloth" }, Enumerable.Range(0, 4).Select(i => haser.GetChild(i).GameObject.Name));
+        var items = Enumerable.Range(1, 3).SelectMany(p => Enumerable.Range(0, haser.GetChild(p).ChildCount).Select(i => haser.GetChild(p).GetChild(i).GameObject.Name)).ToList();
+        Assert.Equal(12, items.Distinct().Count());
+        Assert.Equal("Children", Templates.Load("UIPrefab/UIDodgeGame")!.Transform.Find("DodgeBg/DodgePanel/GamePanel/children")!.GameObject.Tag);
     }
 
     [Fact]

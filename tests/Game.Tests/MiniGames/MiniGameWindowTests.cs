@@ -10,17 +10,17 @@ using Zylo;
 namespace Belvora.Game.Tests.MiniGames;
 
 /// <summary>Each game started from the real launch in a window and played through a script; frames are kept as PNGs for a look.</summary>
-public sealed class MiniGameWindowTests : IDisposable
+public sealed partial class MiniGameWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    private static readonly string[] Section = { "", "", "201", "", "203" };
+    private static readonly string[] Section = { "", "", "201", "", "203", "301", "301" };
 
     /// <summary>
     /// Runs the launch, then the game; the script gets the frames since the game was built and answers a
     /// screenshot name to keep that frame, "end" to stop, or null.
     /// </summary>
-    private List<string> Run(TinyGame game, Func<int, string?> script, int cap = 3000)
+    private List<string> Run(TinyGame game, Func<int, string?> script, int cap = 3000, string? stopAfter = null)
     {
         SingetonReset.All();
         Model.ResetForTests();
@@ -83,6 +83,7 @@ public sealed class MiniGameWindowTests : IDisposable
             Assert.True(colours.Count > 20, $"{pending}: only {colours.Count} colours drawn");
             Shots.Keep(px, w, h, "mini-" + pending);
             shots.Add(pending);
+            if (pending == stopAfter) ended = true;
             pending = null;
         }
         Assert.True(ended, $"{game}: the script ran to its end");

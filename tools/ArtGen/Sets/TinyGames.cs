@@ -100,24 +100,160 @@ public static class TinyGames
 
     static IEnumerable<SpriteDef> Falling()
     {
-        yield return Sprite.Of("哈塞尔", 210, 380, c => { c.Scale(0.5f, 0.5f); Figure.Paint(c, Cast.Prankster, Expression.Happy, Pose.Cheer); });
-        yield return Sprite.Of("哈塞尔被打中", 210, 380, c => { c.Scale(0.5f, 0.5f); Figure.Paint(c, Cast.Prankster, Expression.Hurt, Pose.Stand); });
-        yield return Sprite.Of("star_word", 100, 100, c => Emblems.Star(c, 50, 50, 44, Palette.Butter));
-        yield return Sprite.Sliced("ground", 200, 60, new Border(30, 20, 30, 20), c => { using var p = Shapes.RoundRect(2, 2, 196, 56, 18); Ink.Soft(c, p, Palette.Leaf, 3f); });
+        yield return Sprite.Of("哈塞尔", 210, 380, c => { c.Scale(0.5f, 0.5f); Figure.Paint(c, FlowerGirl, Expression.Happy, Pose.Cheer); });
+        yield return Sprite.Of("哈塞尔被打中", 210, 380, c => { c.Scale(0.5f, 0.5f); Figure.Paint(c, FlowerGirl, Expression.Hurt, Pose.Stand); });
+        yield return Sprite.Of("mother_head", 250, 250, c => PeopleSprites.PaintPortrait(c, Mother, Palette.Mint, 250, Expression.Angry));
+        yield return Sprite.Of("dizzy_face", 150, 150, c =>
+        {
+            PeopleSprites.PaintPortrait(c, FlowerGirl, Palette.Lavender, 150, Expression.Hurt);
+            for (int i = 0; i < 3; i++) Emblems.Star(c, 34 + i * 40, 22 + (i % 2) * 8, 11, Palette.Gold);
+        });
+        yield return Sprite.Sliced("word_bubble", 160, 90, new Border(44, 36, 44, 36), c =>
+        {
+            using var b = Shapes.RoundRect(4, 6, 152, 78, 34);
+            Ink.Soft(c, b, Palette.Paper, 3.5f, outlineColor: Palette.Outline(Palette.Coral));
+        });
+        yield return Sprite.Of("heart", 80, 80, c => Emblems.Heart(c, 40, 41, 34, Palette.Rose));
+        yield return Sprite.Of("heart_empty", 80, 80, c => Emblems.Heart(c, 40, 41, 34, Palette.Greyed(Palette.Rose).WithAlpha(150)));
+        yield return Sprite.Of("countdown_badge", 260, 260, c =>
+        {
+            using var halo = Shapes.Star(130, 130, 124, 104, 16, -90, 0.5f);
+            Ink.Soft(c, halo, Palette.Butter, 3.5f, gloss: false);
+            using var disc = Shapes.Circle(130, 130, 92);
+            Ink.Soft(c, disc, Palette.Coral, 4f);
+            using var ring = Shapes.Circle(130, 130, 78);
+            Ink.Stroke(c, ring, Palette.Light(Palette.Coral, 0.55f), 5);
+        });
+        yield return Sprite.Sliced("start_tip", 560, 170, new Border(120, 60, 120, 60), c =>
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                float x = side < 0 ? 8 : 552;
+                using var tail = Shapes.RoundedPolygon(new SKPoint[] { new(x, 50), new(280 + side * 200, 60), new(280 + side * 200, 150), new(x, 150), new(x + side * -40, 100) }, 0.1f);
+                Ink.Soft(c, tail, Palette.Shade(Palette.Rose, 0.15f), 3.5f, gloss: false);
+            }
+            using var band = Shapes.RoundRect(60, 30, 440, 110, 36);
+            Ink.Soft(c, band, Palette.Rose, 4f);
+            for (int i = 0; i < 4; i++) FlowerPainter.Bloom(c, Flowers.Kinds[i % Flowers.Kinds.Length], 96 + i * 123, 34, 14);
+        });
+        yield return Sprite.Of("drag_hint", 300, 200, c =>
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                using var arrow = Shapes.RoundedPolygon(new SKPoint[] { new(150 + side * 140, 70), new(150 + side * 96, 26), new(150 + side * 96, 50), new(150 + side * 50, 50), new(150 + side * 50, 90), new(150 + side * 96, 90), new(150 + side * 96, 114) }, 0.15f);
+                Ink.Soft(c, arrow, Palette.Butter, 3.5f);
+            }
+            c.Save();
+            c.Translate(96, 48);
+            c.Scale(0.75f, 0.75f);
+            UiGuide.Hand(c);
+            c.Restore();
+        });
+        yield return Sprite.Of("star_word", 100, 100, c => Emblems.Star(c, 50, 50, 44, Palette.Gold));
+        yield return Sprite.Of("market_street", 750, 1334, MarketStreet);
     }
+
+    /// <summary>The little girl of the street in her flower-girl dress.</summary>
+    static readonly CharacterSpec FlowerGirl = Cast.Kid with { Outfit = Outfit.Dress, Top = Palette.Light(Palette.Pink, 0.25f), Bottom = Palette.Pink, Extras = Extra.FlowerClip, Shoes = Palette.Paper };
+
+    /// <summary>The little girl's mother, who worries about everything.</summary>
+    static readonly CharacterSpec Mother = new("mother", HairStyle.Ponytail, new SKColor(0x9A, 0x5A, 0x3C), new SKColor(0x6A, 0x44, 0x34), Outfit.Cardigan, Palette.Mint, Palette.Light(Palette.Butter, 0.2f))
+    { Accent = Palette.Paper, Extras = Extra.Glasses };
+
+    /// <summary>The little girl in a plain slip, ready to be dressed.</summary>
+    static readonly CharacterSpec DressDoll = Cast.Kid with { Outfit = Outfit.Dress, Top = Palette.Paper, Bottom = Palette.Paper, Extras = Extra.None, Shoes = Palette.Light(Palette.Stone, 0.4f) };
+
+    static void MarketStreet(SKCanvas c)
+    {
+        Rooms.Street(c, 750, 1334, night: false);
+        var flags = new[] { Palette.Rose, Palette.Butter, Palette.Sky, Palette.Leaf, Palette.Lavender, Palette.Apricot };
+        for (int row = 0; row < 2; row++)
+        {
+            float y0 = 190 + row * 150;
+            using var cord = new SKPath();
+            cord.MoveTo(-10, y0); cord.QuadTo(375, y0 + 70, 760, y0);
+            Ink.Stroke(c, cord, Palette.Ink.WithAlpha(160), 3);
+            for (int i = 0; i < 9; i++)
+            {
+                float x = 20 + i * 90, t = x / 750f, y = y0 + 4 * 35 * t * (1 - t) * 2;
+                using var flag = Shapes.RoundedPolygon(new SKPoint[] { new(x - 24, y), new(x + 24, y), new(x, y + 46) }, 0.15f);
+                Ink.Soft(c, flag, flags[(i + row) % flags.Length], 2.5f, gloss: false);
+            }
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 125 + i * 250;
+            using var stall = Shapes.RoundRect(x - 90, 1040, 180, 90, 14);
+            Ink.Soft(c, stall, Palette.Wood, 3.5f, gloss: false);
+            for (int k = 0; k < 5; k++) FlowerPainter.Bloom(c, Flowers.Kinds[(i + k) % Flowers.Kinds.Length], x - 64 + k * 32, 1034 - (k % 2) * 10, 18);
+        }
+    }
+
+    // What each slot shows: a style of the outfit painter and its colour. The third shoes, the third hair piece and
+    // the second dress are the flower girl's outfit.
+    static readonly (int Style, SKColor Col)[] ShoeLooks = { (3, Palette.Coral), (2, Palette.Sky), (1, Palette.Paper), (4, Palette.Lavender) };
+    static readonly (int Style, SKColor Col)[] HairLooks = { (4, Palette.Butter), (1, Palette.Sky), (2, Palette.Pink), (3, Palette.Lavender) };
+    static readonly (int Style, SKColor Col)[] ClothLooks = { (4, Palette.Coral), (3, Palette.Light(Palette.Pink, 0.2f)), (2, Palette.Leaf), (1, Palette.Sky) };
 
     static IEnumerable<SpriteDef> DressUp()
     {
-        var cols = new[] { Palette.Rose, Palette.Sky, Palette.Butter, Palette.Lavender };
         for (int i = 1; i <= 4; i++)
         {
-            var col = cols[i - 1];
-            int k = i;
-            yield return Sprite.Of($"Shoes{k}", 80, 60, c => Outfits.Shoes(c, k, col));
-            yield return Sprite.Of($"Hair{k}", 50, 30, c => Outfits.Hair(c, k, col));
-            yield return Sprite.Of($"Cloth{k}", 50, 105, c => Outfits.Dress(c, k, col));
+            var (ss, sc) = ShoeLooks[i - 1];
+            var (hs, hc) = HairLooks[i - 1];
+            var (cs, cc) = ClothLooks[i - 1];
+            yield return Sprite.Of($"Shoes{i}", 80, 60, c => Outfits.Shoes(c, ss, sc));
+            yield return Sprite.Of($"Hair{i}", 50, 30, c => Outfits.Hair(c, hs, hc));
+            yield return Sprite.Of($"Cloth{i}", 50, 105, c => Outfits.Dress(c, cs, cc));
+            yield return Sprite.Of($"wear_Shoes{i}", 88, 66, c => { c.Scale(1.1f, 1.1f); Outfits.Shoes(c, ss, sc); });
+            yield return Sprite.Of($"wear_Hair{i}", 110, 66, c => { c.Scale(2.2f, 2.2f); Outfits.Hair(c, hs, hc); });
+            yield return Sprite.Of($"wear_Cloth{i}", 104, 218, c => { c.Scale(2.08f, 2.08f); Outfits.Dress(c, cs, cc); });
         }
-        yield return Sprite.Of("dress_model", 420, 760, c => Figure.Paint(c, Cast.Heroine, Expression.Happy, Pose.Stand));
+        yield return Sprite.Of("doll", 315, 570, c => { c.Scale(0.75f, 0.75f); Figure.Paint(c, DressDoll, Expression.Happy, Pose.Stand); });
+        yield return Sprite.Of("intro_thought", 170, 140, c =>
+        {
+            using var puff = Shapes.Cloud(6, 6, 158, 104);
+            Ink.Soft(c, puff, Palette.Paper, 3f, outlineColor: Palette.Outline(Palette.Lavender));
+            foreach (var (x, y, r) in new[] { (34f, 120f, 9f), (18f, 134f, 5f) }) { using var d = Shapes.Circle(x, y, r); Ink.Soft(c, d, Palette.Paper, 2f, gloss: false, outlineColor: Palette.Outline(Palette.Lavender)); }
+            c.Save(); c.Translate(36, 14); c.Scale(0.8f, 0.8f); Outfits.Dress(c, 3, Palette.Pink); c.Restore();
+            Ink.Text(c, "?", 118, 84, 64, Palette.Rose);
+        });
+        yield return Sprite.Of("cat_Shoes", 64, 64, c => { c.Translate(-8, 6); Outfits.Shoes(c, 1, Palette.Rose); });
+        yield return Sprite.Of("cat_Hair", 64, 64, c => { c.Translate(2, 12); c.Scale(1.2f, 1.2f); Outfits.Hair(c, 1, Palette.Rose); });
+        yield return Sprite.Of("cat_Cloth", 64, 64, c => { c.Translate(20, 2); c.Scale(0.58f, 0.58f); Outfits.Dress(c, 1, Palette.Rose); });
+        yield return Sprite.Sliced("tab_button", 200, 96, new Border(44, 40, 44, 40), c => UiButtons.PaintCandy(c, 200, 96, Palette.Paper, UiButtons.State.Normal));
+        yield return Sprite.Sliced("item_slot", 156, 176, Border.All(40), c =>
+        {
+            using var s = Shapes.RoundRect(4, 4, 148, 168, 28);
+            Ink.Soft(c, s, Palette.Paper, 3.5f, outlineColor: Palette.Outline(Palette.Wood));
+            using var inner = Shapes.RoundRect(16, 16, 124, 144, 20);
+            Ink.Flat(c, inner, Palette.Light(Palette.Butter, 0.7f));
+        });
+        yield return Sprite.Sliced("strip_bg", 300, 200, Border.All(60), c =>
+        {
+            using var s = Shapes.RoundRect(4, 4, 292, 192, 40);
+            Ink.Soft(c, s, Palette.Wood, 4f, gloss: false);
+            using var inner = Shapes.RoundRect(18, 18, 264, 164, 30);
+            Ink.Flat(c, inner, Palette.Light(Palette.Wood, 0.35f));
+        });
+        yield return Sprite.Sliced("tip_bubble", 300, 170, new Border(70, 50, 70, 70), c =>
+        {
+            using var b = Shapes.RoundRect(4, 4, 292, 136, 44);
+            using var tail = Shapes.RoundedPolygon(new SKPoint[] { new(130, 130), new(170, 130), new(150, 166) }, 0.2f);
+            using var u = Shapes.Union(b, tail);
+            Ink.Soft(c, u, Palette.Paper, 3.5f, outlineColor: Palette.Outline(Palette.Pink));
+        });
+        yield return Sprite.Of("mirror", 430, 680, c =>
+        {
+            using var frame = Shapes.Oval(6, 6, 418, 668);
+            Ink.Soft(c, frame, Palette.Gold, 5f);
+            using var glass = Shapes.Oval(30, 30, 370, 620);
+            Ink.Gradient(c, glass, Palette.Light(Palette.Sky, 0.6f), Palette.Light(Palette.Lavender, 0.5f));
+            Ink.Line(c, 110, 120, 70, 220, SKColors.White.WithAlpha(150), 10);
+            Ink.Line(c, 140, 110, 120, 150, SKColors.White.WithAlpha(150), 8);
+            for (int i = 0; i < 6; i++) FlowerPainter.Bloom(c, Flowers.Kinds[i % Flowers.Kinds.Length], i % 2 == 0 ? 40 : 390, 160 + i * 80, 20);
+        });
+        yield return Sprite.Of("dress_bg", 750, 1334, c => Rooms.Interior(c, 750, 1334, Palette.Light(Palette.Pink, 0.55f), Palette.Light(Palette.Wood, 0.3f), shop: true));
     }
 
     static void Apple(SKCanvas c)

@@ -16,6 +16,9 @@ public static class MiniGameKinds
         Templates.RegisterBuilder("PlotGame/4", SeekTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UIFightDog", FightDogLayout.Build);
         Templates.RegisterBuilder("PlotGame/1", AppleTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIDodgeGame", DodgeGameLayout.Build);
+        Templates.RegisterBuilder("PlotGame/5", DodgeTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIChangeCloth", ChangeClothLayout.Build);
         Templates.RegisterBuilder("UIPrefab/UIParkour", ParkourLayout.Build);
         Templates.RegisterBuilder("PlotGame/7", RunTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UISickle", SickleLayout.Build);

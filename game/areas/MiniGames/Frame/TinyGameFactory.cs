@@ -9,6 +9,8 @@ public static class TinyGameFactory
         [TinyGame.FightDog] = static () => ObjectPool<FightDogGame>.Create(null),
         [TinyGame.Answer] = static () => ObjectPool<Answer>.Create(null),
         [TinyGame.SeekDemon] = static () => ObjectPool<SeekDemon>.Create(null),
+        [TinyGame.DodgeGame] = static () => ObjectPool<DodgeGame>.Create(null),
+        [TinyGame.ChangeCloth] = static () => ObjectPool<ChangeCloth>.Create(null),
         [TinyGame.Parkour] = static () => ObjectPool<Parkour>.Create(null),
         [TinyGame.SickleAtack] = static () => ObjectPool<SickleAtack>.Create(null),
         [TinyGame.RabbitDance] = static () => ObjectPool<RabbitDance>.Create(null),

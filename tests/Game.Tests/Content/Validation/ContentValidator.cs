@@ -23,6 +23,7 @@ public static class ContentValidator
         new LayoutTextRule(),
         new FontCoverageRule(),
         new ChatRules(),
+        new MiniGameTextRule(),
     };
 
     public static List<Violation> Validate(string root)

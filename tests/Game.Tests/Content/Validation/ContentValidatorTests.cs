@@ -47,6 +47,7 @@ public class ContentValidatorTests
         { "Story_301_1.json", "swap", "\"Value\": {\"ID\": 6}}|\"Value\": {\"ID\": 6}},\n {\"ID\": 16, \"NextID\": 0, \"Type\": 99, \"Value\": {\"Time\": 100}}", "game" },
         { "Story_302_1.json", "swap", "\"Type\": 1, \"Value\": {\"Role\": 5, \"Pic\": 1, \"Layer\": 10, \"X\": 11, \"Y\": 0, \"Direction\": 2}|\"Type\": 99, \"Value\": {\"Time\": 100}", "speaker" },
         { "Role.json", "swap", "{\"ID\": 20,|{\"ID\": 21,", "missing role" },
+        { "Language_301.json", "swap", "{\"ID\":90005,|{\"ID\":90015,", "missing text" },
         { "Chapter.json", "swap", "{\"RoleID\": 5, \"File\": \"103_c1\"}|{\"RoleID\": 5, \"File\": \"103_c9\"}", "chat script" },
         { "CommunicationMessage_302_m1.json", "delete", "", "chat script" },
         { "UIPrefab/UITest.template", "create", "{\"name\":\"UITest\",\"components\":[{\"type\":\"LocalizedText\",\"fields\":{\"_textID\":999999}}]}", "missing text" },

@@ -51,11 +51,11 @@ public sealed class StoryRules : IContentRule
 
     private static string Id(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-    private static string Suffix(ChapterVO row, int i) =>
+    internal static string Suffix(ChapterVO row, int i) =>
         row.Value[i].Contains('_') ? row.Value[i] : string.Format(CultureInfo.InvariantCulture, "{0}0{1}_1", row.Chapter, row.Subsection);
 
     /// <summary>The one language file of a section: named from its first content's suffix, or the default one for a game.</summary>
-    private static string LanguageFile(ChapterVO row)
+    internal static string LanguageFile(ChapterVO row)
     {
         var first = row.Type.Count > 0 && row.Type[0] != 3 && row.Value.Count > 0 ? Suffix(row, 0)
             : string.Format(CultureInfo.InvariantCulture, "{0}0{1}_1", row.Chapter, row.Subsection);
