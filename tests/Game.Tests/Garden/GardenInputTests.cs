@@ -120,6 +120,8 @@ public sealed class GardenInputTests : IDisposable
         Swipe(step, path.ToArray());
         world.Frames(40);
         Assert.Equal(reaped, world.Stock(1));
+        // The ripe sign stays while something ripe is left and goes out with the last one.
+        Assert.Equal(reaped == 0, LumoPage.GetPage<UILobby>()!.transform!.Find("RipeSign")!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -141,5 +143,19 @@ public sealed class GardenInputTests : IDisposable
         Assert.Null(page.Handle);
         Assert.False(page.IsHandlerActive);
         Assert.Equal(1, world.Stock(1));
+    }
+
+    [Fact]
+    public void A_second_finger_while_a_seed_is_dragged_puts_the_seed_back_and_closes_the_page()
+    {
+        var page = LumoPage.ShowPage<UIGarden>();
+        page.DragStart(1, null);
+        var handle = page.Handle!;
+        world.Frames(2);
+        plan.Enqueue(new TouchReading(2, TouchPhase.Moved, new Vector2(100, 100), 5, 0));
+        world.Frames(2);
+        Assert.False(handle.Active);
+        Assert.False(page.IsHandlerActive || page.isActived);
+        Assert.False(world.Field(1).isPlanted);
     }
 }

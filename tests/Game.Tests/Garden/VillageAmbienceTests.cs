@@ -29,6 +29,8 @@ public sealed class VillageAmbienceTests : IDisposable
         Assert.Equal(Sky.Height, sky.Transform.LocalPosition.Y, 3);
         var hub = Singeton<Hub<AViligeObject>>.Dock;
         Assert.InRange(hub.GetCount<Cloud>(), 2, 4);
+        // No new batch, so a pooled cloud is not sent again while this one is watched.
+        Model.Growing.Village.Sky!.cloudHandle.Cancel();
         var cloud = hub.Create<Cloud>(c => c.Init(0));
         cloud.v = new Vector3(0.2f, 0, 0);
         Assert.Equal(-10f, cloud.TF!.Position.X, 3);

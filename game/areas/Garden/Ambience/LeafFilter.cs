@@ -17,6 +17,11 @@ public sealed class LeafFilter : Behaviour
     public int intvalRest, emDuration;
 
     [CloneIgnore] private ParticleSystem? ps;
+    [CloneIgnore] private Tickra.Callback? show, close;
+
+    private Tickra.Callback ShowStep => show ??= Show;
+
+    private Tickra.Callback CloseStep => close ??= Close;
 
     /// <inheritdoc />
     protected override void Start()
@@ -32,8 +37,8 @@ public sealed class LeafFilter : Behaviour
     protected override void OnEnable()
     {
         // Enabled before the first start: the first show step runs at once, without the handle.
-        if (Handle == null) Tickra.In(0f, Show, null);
-        else Tickra.In(emDuration, Show, Handle);
+        if (Handle == null) Tickra.In(0f, ShowStep, null);
+        else Tickra.In(emDuration, ShowStep, Handle);
     }
 
     /// <inheritdoc />
@@ -53,7 +58,7 @@ public sealed class LeafFilter : Behaviour
         ps.RateOverTime = 1;
         ps.ForceXMultiplier = GameRandom.RangeFloat(0.1f, 1.5f);
         if (!ps.IsPlaying) ps.Play();
-        Tickra.In(emDuration, Close, Handle);
+        Tickra.In(emDuration, CloseStep, Handle);
     }
 
     private void Close()
@@ -61,7 +66,7 @@ public sealed class LeafFilter : Behaviour
         intvalRest = GameRandom.RangeInt(2, 5);
         if (Gone) return;
         ps!.RateOverTime = 0;
-        Tickra.In(intvalRest, Show, Handle);
+        Tickra.In(intvalRest, ShowStep, Handle);
     }
 }
 
@@ -84,6 +89,14 @@ public sealed class MoveBetween : Behaviour
     [CloneIgnore] private NavAgent2D? agent;
     [CloneIgnore] private readonly Tickra.Handle rest = new();
     [CloneIgnore] private bool moving;
+    [CloneIgnore] private Tickra.Callback? step, walk;
+    [CloneIgnore] private Action? onStep;
+
+    private Tickra.Callback StepTimer => step ??= Step;
+
+    private Tickra.Callback WalkTimer => walk ??= Walk;
+
+    private Action OnStep => onStep ??= Step;
 
     private NavAgent2D? Agent => agent ??= GetComponent<NavAgent2D>();
 
@@ -91,7 +104,7 @@ public sealed class MoveBetween : Behaviour
     protected override void OnEnable()
     {
         newborn = true;
-        Tickra.In(1f, Step, rest);
+        Tickra.In(1f, StepTimer, rest);
         StartMove();
     }
 
@@ -115,8 +128,8 @@ public sealed class MoveBetween : Behaviour
     {
         if (moving || Agent == null) return;
         moving = true;
-        Agent.DestinationReached += Step;
-        Agent.DestinationInvalid += Step;
+        Agent.DestinationReached += OnStep;
+        Agent.DestinationInvalid += OnStep;
     }
 
     /// <summary>The walker makes no further walks on its own.</summary>
@@ -124,8 +137,8 @@ public sealed class MoveBetween : Behaviour
     {
         if (!moving || agent == null) return;
         moving = false;
-        agent.DestinationReached -= Step;
-        agent.DestinationInvalid -= Step;
+        agent.DestinationReached -= OnStep;
+        agent.DestinationInvalid -= OnStep;
     }
 
     private void Step()
@@ -138,7 +151,7 @@ public sealed class MoveBetween : Behaviour
             return;
         }
         SetAnimationState?.Invoke("idle");
-        Tickra.In(GameRandom.RangeInt(5, 15), Walk, rest);
+        Tickra.In(GameRandom.RangeInt(5, 15), WalkTimer, rest);
     }
 
     private void Walk()

@@ -16,8 +16,10 @@ public sealed class Sky : AViligeObject, IAwake, IUpdate, IDormancy
     /// <summary>Timer of the cloud spawner.</summary>
     public readonly Tickra.Handle cloudHandle = new();
 
+    private readonly Tickra.Callback nextBatch;
+
     /// <summary>Makes the sky.</summary>
-    public Sky() : base(ViligeObjectType.Sky, typeof(Sky)) { }
+    public Sky() : base(ViligeObjectType.Sky, typeof(Sky)) => nextBatch = BuildingCloud;
 
     /// <summary>Wake: the scene's sky placed and shown, the first clouds on their way.</summary>
     public void OnAwake()
@@ -67,7 +69,7 @@ public sealed class Sky : AViligeObject, IAwake, IUpdate, IDormancy
         var direction = GameRandom.RangeInt(0, 2);
         var hub = Singeton<Hub<AViligeObject>>.Dock;
         for (var i = 0; i < count; i++) hub.Create<Cloud>(c => c.Init(direction));
-        Tickra.In(GameRandom.RangeFloat(10f, 25f), BuildingCloud, cloudHandle);
+        Tickra.In(GameRandom.RangeFloat(10f, 25f), nextBatch, cloudHandle);
     }
 }
 

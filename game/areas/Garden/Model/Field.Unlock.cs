@@ -158,6 +158,7 @@ public sealed partial class Field
         isUnlock = true;
         toUnlock = false;
         if (!isShow) return;
+        Singeton<AudioSystem>.Dock.PlayAudio("unlock", false, 0, AudioType.AE);
         Colliders(true);
         if (Face.Alive())
         {

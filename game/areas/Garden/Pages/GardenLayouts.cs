@@ -93,7 +93,7 @@ public static class GardenLayouts
             "btn_home", null);
         Caption(back);
 
-        var sign = LayoutKit.Node(page, "RipeSign", new Vector2(-250, -440), new Vector2(70, 70));
+        var sign = LayoutKit.Node(page, "RipeSign", new Vector2(-185, -500), new Vector2(64, 64));
         GardenImg(sign, "hud_ripe");
         var sparkle = LayoutKit.Node(sign, "Sparkle", Vector2.Zero, new Vector2(10, 10));
         var ps = sparkle.AddComponent<Belvora.Engine.Particles.ParticleSystem>();

@@ -481,6 +481,9 @@ public sealed class UIGarden : LumoPage
             done = Garden.Harest(flower);
             Singeton<AudioSystem>.Dock.PlayAudio("cut grass", false, 0, AudioType.AE);
         }
+        // The ripe sign goes out with the last ripe flower reaped.
+        if (done && !Singeton<Hub<AViligeObject>>.Dock.DoForeachTrueBreak<Flower>(static f => f.IsRipe && !f.IsWeed && !f.isHarvest))
+            Lobby?.SetRipeSign(false);
         // A seed still out is put back, so no handle stays on screen.
         DropHandle();
         chooseFlower = null;

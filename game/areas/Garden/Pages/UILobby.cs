@@ -160,6 +160,8 @@ public sealed partial class UILobby : LumoPage
         LevelView.Bind(_ =>
         {
             if (levelText != null) levelText.Value = (Economy.CheckWealth(WeathType.Level) + 1).ToString(CultureInfo.InvariantCulture);
+            // A new level has a new need: the experience line follows.
+            WriteExp();
         });
         ExpView.Bind(_ => WriteExp());
         Economy.Bind(WeathType.Coin, v => Roll(CoinView, v, ref coinRoll));
