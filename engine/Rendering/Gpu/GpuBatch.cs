@@ -17,7 +17,8 @@ internal sealed class GpuBatch
     private readonly Texture2D _white;
     private readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _scissorOff = new() { CullMode = CullMode.None, ScissorTestEnable = false };
-    private static readonly BlendState AddWhite = new()
+    // A blend state belongs to the device it was first used on, so each batch (one per device) keeps its own.
+    private readonly BlendState AddWhite = new()
     {
         ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.One,
         AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,

@@ -14,15 +14,13 @@ public sealed class FurnitureWindowTests : IDisposable
     private readonly TempFolder folder = new();
     private WindowHost? host;
 
-    private static double clock = 1000;
-    private readonly Func<double> realClock = UIBaseTrigger.Clock;
-
-    // Each tap a second after the last, so two taps on one control never count as a double tap.
+    // Each tap counts as the first on its control, so two taps on one control never count as a double tap.
     private static void Tap(GameObject? go)
     {
-        clock += 1;
-        UIBaseTrigger.Clock = static () => clock;
-        if (go != null) UIBaseTrigger.Get(go).OnPointerClick(new PointerEventData());
+        if (go == null) return;
+        var trigger = UIBaseTrigger.Get(go);
+        trigger.OnClickTime = double.NegativeInfinity;
+        trigger.OnPointerClick(new PointerEventData());
     }
 
     private static void Tap(LumoPage? page, E_UITrigger control) => Tap(page?.Triggers.GetValueOrDefault(control)?.GameObject);
@@ -50,6 +48,7 @@ public sealed class FurnitureWindowTests : IDisposable
         SingetonReset.All();
         Model.ResetForTests();
         DataBase.DataFolder = folder.Path;
+        Belvora.Engine.Prefs.Prefs.Reopen();
         var seenTitle = false;
         host = new WindowHost(new HostOptions
         {
@@ -144,6 +143,41 @@ public sealed class FurnitureWindowTests : IDisposable
         Frames(10);
         Shot("editor-open");
 
+        // the hall's placing mode: a press on a placed piece picks it up (the others ignore touches meanwhile),
+        // a drag moves it and marks the arrangement changed, a tap selects it for the set panel
+        var controller0 = ShopModel.Hall.Controler!;
+        var stand = storage.SetedFurObjDic["4004_0"];
+        var standSprite = stand.Transform.Find("Sprite")!.GameObject;
+        var plan = new Queue<TouchReading>();
+        Singeton<InputSystem>.Dock.Source = () => plan.Count > 0 ? plan.Dequeue() : TouchReading.None;
+        var start = stand.Transform.Position;
+        var at = ScreenOf(start.X, start.Y + 1f);
+        plan.Enqueue(new TouchReading(1, TouchPhase.Began, at));
+        Frames(2);
+        Assert.Same(standSprite, controller0.Movetemp);
+        Assert.False(storage.SetedFurObjDic["5002_0"].Transform.Find("Sprite")!.GameObject.GetComponent<PolygonCollider2D>()!.Enabled);
+        for (var i = 0; i < 6; i++)
+        {
+            at += new System.Numerics.Vector2(-20f / InputSystem.ReferenceScale, 0);
+            plan.Enqueue(new TouchReading(1, TouchPhase.Moved, at, -20f, 0));
+        }
+        plan.Enqueue(new TouchReading(1, TouchPhase.Ended, at));
+        Frames(plan.Count + 3);
+        Assert.True(stand.Transform.Position.X < start.X - 0.5f, "the pressed piece did not follow the finger");
+        Assert.True(storage.isMove);
+        Assert.Null(controller0.Movetemp);
+        Assert.True(storage.SetedFurObjDic["5002_0"].Transform.Find("Sprite")!.GameObject.GetComponent<PolygonCollider2D>()!.Enabled);
+        var moved = stand.Transform.Position;
+        at = ScreenOf(moved.X, moved.Y + 1f);
+        plan.Enqueue(new TouchReading(1, TouchPhase.Began, at));
+        plan.Enqueue(new TouchReading(1, TouchPhase.Ended, at));
+        Frames(4);
+        Assert.Same(standSprite, controller0.RotateTemp);
+        Assert.True(editor.SetPanel!.GameObject.ActiveSelf);
+        Shot("editor-piece-selected");
+        Singeton<InputSystem>.Dock.Source = null;
+        controller0.RotateTemp = controller0.Choosetemp = null;
+
         // a table dragged out of its list item, placed, flipped, brought to the front
         var controller = ShopModel.Hall.Controler!;
         editor.BeginDrag(3001, 100003, new System.Numerics.Vector2(0, 6), ScreenOf(6f, 1.5f));
@@ -187,8 +221,8 @@ public sealed class FurnitureWindowTests : IDisposable
         foreach (var (unit, kind, target) in new[] { (2002, 100002, right), (1002, 100001, ground) })
         {
             editor.TabClick(kind);
-            var at = target.Transform.Position;
-            editor.BeginDrag(unit, kind, new System.Numerics.Vector2(0, 6), ScreenOf(at.X, at.Y));
+            var over = target.Transform.Position;
+            editor.BeginDrag(unit, kind, new System.Numerics.Vector2(0, 6), ScreenOf(over.X, over.Y));
             Frames(4);
             editor.Drop(unit, kind, overUi: false);
             Frames(2);
@@ -222,6 +256,7 @@ public sealed class FurnitureWindowTests : IDisposable
         Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
         Frames(5);
         Assert.Equal(["3001_0", "4004_0", "5002_0"], storage.SetedFurObjDic.Keys.Order());
+        Assert.Equal(moved.X, storage.SetedFurObjDic["4004_0"].Transform.Position.X, 4);
 
         host!.Dispose();
         host = null;
@@ -237,11 +272,91 @@ public sealed class FurnitureWindowTests : IDisposable
         Shot("hall-after-restart");
     }
 
+    private UIFurnitureStorage OpenEditor()
+    {
+        Tap(LumoPage.GetPage<UIHall>(), E_UITrigger.Arrange_UIHall_);
+        Frames(5);
+        var editor = LumoPage.GetPage<UIFurnitureStorage>()!;
+        Assert.True(editor.isActived);
+        return editor;
+    }
+
+    private static string Question(UIFurnitureStorage editor) =>
+        editor.TipsPanel!.GameObject.ActiveSelf ? ShopUi.FirstText(editor.TipsPanel.Find("tipImg"))!.Value : "";
+
+    [WindowFact]
+    public void TheEditorAsksBeforeLosingChangesAndPutsEverythingBackOnlyWhenConfirmed()
+    {
+        Launch(2, 3);
+        Frames(30);
+        var storage = ShopModel.Hall.FurStorage;
+        var editor = OpenEditor();
+        var texts = Singeton<LanguageVODictionary>.Dock;
+        var pieces = new[] { "4004_0", "5002_0" };
+
+        // put back, answered "not": nothing moves, but a later leave asks
+        Tap(editor, E_UITrigger.RemoveBtn_Bg_UIFurnitureStorage);
+        Assert.Equal(texts.GetLanguageByTextID(10311), Question(editor));
+        Tap(editor, E_UITrigger.Not_Bg_UIFurnitureStorage);
+        Assert.Equal(pieces, storage.SetedFurObjDic.Keys.Order());
+        Tap(editor, E_UITrigger.BackBtn_Bg_UIFurnitureStore);
+        Assert.Equal(texts.GetLanguageByTextID(10310), Question(editor));
+        Tap(editor, E_UITrigger.Not_Bg_UIFurnitureStorage);
+        Assert.True(editor.isActived);
+
+        // put back, confirmed: the hall is empty, every unit is in storage, the surfaces are the plain ones, the editor stays
+        var right = ShopModel.Hall.mHall.WallDic.First(kv => kv.Key.Contains("wallRight")).Value.GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!;
+        right.Sprite = SpriteDictionary.GetUISprite("2002");
+        right.FlipX = true;
+        Tap(editor, E_UITrigger.RemoveBtn_Bg_UIFurnitureStorage);
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(3);
+        Assert.Empty(storage.SetedFurObjDic);
+        Assert.Equal((1, 1), (storage.Stored(4004), storage.Stored(5002)));
+        Assert.Equal(("右墙面", false), (right.Sprite!.Name, right.FlipX));
+        Assert.True(editor.isActived);
+        Shot("editor-put-back");
+
+        // leave, confirmed: the saved arrangement comes back
+        Tap(editor, E_UITrigger.BackBtn_Bg_UIFurnitureStore);
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(5);
+        Assert.False(editor.isActived);
+        Assert.Equal(pieces, storage.SetedFurObjDic.Keys.Order());
+        Assert.Equal((0, 0), (storage.Stored(4004), storage.Stored(5002)));
+
+        // a piece placed and then a hide by the page manager: nothing unsaved stays, so no later save can write it
+        Frames(40);
+        editor = OpenEditor();
+        storage.SetedFurObjDic["4004_0"].Transform.Position = new System.Numerics.Vector3(2f, 1f, 0);
+        storage.isMove = true;
+        LumoPage.CloseAllPages();
+        Frames(3);
+        Assert.Equal(7.882272f, storage.SetedFurObjDic["4004_0"].Transform.Position.X, 4);
+        Assert.True(FurnitureSave.SaveTogether());
+        Assert.Equal(7.882272f, storage.Rows(ShopModel.Hall.FurMall).Where(r => r[0] == "4004").Select(r => float.Parse(r[3], System.Globalization.CultureInfo.InvariantCulture)).Single(), 4);
+
+        // save, then leave before answering, confirmed: what was just saved is what the hall shows
+        Frames(40);
+        editor = OpenEditor();
+        storage.SetedFurObjDic["5002_0"].Transform.Position = new System.Numerics.Vector3(9f, 0f, 0);
+        storage.isMove = true;
+        Tap(editor, E_UITrigger.SaveBtn_Bg_UIFurnitureStorage);
+        Tap(editor, E_UITrigger.BackBtn_Bg_UIFurnitureStore);
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(5);
+        Assert.False(editor.isActived);
+        Assert.Equal(9f, storage.SetedFurObjDic["5002_0"].Transform.Position.X, 4);
+    }
+
     public void Dispose()
     {
-        UIBaseTrigger.Clock = realClock;
+        if (host != null) Singeton<InputSystem>.Dock.Source = null;
         host?.Dispose();
         DataBase.DataFolder = null;
+        // The preferences this test set (the shop tutorial's flags) stay with its folder.
+        StorageLocations.Reset();
+        Belvora.Engine.Prefs.Prefs.Reopen();
         SingetonReset.All();
         Model.ResetForTests();
         folder.Dispose();
