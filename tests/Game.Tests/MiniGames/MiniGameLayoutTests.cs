@@ -57,6 +57,20 @@ public sealed class MiniGameLayoutTests
             "Hide_1/Talkscene/BG/Tyre:PolygonCollider2D", "Hide_2/Talkscene/BG/Bottle:PolygonCollider2D", "Hide_3/Talkscene/BG/poster_3/Hung",
             "Hide_1/ScrachCamera:ScrapScreen", "Hide_3/Talkscene/Person/Role1", "TalkOverlay:SpriteRenderer",
         } },
+        { "UIPrefab/UIParkour", new[]
+        {
+            "TipsPanel/StartImage:Image", "TipsPanel/TimeImage/Number:Text", "TipsPanel/FailedImage/againBtn_TipsPanel_UIParkour",
+            "TipsPanel/SuccessfulPanel/Panel/Card/okBtn_TipsPanel_UIParkour", "BloodPanel/Heart2/Blood:Image", "Bg", "TouchImage", "Back/Back_UIParkour_",
+        } },
+        { "PlotGame/7", new[]
+        {
+            "BG/Move/Desk/desk_m:BoxCollider2D", "BG/Move/Enemy:SpriteRenderer", "BG/Move/Enemy/Eyes:SpriteRenderer", "BG/Move/end:BoxCollider2D",
+            "BG/Eli:PolygonCollider2D", "BG/Eli:Animator", "BG/Stars", "BG/Move/Obstacle0:BoxCollider2D",
+        } },
+        { "UIPrefab/UISickle", new[] { "TipsPanel/StartImage/TipsText:Text", "TipsPanel/StartImage/TimeText:Text", "TipsPanel/StartImage/endText:Text", "TimePanel/Track/Fill:Image", "Back/Back_UISickle_" } },
+        { "PlotGame/8", new[] { "GameHand/Bullet:Rigidbody2D", "GameHand/Bullet:CircleCollider2D", "SickleAll/Blade:Rigidbody2D", "SickleBroken:SpriteRenderer", "Bg:SpriteRenderer", "WallTop:BoxCollider2D", "WallBottom:BoxCollider2D" } },
+        { "UIPrefab/UIRabbit", new[] { "BG/Bottom/TakePhoto_BG_UIRabbit/PhotoText:Text", "BG/Bottom/EndGameBtn_BG_UIRabbit", "BG/Back/Back_BG_UIRabbit", "FinishGroup/Photo2:Image", "MaskPanel:Image" } },
+        { "PlotGame/9", new[] { "Bg/Eli/Pose0:SpriteRenderer", "Bg/Eli/Pose2:SpriteRenderer", "BgMask:SpriteRenderer" } },
     };
 
     [Theory]
@@ -124,5 +138,17 @@ public sealed class MiniGameLayoutTests
             Assert.NotNull(root.GetChild(s).GetChild(1).GameObject.GetComponent<ScrapScreen>());
         var third = root.Find("Hide_3/Talkscene/Person")!;
         Assert.Equal(new[] { "Role20", "Role5", "Spacer", "Role1" }, Enumerable.Range(0, 4).Select(i => third.GetChild(i).GameObject.Name));
+    }
+
+    [Fact]
+    public void The_sickle_the_poses_the_photos_and_the_blocking_panel_keep_the_order_their_games_read_by_index()
+    {
+        Assert.Equal("Blade", Templates.Load("PlotGame/8")!.Transform.Find("SickleAll")!.GetChild(4).GameObject.Name);
+        var eli = Templates.Load("PlotGame/9")!.Transform.Find("Bg/Eli")!;
+        Assert.Equal(new[] { ("Pose0", true), ("Pose1", false), ("Pose2", false) }, Enumerable.Range(0, 3).Select(i => (eli.GetChild(i).GameObject.Name, eli.GetChild(i).GameObject.ActiveSelf)));
+        var rabbit = Templates.Load("UIPrefab/UIRabbit")!.Transform;
+        Assert.Equal("MaskPanel", rabbit.GetChild(rabbit.ChildCount - 1).GameObject.Name);
+        var success = Templates.Load("UIPrefab/UIParkour")!.Transform.Find("TipsPanel/SuccessfulPanel")!;
+        Assert.Equal("Card", success.GetChild(0).GetChild(0).GameObject.Name);
     }
 }

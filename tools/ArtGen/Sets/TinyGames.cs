@@ -18,9 +18,9 @@ public static class TinyGames
         4 => Seek(),
         5 => Falling(),
         6 => DressUp(),
-        7 => Run(),
-        8 => SickleGame(),
-        _ => Rabbit(),
+        7 => TinyGamesLate.Run(),
+        8 => TinyGamesLate.Sickle(),
+        _ => TinyGamesLate.Rabbit(),
     };
 
     static IEnumerable<SpriteDef> WalkHome() => WalkTidyArt.Walk();
@@ -239,46 +239,6 @@ public static class TinyGames
         yield return Sprite.Of("dress_bg", 750, 1334, c => Rooms.Interior(c, 750, 1334, Palette.Light(Palette.Pink, 0.55f), Palette.Light(Palette.Wood, 0.3f), shop: true));
     }
 
-    static IEnumerable<SpriteDef> Run()
-    {
-        yield return Sprite.Grounded("desk_m", 240, 160, c => { using var t = Shapes.RoundRect(6, 30, 228, 26, 8); Ink.Soft(c, t, Palette.Wood, 3f); foreach (var x in new[] { 24f, 200f }) { using var l = Shapes.RoundRect(x, 50, 16, 106, 6); Ink.Soft(c, l, Palette.WoodDark, 3f); } });
-        yield return Sprite.Of("Enemy", 160, 160, DustBunny);
-        yield return Sprite.Of("enemy_eye", 60, 40, c =>
-        {
-            foreach (var x in new[] { 16f, 44f })
-            {
-                using var white = Shapes.Oval(x - 12, 6, 24, 28);
-                Ink.Flat(c, white, Palette.Paper, 2.5f, Palette.Ink);
-                using var pupil = Shapes.Circle(x + 3, 22, 7);
-                Ink.Flat(c, pupil, Palette.Ink);
-                using var glint = Shapes.Circle(x + 5, 19, 2.2f);
-                Ink.Flat(c, glint, SKColors.White);
-            }
-            Ink.Line(c, 5, 6, 24, 12, Palette.Ink, 3.5f);
-            Ink.Line(c, 55, 6, 36, 12, Palette.Ink, 3.5f);
-        });
-        foreach (var f in PeopleSprites.Walker("eli", Cast.Kid)) yield return f;
-        yield return Sprite.Of("star", 64, 64, c => Emblems.Star(c, 32, 32, 28, Palette.Gold));
-        yield return Sprite.Of("end_flag", 120, 180, c => { Ink.Line(c, 24, 10, 24, 176, Palette.WoodDark, 8); using var f = Shapes.RoundedPolygon(new SKPoint[] { new(28, 14), new(112, 40), new(28, 80) }, 0.1f); Ink.Soft(c, f, Palette.Rose, 3f); });
-    }
-
-    static IEnumerable<SpriteDef> SickleGame()
-    {
-        yield return Sprite.Of("sickle", 140, 140, c => { c.Scale(1.15f, 1.15f); GardenSickle(c); });
-        yield return Sprite.Of("sickle_broken", 140, 140, BrokenSickle);
-        yield return Sprite.Grounded("grass_bunch", 160, 200, c => FlowerPainter.Weeds(c, 80, 196, 190, 4));
-        yield return Sprite.Of("bullet", 40, 40, c => { using var b = Shapes.Circle(20, 20, 14); Ink.Soft(c, b, Palette.Butter, 2.5f); });
-        yield return Sprite.Of("Bg", 750, 1334, c => Rooms.Park(c, 750, 1334));
-    }
-
-    static IEnumerable<SpriteDef> Rabbit()
-    {
-        for (int i = 0; i < 3; i++) { int k = i; yield return Sprite.Of($"rabbit_pose_{k}", 260, 320, c => Bunny(c, k)); }
-        yield return Sprite.Of("camera_btn", 140, 140, c => { UiButtons.PaintRound(c, 140, Palette.Pink, (cc, x, y, r, o) => { using var b = Shapes.RoundRect(x - r, y - r * 0.6f, r * 2, r * 1.4f, r * 0.3f); Ink.Flat(cc, b, SKColors.White, 4, o); using var l = Shapes.Circle(x, y + r * 0.1f, r * 0.45f); Ink.Flat(cc, l, o); }); });
-        yield return Sprite.Of("stage_bg", 750, 1334, c => Rooms.Park(c, 750, 1334));
-        yield return Sprite.Of("photo_frame", 300, 360, c => { using var p = Shapes.RoundRect(6, 6, 288, 348, 18); Ink.Soft(c, p, Palette.Paper, 4f, gloss: false, outlineColor: Palette.Outline(Palette.Wood)); });
-    }
-
     static void Apple(SKCanvas c)
     {
         using var body = new SKPath();
@@ -310,19 +270,6 @@ public static class TinyGames
         Ink.Flat(c, nose, Palette.Ink);
         if (hit) { Ink.Line(c, 30, 54, 46, 64, Palette.Ink, 5); Ink.Line(c, 30, 64, 46, 54, Palette.Ink, 5); Ink.Line(c, 74, 54, 90, 64, Palette.Ink, 5); Ink.Line(c, 74, 64, 90, 54, Palette.Ink, 5); }
         else { using var e1 = Shapes.Circle(40, 60, 6); Ink.Flat(c, e1, Palette.Ink); using var e2 = Shapes.Circle(82, 60, 6); Ink.Flat(c, e2, Palette.Ink); }
-    }
-
-    static void DustBunny(SKCanvas c)
-    {
-        var fluff = Palette.Mix(Palette.Lavender, Palette.Stone, 0.35f);
-        foreach (var x in new[] { 56f, 104f }) { using var foot = Shapes.Oval(x - 16, 134, 32, 18); Ink.Soft(c, foot, Palette.Purple, 3f, gloss: false); }
-        using var body = Shapes.Star(80, 80, 66, 56, 14, -90, 0.45f);
-        Ink.Soft(c, body, fluff, 4f);
-        foreach (var (x, y) in new[] { (52f, 50f), (112f, 62f), (60f, 112f), (104f, 108f) }) Ink.Line(c, x, y, x + 6, y - 4, Palette.Light(fluff, 0.5f), 3);
-        using var mouth = new SKPath();
-        mouth.MoveTo(66, 104); mouth.QuadTo(80, 96, 94, 104);
-        Ink.Stroke(c, mouth, Palette.Ink, 4);
-        foreach (var x in new[] { 46f, 114f }) { using var blush = Shapes.Oval(x - 10, 92, 20, 10); Ink.Flat(c, blush, Palette.Rose.WithAlpha(110)); }
     }
 
     static void Paper(SKCanvas c)
@@ -360,7 +307,7 @@ public static class TinyGames
             for (int i = 0; i < 2; i++) Ink.Line(c, 100 + side * 50, 120 + i * 12, 100 + side * 90, 114 + i * 20, Palette.Outline(fur), 3);
     }
 
-    static void Face(SKCanvas c, float cx, float cy, float s, Expression e = Expression.Happy)
+    internal static void Face(SKCanvas c, float cx, float cy, float s, Expression e = Expression.Happy)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -385,68 +332,7 @@ public static class TinyGames
         foreach (var side in new[] { -1f, 1f }) { using var b = Shapes.Oval(cx + side * 56 * s - 14 * s, cy + 6 * s, 28 * s, 14 * s); Ink.Flat(c, b, Palette.Rose.WithAlpha(120)); }
     }
 
+    
 
-
-    static void BrokenSickle(SKCanvas c)
-    {
-        c.Scale(1.15f, 1.15f);
-        using var cut = new SKPath();
-        cut.MoveTo(0, 0); cut.LineTo(64, 0); cut.LineTo(70, 22); cut.LineTo(62, 34); cut.LineTo(122, 52); cut.LineTo(122, 122); cut.LineTo(0, 122); cut.Close();
-        c.Save();
-        c.ClipPath(cut, antialias: true);
-        GardenSickle(c);
-        c.Restore();
-        c.Save();
-        c.Translate(2, 10);
-        c.RotateDegrees(14, 70, 30);
-        using var rest = new SKPath();
-        rest.AddRect(new SKRect(0, 0, 122, 122));
-        using var tip = rest.Op(cut, SKPathOp.Difference)!;
-        c.ClipPath(tip, antialias: true);
-        GardenSickle(c);
-        c.Restore();
-        foreach (var (x, y, r) in new[] { (74f, 44f, 4f), (84f, 52f, 3f), (68f, 56f, 2.5f) })
-        {
-            using var shard = Shapes.Star(x, y, r, r * 0.4f, 4, 10, 0.1f);
-            Ink.Flat(c, shard, new SKColor(0xD8, 0xDE, 0xE6), 1.2f, Palette.Outline(Palette.Sky));
-        }
-    }
-
-    static void GardenSickle(SKCanvas c)
-    {
-        using var blade = new SKPath();
-        blade.MoveTo(40, 70); blade.CubicTo(30, 20, 80, 0, 112, 26); blade.CubicTo(86, 18, 56, 36, 56, 72); blade.Close();
-        Ink.Soft(c, blade, new SKColor(0xD8, 0xDE, 0xE6), 3.5f, outlineColor: Palette.Outline(Palette.Sky));
-        using var handle = Shapes.RoundRect(36, 64, 22, 54, 10);
-        handle.Transform(SKMatrix.CreateRotationDegrees(-30, 47, 70));
-        Ink.Soft(c, handle, Palette.Wood, 3.5f);
-    }
-
-    static void Bunny(SKCanvas c, int pose)
-    {
-        var fur = Palette.Paper;
-        var line = Palette.Outline(Palette.Pink);
-        float tilt = pose == 0 ? 0 : pose == 1 ? -12 : 12;
-        c.Save();
-        c.RotateDegrees(tilt, 130, 300);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            using var ear = Shapes.RoundRect(130 + side * 34 - 18, 10 + (pose == 2 && side > 0 ? 30 : 0), 36, 110, 18);
-            Ink.Soft(c, ear, fur, 4f, outlineColor: line);
-            using var inner = Shapes.RoundRect(130 + side * 34 - 8, 26 + (pose == 2 && side > 0 ? 30 : 0), 16, 80, 8);
-            Ink.Flat(c, inner, Palette.Light(Palette.Pink, 0.3f));
-        }
-        using var body = Shapes.Oval(70, 170, 120, 130);
-        Ink.Soft(c, body, fur, 4f, outlineColor: line);
-        using var head = Shapes.Oval(64, 90, 132, 112);
-        Ink.Soft(c, head, fur, 4f, outlineColor: line);
-        Face(c, 130, 146, 0.6f, Expression.Happy);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            float ay = pose == 0 ? 230 : side * (pose == 1 ? 1 : -1) > 0 ? 160 : 230;
-            using var arm = Shapes.Oval(130 + side * 62 - 18, ay, 36, 48);
-            Ink.Soft(c, arm, fur, 3.5f, outlineColor: line);
-        }
-        c.Restore();
-    }
+    
 }

@@ -23,5 +23,11 @@ public static class MiniGameKinds
         Templates.RegisterBuilder("UIPrefab/UIDodgeGame", DodgeGameLayout.Build);
         Templates.RegisterBuilder("PlotGame/5", DodgeTemplate.Build);
         Templates.RegisterBuilder("UIPrefab/UIChangeCloth", ChangeClothLayout.Build);
+        Templates.RegisterBuilder("UIPrefab/UIParkour", ParkourLayout.Build);
+        Templates.RegisterBuilder("PlotGame/7", RunTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UISickle", SickleLayout.Build);
+        Templates.RegisterBuilder("PlotGame/8", SickleTemplate.Build);
+        Templates.RegisterBuilder("UIPrefab/UIRabbit", RabbitLayout.Build);
+        Templates.RegisterBuilder("PlotGame/9", RabbitTemplate.Build);
     }
 }

@@ -13,6 +13,9 @@ public static class TinyGameFactory
         [TinyGame.SeekDemon] = static () => ObjectPool<SeekDemon>.Create(null),
         [TinyGame.DodgeGame] = static () => ObjectPool<DodgeGame>.Create(null),
         [TinyGame.ChangeCloth] = static () => ObjectPool<ChangeCloth>.Create(null),
+        [TinyGame.Parkour] = static () => ObjectPool<Parkour>.Create(null),
+        [TinyGame.SickleAtack] = static () => ObjectPool<SickleAtack>.Create(null),
+        [TinyGame.RabbitDance] = static () => ObjectPool<RabbitDance>.Create(null),
     };
 
     /// <summary>The game of that id, or null for an id outside 0..9 or one with no game.</summary>
