@@ -8,16 +8,17 @@ namespace Belvora.WholeKill;
 
 /// <summary>
 /// Plays the main road on the save in the folder given, headless, by taps: prints "screen NAME" once the first
-/// screen of play shows, "saved C-S" each time a section has ended and its save is written, and "end" when the
+/// screen of play shows, "saved C-S" each time a section has ended and its save is written ("saved first order",
+/// "saved chats" for the hall's first order and the chats read), and "end" when the
 /// road goes no further; then idles in the hall until it is killed.
 /// </summary>
 public static class Program
 {
-    /// <summary>Arguments: the data folder, the content root, and how many times faster than real time to play (12 if not given).</summary>
+    /// <summary>Arguments: the data folder, the content root, and how many times faster than real time to play (20 if not given).</summary>
     public static int Main(string[] args)
     {
         if (args.Length < 2) return 2;
-        var speed = args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var x) && x > 0 ? x : 12;
+        var speed = args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var x) && x > 0 ? x : 20;
         Console.Out.Flush();
         Belvora.Composition.Install();
         DataBase.DataFolder = args[0];
@@ -44,7 +45,27 @@ public static class Program
                 host.StepFrames(2);
                 Say($"saved {Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
             }
-            if (!road.EnterNextSection()) break;
+            if (road.EnterNextSection()) continue;
+            // The story waits for the first order and for unread chats: the village, the delivery, the chat page.
+            var storyHidden = LumoPage.GetPage<UIHall>()?.Triggers.GetValueOrDefault(E_UITrigger.EnterStoryBtn_EnterStory_UILobby)?.GameObject.ActiveInHierarchy == false;
+            if (storyHidden && road.FirstOrder())
+            {
+                host.StepFrames(30);
+                Say("saved first order");
+                continue;
+            }
+            if (Model.Message.Chat.IsReady)
+            {
+                if (LumoPage.GetPageStatus<UIPopUp>()) LumoPage.GetPage<UIPopUp>()?.CloseBox_B();
+                if (LumoPage.GetPageStatus<UIMemoryList>()) LumoPage.ClosePage<UIMemoryList>();
+                if (road.ReadChats())
+                {
+                    host.StepFrames(30);
+                    Say("saved chats");
+                    continue;
+                }
+            }
+            break;
         }
         Say($"end after {Belvora.Engine.Time.GameTime:F0} s of play");
         for (; ; ) host.StepFrames(60);

@@ -96,8 +96,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
             done.Add(next);
         }
         output.WriteLine("sections played: " + string.Join(", ", done));
-        // What the built game reaches today by taps: 1-1 and the section the menu opens after it.
-        Assert.True(done.Count >= 2, "only " + string.Join(", ", done));
+        // What the built game reaches today by taps: up to 2-1, past the first order and the first chats (2-2 waits for level 2).
+        Assert.True(done.Contains("2-1"), "only " + string.Join(", ", done));
         h.AssertNoErrors();
     }
 

@@ -38,7 +38,9 @@ public sealed class RoadDriver
     public static Vector2 ScreenOf(Transform t)
     {
         var cam = LumoRoot.Instance!.uiCamera!;
-        var p = cam.WorldToScreenPoint(t.Position);
+        // The middle of a control's rectangle, whatever its pivot (a list row's pivot sits on its left edge).
+        var world = t is Belvora.Engine.UI.RectTransform rt ? rt.TransformPoint(new Vector3(rt.Rect.Center, 0)) : t.Position;
+        var p = cam.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 
@@ -425,6 +427,17 @@ public sealed class RoadDriver
         return true;
     }
 
+    private static Transform? FindDeep(Transform? t, string name)
+    {
+        if (t == null) return null;
+        if (t.GameObject.Name == name) return t;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (FindDeep(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    private string chatNotes = "";
+
     private static BriefChat? Unread()
     {
         BriefChat? hit = null;
@@ -436,6 +449,7 @@ public sealed class RoadDriver
     /// until the talk is over, then back; true when nothing is left unread.</summary>
     public bool ReadChats(int threads = 6)
     {
+        chatNotes = "";
         if (!Model.Message.Chat.IsReady) return true;
         Why = "the hall's chat button is not there; pages: " + OpenPages();
         if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Communication_UILobby_)) return false;
@@ -452,13 +466,20 @@ public sealed class RoadDriver
             host.StepFrames(60);
             Passed?.Invoke($"chat-{(ChatType)thread.VO.ChatType}");
             var page = LumoPage.GetPage<UIChat>()!;
-            // The talk goes on while the player answers; it is over once the back button comes back.
-            for (var i = 0; i < 200; i++)
+            // The talk goes on while the player answers (the first answer, then send); it is over once the thread is read.
+            var answered = 0;
+            var opened = $"room {(page.InRoom ? "open" : "closed")}, chatting {Model.Message.ChatRoom.IsChatting}, row at {ScreenOf(thread.GO!.Transform)} meets {HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(ScreenOf(thread.GO!.Transform)).GameObject)}";
+            for (var i = 0; i < 200 && thread.VO.IsNew > 0; i++)
             {
-                if (TapControl(page, E_UITrigger.Button_ChatRoom_UIChat)) host.StepFrames(30);
-                else host.StepFrames(30);
-                if (i > 3 && page.Triggers.GetValueOrDefault(E_UITrigger.Back_Head_UIChat)?.GameObject.ActiveInHierarchy == true && !Model.Message.ChatRoom.IsChatting) break;
+                if (FindDeep(page.gameObject?.Transform, "AnswerPanel")?.Find("Answer0") is { } answer && answer.GameObject.ActiveInHierarchy)
+                {
+                    Tap(answer);
+                    TapControl(page, E_UITrigger.Button_ChatRoom_UIChat);
+                    answered++;
+                }
+                host.StepFrames(30);
             }
+            chatNotes += $"{thread.VO.ChatType} ({opened}): {answered} answers, {(thread.VO.IsNew > 0 ? "unread" : "read")}, answer panel {(FindDeep(page.gameObject?.Transform, "AnswerPanel") != null ? "found" : "missing")}; ";
             for (var i = 0; i < 3 && page.InRoom; i++)
             {
                 TapControl(page, E_UITrigger.Back_Head_UIChat);
@@ -468,7 +489,7 @@ public sealed class RoadDriver
         }
         if (LumoPage.GetPageStatus<UIChat>()) TapControl(LumoPage.GetPage<UIChat>(), E_UITrigger.Back_Head_UIChat);
         host.StepFrames(40);
-        Why = "chats are still unread after reading them; pages: " + OpenPages();
+        Why = "chats are still unread after reading them (" + chatNotes + "); pages: " + OpenPages();
         return !Model.Message.Chat.IsReady;
     }
 

@@ -28,6 +28,7 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
         var prefs = Path.Combine(data.Path, "prefs.json");
         int killed = 0, restarts = 0, corrupt = 0, lost = 0, noScreen = 0, lastSaved = 0, furthest = 0, fresh = 1;
         var ended = false;
+        var orderSaved = false;
         var problems = new List<string>();
         for (var run = 0; run < kills; run++)
         {
@@ -37,6 +38,7 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
                 foreach (var f in Directory.EnumerateFileSystemEntries(data.Path)) if (File.Exists(f)) File.Delete(f); else Directory.Delete(f, true);
                 ended = false;
                 lastSaved = 0;
+                orderSaved = false;
                 fresh++;
             }
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -52,6 +54,7 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
                 lock (said) said.Add(e.Data);
                 if (e.Data.StartsWith("screen", StringComparison.Ordinal)) screen.Set();
                 if (e.Data.StartsWith("end", StringComparison.Ordinal)) ended = true;
+                if (e.Data == "saved first order") orderSaved = true;
                 if (e.Data.StartsWith("saved ", StringComparison.Ordinal) && e.Data[6..].Split('-') is [var c, var s])
                     lastSaved = Math.Max(lastSaved, int.Parse(c) * 100 + int.Parse(s));
             };
@@ -66,7 +69,7 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
                 lock (said) problems.Add($"run {run}: no first screen; said: {string.Join(" | ", said)}");
             }
             // A random moment of play: early in a section, in the middle of its taps, or across its end.
-            Thread.Sleep(rng.Next(0, 9000));
+            Thread.Sleep(rng.Next(0, 14000));
             child.Kill();
             child.WaitForExit();
             lock (said) ended = said.Any(l => l.StartsWith("end", StringComparison.Ordinal));
@@ -92,6 +95,12 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
             {
                 lost++;
                 problems.Add($"run {run}: the save is at {road}, the child had saved {lastSaved}");
+            }
+            // The first order pays coins and nothing on the road spends them.
+            if (orderSaved && (state?.Coins ?? 0) <= 0)
+            {
+                lost++;
+                problems.Add($"run {run}: the first order was saved but the save holds no coins");
             }
             furthest = Math.Max(furthest, road);
         }
