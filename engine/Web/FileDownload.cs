@@ -155,9 +155,12 @@ public sealed class FileDownload
             // the worker is a thread of its own: whatever goes wrong here (the verifier included) ends the
             // download with an error instead of taking the process down
             try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            var message = e is OperationCanceledException
-                ? DateTime.UtcNow >= _deadline ? $"took longer than {MaxDuration.TotalSeconds:0.#} s" : $"no data for {ReadTimeout.TotalSeconds:0.#} s"
-                : e.Message;
+            var message = e switch
+            {
+                TimeoutException => $"took longer than {MaxDuration.TotalSeconds:0.#} s",
+                OperationCanceledException => DateTime.UtcNow >= _deadline ? $"took longer than {MaxDuration.TotalSeconds:0.#} s" : $"no data for {ReadTimeout.TotalSeconds:0.#} s",
+                _ => e.Message,
+            };
             MainThreadInbox.Post(_owner, () => Finish(false, message));
         }
     }
@@ -173,6 +176,19 @@ public sealed class FileDownload
     private void Fetch(Uri uri, Stream output)
     {
         using var whole = new CancellationTokenSource(MaxDuration);
+        try
+        {
+            FetchWithin(uri, output, whole);
+        }
+        catch (OperationCanceledException) when (whole.IsCancellationRequested)
+        {
+            // the whole-download cap fired (its timer may run a hair ahead of the wall clock)
+            throw new TimeoutException();
+        }
+    }
+
+    private void FetchWithin(Uri uri, Stream output, CancellationTokenSource whole)
+    {
         var response = Http.Send(new HttpRequestMessage(HttpMethod.Get, uri), HttpCompletionOption.ResponseHeadersRead, whole.Token);
         for (var hops = 0; IsRedirect(response); hops++)
         {
@@ -217,7 +233,7 @@ public sealed class FileDownload
                 read = input.ReadAsync(buffer.AsMemory(), either.Token).AsTask().GetAwaiter().GetResult();
             }
             if (read <= 0) break;
-            if (DateTime.UtcNow >= _deadline) throw new OperationCanceledException();
+            if (DateTime.UtcNow >= _deadline) throw new TimeoutException();
             var now = Interlocked.Add(ref _received, read);
             if (now > MaxBytes) throw new IOException($"the file is larger than {MaxBytes} bytes");
             output.Write(buffer, 0, read);
