@@ -140,6 +140,13 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
                 break;
             }
             done.Add(next);
+            var played = Check(next);
+            // The chats the section hands over: 2-2's comic to role 19, 3-2's dialogue to role 20, read there; 2-3 talks
+            // with role 5 again in its first thread.
+            if (next is "2-2" or "3-2") Assert.Contains((next == "2-2" ? 19 : 20, true), played.Threads);
+            // A replay from the chapter menu halfway, as a player who goes back to a comic does.
+            if (next == "2-2") Replay(road, done);
+            Assert.True(played.Threads.Count(t => t.Role == 5) <= 1, $"role 5 has {played.Threads.Count(t => t.Role == 5)} threads after {next}");
             if (Model.SaveObject.IsOver > 0)
             {
                 h.StepFrames(30);
@@ -151,20 +158,22 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
         }
         output.WriteLine("sections played: " + string.Join(", ", done));
         if (stop != null) output.WriteLine(stop);
-        if (Model.SaveObject.IsOver > 0)
-        {
-            // Only replays remain: an earlier section from the chapter menu, played again, leaves the save at the end.
-            var end = Check("the last section");
-            Assert.True(road.Replay(2, 2), "the replay did not start: " + road.Why);
-            Assert.True(road.PlayToHall(), "the replay did not come back to the hall");
-            h.StepFrames(30);
-            var after = Check("the replay");
-            Assert.Equal((end.Road, end.IsOver, end.Coins), (after.Road, after.IsOver, after.Coins));
-            done.Add("replay 2-2");
-        }
+        // Only replays remain: an earlier section from the chapter menu, played again, leaves the save where it was.
+        if (Model.SaveObject.IsOver > 0) Replay(road, done);
         // What the built game reaches today by taps (the mini-games 4-9 come with their drivers).
         Assert.True(done.Contains("2-2"), "only " + string.Join(", ", done) + "; " + stop);
         h.AssertNoErrors();
+    }
+
+    private void Replay(RoadDriver road, List<string> done)
+    {
+        var before = Check("the last section played");
+        Assert.True(road.Replay(2, 2), "the replay did not start: " + road.Why);
+        Assert.True(road.PlayToHall(), "the replay did not come back to the hall");
+        host!.StepFrames(30);
+        var after = Check("the replay");
+        Assert.Equal((before.Road, before.IsOver, before.Coins, before.Diamonds), (after.Road, after.IsOver, after.Coins, after.Diamonds));
+        done.Add("replay 2-2");
     }
 
     private bool Delivered(RoadDriver road, string what)

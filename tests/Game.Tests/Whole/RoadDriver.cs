@@ -343,7 +343,10 @@ public sealed class RoadDriver
     /// <summary>The order the tutorial delivered: its id, its coins and the flowers it took.</summary>
     public (long Id, int Reward, Dictionary<int, int> Flowers)? LastOrder { get; private set; }
 
-    private static Customer? WithOrder() => ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null);
+    // The customer the player taps: one who shows her order's bubble (she has come to her place), else any with an order.
+    private static Customer? WithOrder() =>
+        ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null && (c.hudReady?.GameObject.ActiveInHierarchy == true || c.hudNoReady?.GameObject.ActiveInHierarchy == true))
+        ?? ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null);
 
     /// <summary>The hall's first-order tutorial by taps (see <see cref="FillOrder"/>).</summary>
     public bool FirstOrder(int rounds = 12) => FillOrder(rounds);
@@ -367,15 +370,27 @@ public sealed class RoadDriver
         var id = order.OrderId;
         var where = ScreenOfWorld(customer.TF!.GameObject);
         var uiHit = HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(where).GameObject);
-        // A customer still walking in may be missed: the player taps again where she is now.
-        for (var i = 0; i < 6 && !LumoPage.GetPageStatus<UIMarket>() && customer.TF != null && customer.order?.OrderId == id; i++)
+        // A customer still walking in may be missed: the player taps again where she is now, then tries another one.
+        var tried = new List<Customer>();
+        for (var c = customer; c != null && !LumoPage.GetPageStatus<UIMarket>(); c = ShopModel.Hall.mHall.customerIds.FirstOrDefault(o => o.order != null && o.TF != null && !tried.Contains(o)))
         {
-            where = ScreenOfWorld(customer.TF.GameObject);
-            TapWorld(customer.TF.GameObject);
-            host.StepFrames(i == 0 ? 30 : 90);
+            tried.Add(c);
+            for (var i = 0; i < 3 && !LumoPage.GetPageStatus<UIMarket>() && c.TF != null && c.order != null; i++)
+            {
+                where = ScreenOfWorld(c.TF.GameObject);
+                TapWorld(c.TF.GameObject);
+                host.StepFrames(i == 0 ? 30 : 90);
+            }
         }
         Why = $"a tap on the customer at {where} (the UI there: {uiHit}) opened no order; pages: " + OpenPages();
         if (!LumoPage.GetPageStatus<UIMarket>()) return false;
+        // The order is the one the page shows (another customer may have stood where the tap went, or taken the tap).
+        if (LumoPage.GetPage<UIMarket>()?.curOrder is { OrderId: > 0 } shown && shown.OrderId != id)
+        {
+            order = shown;
+            id = shown.OrderId;
+            LastOrder = (id, order.RewordValue, new Dictionary<int, int>(order.orders));
+        }
         Passed?.Invoke("order");
         host.StepFrames(60);
         var need = new Dictionary<int, int>(order.orders);
@@ -741,6 +756,7 @@ public sealed record SavedState(int Chapter, int Section, long Coins, long Diamo
     public long Planted { get; init; }
     public long Chats { get; init; }
     public long Unread { get; init; }
+    public IReadOnlyList<(int Role, bool Read)> Threads { get; init; } = [];
 
     public static SavedState Read(string databaseFile)
     {
@@ -764,6 +780,15 @@ public sealed record SavedState(int Chapter, int Section, long Coins, long Diamo
             while (r.Read()) furniture[Convert.ToInt32(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture)] = Convert.ToInt32(r.GetValue(1), System.Globalization.CultureInfo.InvariantCulture);
         }
         catch (Microsoft.Data.Sqlite.SqliteException) { }
+        var threads = new List<(int, bool)>();
+        try
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "select RoleID, IsNew from ChatBrief";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) threads.Add((Convert.ToInt32(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture), Convert.ToInt32(r.GetValue(1), System.Globalization.CultureInfo.InvariantCulture) == 0));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException) { }
         return new SavedState(
             (int)Number("select Value from Save where Property = 'Chapter'"),
             (int)Number("select Value from Save where Property = 'Section'"),
@@ -779,6 +804,7 @@ public sealed record SavedState(int Chapter, int Section, long Coins, long Diamo
             Planted = Number("select count(*) from Plants"),
             Chats = Number("select count(*) from ChatBrief"),
             Unread = Number("select count(*) from ChatBrief where IsNew > 0"),
+            Threads = threads,
         };
     }
 
