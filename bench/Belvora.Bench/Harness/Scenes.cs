@@ -4,6 +4,8 @@ using Belvora.Bench.Garden;
 using Belvora.Bench.MiniGames;
 using Belvora.Bench.Shop;
 using Belvora.Engine;
+using Belvora.Engine.Hosting;
+using Belvora.Engine.Storage;
 using Belvora.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using GraphicsDevice = Microsoft.Xna.Framework.Graphics.GraphicsDevice;
@@ -35,6 +37,8 @@ public static class Scenes
         ];
     }
 
+    private static readonly AllocationSampler? Sampler = AllocationSampler.StartIfAsked();
+
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 1200;
@@ -49,6 +53,7 @@ public static class Scenes
                 Measure(scene.Name, frames, scene.Frame, null);
                 scene.Cleanup();
             }
+            Comic(frames, window: false);
             return 0;
         }
         // The real launch in a window, unpaced, into each scene; each is measured once it is busy.
@@ -89,7 +94,45 @@ public static class Scenes
         apple.Setup();
         Measure("apple throw, three apples in flight", frames, apple.Frame, window.GraphicsDevice);
         apple.Cleanup();
+        window.Dispose();
+        Comic(frames, window: true);
         return 0;
+    }
+
+    /// <summary>The comic of 2-2 on a fresh launch, played to its end and swept from bound to bound without a pause.</summary>
+    private static void Comic(int frames, bool window)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "belvora-scenes-" + Guid.NewGuid().ToString("N"));
+        Microsoft.Xna.Framework.Game? host = null;
+        HeadlessHost? headless = null;
+        try
+        {
+            Action step;
+            if (window)
+            {
+                var w = Presentation.TitleRun.Start(folder, frameLimit: int.MaxValue);
+                host = w;
+                step = () => w.RunOneFrame();
+            }
+            else
+            {
+                SingetonReset.All();
+                Directory.CreateDirectory(folder);
+                DataBase.DataFolder = folder;
+                var h = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = folder, ContentRoot = Presentation.TitleRun.ContentRoot, OnStart = _ => Belvora.Composition.Install() });
+                headless = h;
+                step = () => h.Step();
+            }
+            var sweep = Story.ComicScroll.PlayToEnd(step, out _);
+            var runtime = (host as WindowHost)?.Runtime ?? headless!.Runtime;
+            Measure("comic 2-2, scrolled at full speed", frames, () => { sweep(); runtime.Step(); }, host?.GraphicsDevice);
+        }
+        finally
+        {
+            host?.Dispose();
+            headless?.Dispose();
+            Presentation.TitleRun.Clean(folder);
+        }
     }
 
     private static void Run(Microsoft.Xna.Framework.Game host, int frames)
@@ -110,6 +153,7 @@ public static class Scenes
         var logic = new double[frames];
         var time0 = Belvora.Engine.Time.GameTime;
         var before = GC.GetAllocatedBytesForCurrentThread();
+        Sampler?.Begin();
         for (var i = 0; i < frames; i++)
         {
             var t = Stopwatch.GetTimestamp();
@@ -117,6 +161,7 @@ public static class Scenes
             logic[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Sampler?.Report(name);
         if (Belvora.Engine.Time.GameTime - time0 < frames / 61f) throw new InvalidOperationException($"{name}: the frames did not advance game time");
         var draw = "-";
         if (device != null)
