@@ -28,12 +28,10 @@ public static class Scenes
     {
         var hall = new HallFrameBench();
         var village = new VillageFrameBench();
-        var apple = new AppleThrowFrameBench();
         return
         [
             new("hall, every order open, customers walking", hall.Setup, hall.Cleanup, hall.Frame),
             new("village, every field growing", village.Setup, village.Cleanup, village.OneVillageFrame),
-            new("apple throw, three apples in flight", apple.Setup, apple.Cleanup, apple.Frame),
         ];
     }
 
@@ -53,6 +51,7 @@ public static class Scenes
                 Measure(scene.Name, frames, scene.Frame, null);
                 scene.Cleanup();
             }
+            MiniGames(frames, window: false);
             Comic(frames, window: false);
             return 0;
         }
@@ -88,15 +87,19 @@ public static class Scenes
             host.Dispose();
             Presentation.TitleRun.Clean(folder);
         }
-        // The apple throw is set up on its own (its bench's scene: camera, hand, apples and lanes) and drawn on a fresh window.
-        var apple = new AppleThrowFrameBench();
-        using var window = DeviceWindow.Open();
-        apple.Setup();
-        Measure("apple throw, three apples in flight", frames, apple.Frame, window.GraphicsDevice);
-        apple.Cleanup();
-        window.Dispose();
+        MiniGames(frames, window: true);
         Comic(frames, window: true);
         return 0;
+    }
+
+    /// <summary>Each mini-game on a fresh launch, in its busiest moment.</summary>
+    private static void MiniGames(int frames, bool window)
+    {
+        foreach (var game in MiniGameScene.Games)
+        {
+            using var scene = MiniGameScene.Open(game.Id, window);
+            Measure(scene.What, frames, scene.Frame, scene.Window?.GraphicsDevice);
+        }
     }
 
     /// <summary>The comic of 2-2 on a fresh launch, played to its end and swept from bound to bound without a pause.</summary>
@@ -238,22 +241,5 @@ public static class Scenes
     {
         var s = v.Order().ToArray();
         return s[Math.Min(s.Length - 1, (int)(q * s.Length))];
-    }
-
-    /// <summary>A window kept open for its graphics device.</summary>
-    private sealed class DeviceWindow : Game
-    {
-        private DeviceWindow()
-        {
-            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 540, PreferredBackBufferHeight = 960, GraphicsProfile = GraphicsProfile.HiDef, SynchronizeWithVerticalRetrace = false };
-            IsFixedTimeStep = false;
-        }
-
-        public static DeviceWindow Open()
-        {
-            var w = new DeviceWindow();
-            w.RunOneFrame();
-            return w;
-        }
     }
 }
