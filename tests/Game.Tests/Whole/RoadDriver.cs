@@ -84,6 +84,7 @@ public sealed class RoadDriver
             if (!shown && InDialogue)
             {
                 shown = true;
+                host.StepFrames(60);
                 Passed?.Invoke($"dialogue-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
             }
             // A comic before the game may leave its board behind: the game is played first.
@@ -101,7 +102,9 @@ public sealed class RoadDriver
             {
                 if (!shown)
                 {
+                    // The first panel fades in before the reader looks.
                     shown = true;
+                    host.StepFrames(90);
                     Passed?.Invoke($"comic-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
                 }
                 ComicTouch();
@@ -230,6 +233,7 @@ public sealed class RoadDriver
             var s = CameraSeam.WorldToScreen(end.GO!.Transform.Position);
             if (s.Y > h * 0.02f && s.Y < h * 0.98f || atBottom)
             {
+                Passed?.Invoke($"comic-end-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
                 host.Tap(new Vector2(s.X, s.Y));
                 host.StepFrames(20);
                 return;
@@ -267,8 +271,8 @@ public sealed class RoadDriver
     private bool ChatTouch()
     {
         if (LumoPage.GetPage<UIChat>() is not { } chat || !LumoPage.GetPageStatus<UIChat>()) return false;
-        if (chatFrames == 0) Passed?.Invoke($"chat-handed-over-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
         chatFrames += 30;
+        if (chatFrames == 180) Passed?.Invoke($"chat-handed-over-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
         var send = chat.Triggers.GetValueOrDefault(E_UITrigger.Button_ChatRoom_UIChat);
         var back = chat.Triggers.GetValueOrDefault(E_UITrigger.Back_Head_UIChat);
         if (FindDeep(chat.gameObject?.Transform, "AnswerPanel")?.Find("Answer0") is { } answer && answer.GameObject.ActiveInHierarchy)
