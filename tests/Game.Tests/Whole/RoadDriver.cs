@@ -656,6 +656,61 @@ public sealed class RoadDriver
         }
     }
 
+    /// <summary>Places one bought piece by taps: the hall's arrange button, a kind's tab, a piece still in storage
+    /// dragged from the list into the room, then save and its question confirmed; true once the editor closed.</summary>
+    public bool PlaceOne()
+    {
+        Why = "the hall did not show";
+        if (!host.StepUntil(() => InHall, 900)) return false;
+        Why = "the hall's arrange button is not there; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Arrange_UIHall_)) return false;
+        Why = "the furniture editor did not open; pages: " + OpenPages();
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UIFurnitureStorage>() && LumoPage.BlockingFades == 0, 300)) return false;
+        host.StepFrames(40);
+        Passed?.Invoke("editor");
+        var page = LumoPage.GetPage<UIFurnitureStorage>()!;
+        var storage = ShopModel.Hall.FurStorage;
+        float w = Belvora.Engine.Screen.Width, h = Belvora.Engine.Screen.Height;
+        foreach (var (kind, tab) in page.BtnObjDic.OrderBy(kv => kv.Key).ToList())
+        {
+            if (UIFurnitureStorage.IsSurfaceKind(kind) || !tab.ActiveInHierarchy) continue;
+            Tap(tab.Transform);
+            host.StepFrames(20);
+            foreach (var (unit, item) in page.FurnitureObjDic.ToList())
+            {
+                if (!item.ActiveInHierarchy || storage.Stored(unit) <= 0) continue;
+                var before = storage.Stored(unit);
+                // The piece is pressed in the list and pulled up into the room.
+                var from = ScreenOf(item.Transform);
+                var to = new Vector2(w * 0.5f, h * 0.55f);
+                host.SetPointer(from, down: true);
+                host.Step();
+                for (var k = 1; k <= 20; k++)
+                {
+                    host.SetPointer(from + (to - from) * k / 20, down: true);
+                    host.Step();
+                }
+                host.StepFrames(10);
+                host.SetPointer(to, down: false);
+                host.StepFrames(40);
+                if (storage.Stored(unit) >= before) continue;
+                Passed?.Invoke("placed");
+                Why = "the editor's save button is not there; pages: " + OpenPages();
+                if (!TapControl(page, E_UITrigger.SaveBtn_Bg_UIFurnitureStorage)) return false;
+                host.StepFrames(30);
+                Why = "the save question shows no yes button; pages: " + OpenPages();
+                if (!TapControl(page, E_UITrigger.Sure_Bg_UIFurnitureStorage)) return false;
+                Why = "the editor did not close after saving; pages: " + OpenPages();
+                if (!host.StepUntil(() => InHall && !LumoPage.GetPageStatus<UIFurnitureStorage>(), 600)) return false;
+                host.StepFrames(30);
+                Passed?.Invoke("arranged");
+                return true;
+            }
+        }
+        Why = "no piece in storage could be dragged into the room; pages: " + OpenPages();
+        return false;
+    }
+
     /// <summary>The chapter menu's marker of an earlier section tapped: that section replays.</summary>
     public bool Replay(int chapter, int section)
     {
