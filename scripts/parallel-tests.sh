@@ -103,7 +103,9 @@ worker() {
     filter=$(printf '%s' "$piece" | cut -f3)
     local args=("$(dll "$project")")
     [ -n "$filter" ] && args+=(--filter "$filter")
-    DISPLAY=$display TMPDIR="$home/tmp" XDG_DATA_HOME="$home/data" dotnet test "${args[@]}" >"$out" 2>&1
+    # Software GL draws with a thread per core in each process; side by side, two each share the cores better.
+    DISPLAY=$display TMPDIR="$home/tmp" XDG_DATA_HOME="$home/data" LP_NUM_THREADS=${LP_NUM_THREADS:-2} \
+      dotnet test "${args[@]}" >"$out" 2>&1
     local rc=$? label=$project
     # The piece's first test class, for the summary line.
     [ -n "$filter" ] && label=$(printf '%s' "$filter" | sed 's/^FullyQualifiedName=//; s/|.*//; s/\.[^.]*$//; s/.*\.//')
