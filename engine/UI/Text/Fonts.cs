@@ -36,7 +36,9 @@ public static class Fonts
         {
             var bytes = ReadBytes(path);
             if (bytes is null) Log.Error($"font asset missing: {path}");
-            else font = IsTtf(bytes) ? new Font(path, bytes) : FromAsset(path, bytes);
+            else if (!IsTtf(bytes)) font = FromAsset(path, bytes);
+            else if (TableDirectoryFits(bytes)) font = new Font(path, bytes);
+            else Log.Error($"font {path}: its table directory runs past the file's end");
         }
         // The font parser reports a damaged TTF with a plain exception: any failure here means "no font".
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -54,6 +56,22 @@ public static class Fonts
     public static void Reset() => Cache.Clear();
 
     private static bool IsTtf(byte[] b) => b.Length > 4 && ((b[0] == 0 && b[1] == 1 && b[2] == 0 && b[3] == 0) || (b[0] == 'O' && b[1] == 'T' && b[2] == 'T' && b[3] == 'O') || (b[0] == 't' && b[1] == 'r' && b[2] == 'u' && b[3] == 'e'));
+
+    // The font parser reads the table directory by pointer without bounds: a damaged one must not reach it.
+    internal static bool TableDirectoryFits(byte[] b)
+    {
+        if (b.Length < 12) return false;
+        var tables = (b[4] << 8) | b[5];
+        if (12 + 16L * tables > b.Length) return false;
+        for (var i = 0; i < tables; i++)
+        {
+            var at = 12 + 16 * i;
+            long offset = (uint)((b[at + 8] << 24) | (b[at + 9] << 16) | (b[at + 10] << 8) | b[at + 11]);
+            long length = (uint)((b[at + 12] << 24) | (b[at + 13] << 16) | (b[at + 14] << 8) | b[at + 15]);
+            if (offset + length > b.Length) return false;
+        }
+        return true;
+    }
 
     private static Font? FromAsset(string path, byte[] bytes)
     {
@@ -73,6 +91,7 @@ public static class Fonts
     {
         var bytes = ReadBytes(ttfPath);
         if (bytes is null) { Log.Error($"font file missing: {ttfPath}"); return null; }
+        if (!TableDirectoryFits(bytes)) { Log.Error($"font file {ttfPath}: its table directory runs past the file's end"); return null; }
         return new Font(name, bytes);
     }
 
