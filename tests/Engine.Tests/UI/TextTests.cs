@@ -81,6 +81,7 @@ public class TextTests
 
     [Theory]
     [InlineData("Font/Broken.ttf", new byte[] { 0, 1, 0, 0, 9, 9, 9, 9, 9, 9, 9, 9 })]  // TTF magic, damaged tables
+    [InlineData("Font/Past.ttf", new byte[] { 0, 1, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, (byte)'h', (byte)'e', (byte)'a', (byte)'d', 0, 0, 0, 0, 0, 0, 16, 0, 0, 0, 0, 16 })]  // a table past the end
     [InlineData("Font/Broken.asset", new byte[] { (byte)'{', (byte)'"' })]               // malformed JSON
     public void ADamagedFontGivesNoneAndOneLogLine(string path, byte[] bytes)
     {

@@ -44,6 +44,9 @@ public sealed class RoadDriver
         return new Vector2(p.X, p.Y);
     }
 
+    /// <summary>The host the road plays on (the mini-game drivers touch it too).</summary>
+    public HeadlessHost Host => host;
+
     public void Tap(Transform t)
     {
         host.Tap(ScreenOf(t));
@@ -183,6 +186,9 @@ public sealed class RoadDriver
                 }
                 host.StepFrames(20);
                 return;
+            default:
+                if (MiniGameDrivers.Touch(this, Model.TinyGame.game)) return;
+                break;
         }
         host.Tap(new Vector2(w * 0.5f, h * 0.5f));
         host.StepFrames(20);
