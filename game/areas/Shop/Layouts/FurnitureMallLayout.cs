@@ -50,7 +50,8 @@ internal static class FurnitureMallLayout
         scroll.Viewport = (RectTransform)view.Transform;
         scroll.Horizontal = false;
         var item = LayoutKit.Node(content, "FurItem", Vector2.Zero, new Vector2(290, 340));
-        LayoutKit.Img(item, "mall_item_bg");
+        // The row takes the finger, so a drag anywhere on the list scrolls it (not only on the buy buttons).
+        LayoutKit.Img(item, "mall_item_bg", raycast: true);
         LayoutKit.Img(LayoutKit.Node(item, "Img", new Vector2(0, 60), new Vector2(200, 190)), null);
         var temp = LayoutKit.Node(item, "Temp", new Vector2(0, -64), new Vector2(250, 46));
         LayoutKit.Img(temp, "label_plate");
