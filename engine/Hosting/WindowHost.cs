@@ -71,7 +71,7 @@ public sealed class WindowHost : Game
         graphics.PreferredBackBufferHeight = h;
         graphics.ApplyChanges();
         base.Initialize();
-        runtime = HostBootstrap.Start(options);
+        runtime = HostBootstrap.Start(options, readFontAhead: true);
         if (options.Settings.GetBool("sound", true)) AudioOutput.UseSoundDevice();
     }
 
