@@ -27,10 +27,15 @@ public static class TemplateReader
                 if (doc.RootElement.TryGetProperty("roots", out var roots))
                     foreach (var r in roots.EnumerateArray())
                         Build(r, ctx, pending).Transform.SetParent(root.Transform, false);
+                if (root.Transform.ChildCount == 0) Log.Warning($"Template {source}: the scene has no roots");
             }
             else
             {
                 root = Build(doc.RootElement, ctx, pending);
+                if (IsEmptyList(doc.RootElement, "components") && root.Transform.ChildCount > 0)
+                    Log.Warning($"Template {source}: the root's components list is empty");
+                else if (root.Transform.ChildCount == 0 && !HasItems(doc.RootElement, "components"))
+                    Log.Warning($"Template {source}: the root has no components and no children");
             }
             foreach (var (component, fields, kind) in pending)
             {
@@ -51,6 +56,12 @@ public static class TemplateReader
             return null;
         }
     }
+
+    private static bool HasItems(JsonElement e, string list) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(list, out var l) && l.ValueKind == JsonValueKind.Array && l.GetArrayLength() > 0;
+
+    private static bool IsEmptyList(JsonElement e, string list) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(list, out var l) && l.ValueKind == JsonValueKind.Array && l.GetArrayLength() == 0;
 
     private static GameObject Build(JsonElement e, TemplateContext ctx, List<(Component, JsonElement, ComponentKinds.Kind)> pending)
     {

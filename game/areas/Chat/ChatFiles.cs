@@ -47,6 +47,21 @@ public sealed class ChatFiles
         return Text(id);
     }
 
+    /// <summary>The records whose text ids the chat texts lack (none when the texts did not load at all).</summary>
+    public IEnumerable<(int Record, int Text)> MissingTexts()
+    {
+        if (Texts.Count == 0) yield break;
+        foreach (var vo in Script.Values)
+        {
+            if (vo.Type == 0 && !Texts.ContainsKey(vo.LanguageID)) yield return (vo.ID, vo.LanguageID);
+            foreach (var o in vo.Option)
+                if (!Texts.ContainsKey(o.Language)) yield return (vo.ID, o.Language);
+        }
+        foreach (var vo in Messages.Values)
+            if (vo.Type == 1 && int.TryParse(vo.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && !Texts.ContainsKey(id))
+                yield return (vo.ID, id);
+    }
+
     /// <summary>The text file's prefix: the suffix up to its first underscore.</summary>
     public static string Prefix(string suffix)
     {

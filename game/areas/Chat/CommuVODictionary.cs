@@ -44,6 +44,8 @@ public sealed class CommuVODictionary : ASingeton
         void Texts() => new ConfigLoader<LanguageVO>().Load(textPath, map =>
         {
             files.Texts = map;
+            foreach (var (record, text) in files.MissingTexts())
+                Belvora.Engine.Log.Warning("Chat " + scriptPath + ": record " + record + ": text " + text + " is not in " + textPath);
             Done(files, endAction);
         }, emptyOnFailure: true);
         if (dialog)

@@ -40,6 +40,7 @@ public sealed class ConfigLoader<T> where T : AConfigStruct
         yield return null;
         if (map != null)
         {
+            ConfigRules.Run(configPath, map.Keys);
             Id_config_map = map;
             endAction?.Invoke(new Dictionary<int, T>(map));
         }

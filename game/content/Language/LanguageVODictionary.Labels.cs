@@ -20,8 +20,9 @@ public sealed partial class LanguageVODictionary
     /// <summary>Sets the label to the common text of the id; a missing id leaves it unchanged.</summary>
     public void Update(int id, ITextLabel label)
     {
-        if (m_MapCommonLanguageVO != null && m_MapCommonLanguageVO.TryGetValue(id, out var vo))
-            label.Text = Column(vo) ?? label.Text;
+        if (m_MapCommonLanguageVO == null) return;
+        if (m_MapCommonLanguageVO.TryGetValue(id, out var vo)) label.Text = Column(vo) ?? label.Text;
+        else if (id > 0) Missing("/Language.json", id, "the label keeps its text");
     }
 
     // Labels bound before the common table arrived are filled when it does.

@@ -18,6 +18,8 @@ public sealed partial class LanguageVODictionary : ASingeton
     private Dictionary<int, LanguageVO>? m_MapSectionLanguageVO;
     private Dictionary<int, LanguageVO>? m_MapCommuLanguageVO;
     private Dictionary<int, List<ITextLabel>>? location_Map;
+    private string sectionPath = "", commuPath = "";
+    private readonly HashSet<(string, int)> missingLogged = new();
 
     /// <summary>Set when a common or section load completes; cleared while a section load runs.</summary>
     public bool IsLoad { get; set; }
@@ -44,6 +46,7 @@ public sealed partial class LanguageVODictionary : ASingeton
         // A section file that is missing still lets the section start, with every text showing the missing-id line.
         new ConfigLoader<LanguageVO>().Load(path, map =>
         {
+            if (type == LanguageType.Section) sectionPath = path;
             if (type == LanguageType.Section) m_MapSectionLanguageVO = new Dictionary<int, LanguageVO>(map);
             else
             {
@@ -76,28 +79,37 @@ public sealed partial class LanguageVODictionary : ASingeton
     {
         new ConfigLoader<LanguageVO>().Load(path, map =>
         {
+            commuPath = path;
             m_MapCommuLanguageVO = new Dictionary<int, LanguageVO>(map);
             endAction?.Invoke();
         }, emptyOnFailure: true);
     }
 
     /// <summary>The common text of an id.</summary>
-    public string GetLanguageByTextID(int id) => Lookup(m_MapCommonLanguageVO, id);
+    public string GetLanguageByTextID(int id) => Lookup(m_MapCommonLanguageVO, id, "/Language.json");
 
     /// <summary>The text of an id in the current section's table.</summary>
-    public string GetSectionLanguageByTextID(int id) => Lookup(m_MapSectionLanguageVO, id);
+    public string GetSectionLanguageByTextID(int id) => Lookup(m_MapSectionLanguageVO, id, sectionPath);
 
     /// <summary>The text of an id in the current chat's table.</summary>
-    public string GetCommuLanguageByID(int id) => Lookup(m_MapCommuLanguageVO, id);
+    public string GetCommuLanguageByID(int id) => Lookup(m_MapCommuLanguageVO, id, commuPath);
 
-    private string Lookup(Dictionary<int, LanguageVO>? map, int id)
+    private string Lookup(Dictionary<int, LanguageVO>? map, int id, string path)
     {
         if (map != null && map.TryGetValue(id, out var vo))
         {
             var text = Column(vo);
             if (text != null) return text;
         }
+        if (map != null) Missing(path, id, "the missing-id line is shown");
         return string.Format(CultureInfo.InvariantCulture, MissingFormat, id, Area);
+    }
+
+    // Once per file and id: a label may ask every time it is shown.
+    private void Missing(string path, int id, string outcome)
+    {
+        if (missingLogged.Add((path, id)))
+            Belvora.Engine.Log.Warning("LanguageVODictionary " + path + ": no text " + id + "; " + outcome);
     }
 
     private string? Column(LanguageVO vo) => Area switch
