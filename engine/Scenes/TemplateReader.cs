@@ -76,7 +76,12 @@ public static class TemplateReader
         var tf = go.Transform;
         if (e.TryGetProperty("position", out var pos)) tf.LocalPosition = TemplateValues.ReadVector3(pos);
         if (e.TryGetProperty("rotation", out var rot)) tf.LocalEulerAngles = TemplateValues.ReadVector3(rot);
-        if (e.TryGetProperty("scale", out var scale)) tf.LocalScale = TemplateValues.ReadVector3(scale);
+        // A scale list without its entries would collapse the object to nothing.
+        if (e.TryGetProperty("scale", out var scale))
+        {
+            if (scale.ValueKind == JsonValueKind.Array && scale.GetArrayLength() == 0) ctx.Warn($"{name}: the scale list is empty; scale 1 is kept");
+            else tf.LocalScale = TemplateValues.ReadVector3(scale);
+        }
         if (e.TryGetProperty("children", out var children))
             foreach (var child in children.EnumerateArray())
                 Build(child, ctx, pending).Transform.SetParent(tf, false);
