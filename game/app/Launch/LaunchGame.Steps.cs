@@ -74,6 +74,7 @@ public sealed partial class LaunchGame
                 // A cross-table problem that refuses a file is reported and caught above on the next frame.
                 if (TablesLoaded && ShopTableCheck.Run())
                 {
+                    ChatTableCheck.Run();
                     Begin();
                     yield break;
                 }

@@ -88,6 +88,9 @@ public sealed partial class LanguageVODictionary : ASingeton
     /// <summary>The common text of an id.</summary>
     public string GetLanguageByTextID(int id) => Lookup(m_MapCommonLanguageVO, id, "/Language.json");
 
+    /// <summary>True when the common table is loaded and has the id.</summary>
+    public bool HasCommonText(int id) => m_MapCommonLanguageVO != null && m_MapCommonLanguageVO.ContainsKey(id);
+
     /// <summary>The text of an id in the current section's table.</summary>
     public string GetSectionLanguageByTextID(int id) => Lookup(m_MapSectionLanguageVO, id, sectionPath);
 

@@ -15,6 +15,13 @@ public sealed class FurnitureSpriteVODic : AConfigTable<FurnitureSpriteVO>
     /// <inheritdoc/>
     protected override void Build(Dictionary<int, FurnitureSpriteVO> map) => FurniturePicConfig = new Dictionary<int, FurnitureSpriteVO>(map);
 
+    /// <inheritdoc/>
+    protected override IEnumerable<string> Check(Dictionary<int, FurnitureSpriteVO> map)
+    {
+        foreach (var r in map.Values)
+            if (r.ID != r.UnitID) yield return $"record {r.ID}: ID differs from UnitID {r.UnitID}";
+    }
+
     /// <summary>The record of that unit, or none.</summary>
     public FurnitureSpriteVO? GetVo(int id) => FurniturePicConfig != null && FurniturePicConfig.TryGetValue(id, out var vo) ? vo : null;
 

@@ -137,7 +137,9 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         }
         // A mini-game content: its scene and its sets.
         if (entry.StartsWith("PlotGame/", StringComparison.Ordinal) || entry == "Scenes/TinyGame.scene") return (Area.Section, 0, 0);
-        return entry.StartsWith("Configs/Language", StringComparison.Ordinal) ? (Area.FirstSection, 1, 1) : (Area.HallAndVillage, 0, 0);
+        // The language tables and the story's characters are read by 1-1's dialogue.
+        return entry.StartsWith("Configs/Language", StringComparison.Ordinal) || entry == "Configs/Role.json"
+            ? (Area.FirstSection, 1, 1) : (Area.HallAndVillage, 0, 0);
     }
 
     /// <summary>From the title, plays the area that reads the file; says what was played.</summary>
@@ -147,9 +149,10 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         var (area, chapter, section) = Reader(entry);
         if (area == Area.FirstSection)
         {
-            // A fresh save goes on from the title into the first section.
-            h.StepFrames(600);
-            return "1-1";
+            // A fresh save goes on from the title into the first section, played on by taps.
+            h.StepFrames(240);
+            TapThrough(h, 60 * 10, () => h.Lines.Any(l => l.Level >= LogLevel.Warning && l.Text.Contains(name, StringComparison.OrdinalIgnoreCase)));
+            return "1-1, played by taps";
         }
         var chapters = Singeton<ChapterVODictionary>.Dock;
         var progress = 1;
@@ -340,6 +343,31 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>Breaks that play on with nothing logged, and why: each leaves a file that is still valid, or its
+    /// problem shows only past what the fuzz plays.</summary>
+    private static readonly Dictionary<(string Entry, Break How), string> Silent = new()
+    {
+        [("Configs/Return.json", Break.WrongType)] = "ships with no records: the break changes nothing",
+        [("Configs/Return.json", Break.DanglingId)] = "ships with no records: the break changes nothing",
+        [("Configs/Return.json", Break.EmptyList)] = "ships with no records: the break changes nothing",
+        [("Configs/Return.json", Break.HugeNumber)] = "ships with no records: the break changes nothing",
+        [("Configs/Comic_202_1.json", Break.DanglingId)] = "renames picture 1, which no later record names: still valid",
+        [("Configs/Comic_202_2.json", Break.DanglingId)] = "renames picture 1, which no later record names: still valid",
+        [("Configs/Comic_401_1.json", Break.DanglingId)] = "renames picture 1, which no later record names: still valid",
+        [("Configs/Story_101_1.json", Break.DanglingId)] = "a NextID above the last record ends the dialogue: still valid",
+        [("Configs/Story_103_1.json", Break.DanglingId)] = "a NextID above the last record ends the dialogue: still valid",
+        [("Configs/Story_201_1.json", Break.DanglingId)] = "a NextID above the last record ends the dialogue: still valid",
+        [("Configs/Story_301_1.json", Break.DanglingId)] = "a NextID above the last record ends the dialogue: still valid",
+        [("Configs/Story_302_1.json", Break.DanglingId)] = "a NextID above the last record ends the dialogue: still valid",
+        [("Configs/Order.json", Break.DanglingId)] = "renames record 1, an id nothing names (rows are found by section): still valid",
+        [("Configs/Recharge.json", Break.DanglingId)] = "renames record 1, an id nothing names (packs are found by kind and section): still valid",
+        [("Configs/VolumeLV.json", Break.DanglingId)] = "renames record 1, an id nothing names (rows are found by kind and level): still valid",
+        [("Configs/Customer.json", Break.DanglingId)] = "the customer's skin is logged when that customer walks in, past the fuzz's hall visit",
+        [("Configs/Language.json", Break.DanglingId)] = "the lost text is logged when shown; no screen the fuzz plays shows it",
+        [("Configs/Language_103.json", Break.DanglingId)] = "the lost text is logged when shown; the fuzz's taps do not reach it",
+        [("Configs/Language_203.json", Break.DanglingId)] = "the lost text is logged when shown; the fuzz's taps do not reach it",
+    };
+
     [Fact]
     public void EveryTableAndLayoutBrokenOneWayEndsOnTheTitleOrAClearFailureWithoutACrash()
     {
@@ -352,6 +380,9 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
             rows++;
             // A missing file is noticed wherever it is read: its area was reached when the log names it.
             if (fault == null && how == Break.Missing && !named) fault = "missing, and nothing the fuzz played read it (" + outcome + ")";
+            // Every other break is logged with the file's name, or is listed as silent with its reason.
+            if (fault == null && !named && !Silent.ContainsKey((entry, how))) fault = "played on with nothing logged (" + outcome + ")";
+            if (fault == null && named && Silent.TryGetValue((entry, how), out var why)) outcome += " (listed as silent: " + why + "; take it off the list)";
             var line = $"{entry,-42} {how,-14} {(fault == null ? outcome : "FAULT " + fault)}";
             output.WriteLine(line.Length > 260 ? line[..260] : line);
             if (fault != null) faults.Add($"{entry} {how}: {fault}");

@@ -15,6 +15,9 @@ public sealed class Customer : AViligeObject
     /// <summary>The men's and the women's figure templates.</summary>
     public const string ManTemplate = "HallPro/Customer_manPre.prefab", WomanTemplate = "HallPro/Customer_womanPre.prefab";
 
+    // Customers whose skin could not be set, logged once each.
+    private static readonly HashSet<int> unskinned = new();
+
     /// <summary>Where a tutorial customer stands until the first delivery.</summary>
     public static readonly Vector3 TutorialSpot = new(5.3f, -1.6f, 0f);
 
@@ -84,6 +87,11 @@ public sealed class Customer : AViligeObject
         skeleton = go.GetComponent<Skeleton>() ?? go.AddComponent<Skeleton>();
         skeleton.Enabled = true;
         if (valueVo != null && skeleton.Data != null && skeleton.Data.Skins.ContainsKey(valueVo.SkinID)) skeleton.SetSkin(valueVo.SkinID);
+        else if (skeleton.Data != null && unskinned.Add(order.CustomerID))
+            Belvora.Engine.Log.Warning("Customer /Customer.json: " + (valueVo == null
+                ? "no record for customer " + order.CustomerID
+                : "record " + order.CustomerID + ": skin \"" + valueVo.SkinID + "\" is not in " + (order.CustomerID >= 200 ? WomanTemplate : ManTemplate))
+                + "; the template's own skin is shown");
         skeleton.Initialize();
         PlayLoop("idle");
         if (go.GetComponent<Rigidbody2D>() == null) go.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;

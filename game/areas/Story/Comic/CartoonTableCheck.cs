@@ -36,6 +36,21 @@ public static class CartoonTableCheck
 
     private static readonly HashSet<int> Types = Enum.GetValues<CartoonType>().Select(static t => (int)t).ToHashSet();
 
+    /// <summary>Bubbles bound to a picture that is not on the canvas when they show: they play unbound, so these
+    /// are only noted, as "record N: reason" lines.</summary>
+    public static IEnumerable<string> UnboundBubbles(IEnumerable<CartoonVO> records)
+    {
+        var pictures = new HashSet<int>();
+        foreach (var r in records.OrderBy(static r => r.ID))
+        {
+            if (r.Value is not { } v) continue;
+            if (r.Type == (int)CartoonType.ShowPic) pictures.Add(v.PicID);
+            else if (r.Type == (int)CartoonType.RemovePic) pictures.Remove(v.PicID);
+            else if (r.Type == (int)CartoonType.ShowDialog && v.PicID != 0 && !pictures.Contains(v.PicID))
+                yield return F(r.ID, "bubble " + v.ID + " is bound to picture " + v.PicID + ", which is not on the canvas here");
+        }
+    }
+
     /// <summary>Every fault of the table, as "record N: reason" lines; empty when it can be played.</summary>
     public static List<string> Check(IEnumerable<CartoonVO> records, Assets? assets = null)
     {

@@ -35,6 +35,8 @@ public sealed class CartoonVODictionary : ASingeton
             Faults = CartoonTableCheck.Check(map.Values);
             foreach (var fault in Faults)
                 Belvora.Engine.Log.Error("漫画表 " + path + ": " + fault);
+            foreach (var note in CartoonTableCheck.UnboundBubbles(map.Values))
+                Belvora.Engine.Log.Warning("漫画表 " + path + ": " + note);
             action?.Invoke();
             IsLoad = true;
         }, emptyOnFailure: true);

@@ -65,12 +65,23 @@ public sealed class RoleVODictionary : AConfigTable<RoleVO>
     /// <inheritdoc/>
     protected override void Build(Dictionary<int, RoleVO> map) => m_MapRoleDictionary = new Dictionary<int, RoleVO>(map);
 
+    private readonly HashSet<int> missingLogged = new();
+
+    // The role's record; a role the table lacks is logged once and placed without corrections.
+    private bool Find(int role, out RoleVO vo)
+    {
+        if (m_MapRoleDictionary.TryGetValue(role, out vo!)) return true;
+        if (IsLoad && missingLogged.Add(role))
+            Belvora.Engine.Log.Warning("RoleVODictionary " + FileName + ": no record for role " + role + "; it is placed without corrections");
+        return false;
+    }
+
     /// <summary>The picture's corrections; both 0 unless the character's lists both reach the picture.</summary>
     public void GetShiftXAndShiftY(int role, int pic, out int x, out int y)
     {
         x = 0;
         y = 0;
-        if (pic < 1 || !m_MapRoleDictionary.TryGetValue(role, out var vo)) return;
+        if (pic < 1 || !Find(role, out var vo)) return;
         if (vo.CorrectX.Count < pic || vo.CorrectY.Count < pic) return;
         x = vo.CorrectX[pic - 1];
         y = vo.CorrectY[pic - 1];
@@ -79,7 +90,7 @@ public sealed class RoleVODictionary : AConfigTable<RoleVO>
     /// <summary>The local height of the character's dialogue-box anchor for a picture; 0 without a record.</summary>
     public float GetRoleDialogYById(int id, int pic)
     {
-        if (!m_MapRoleDictionary.TryGetValue(id, out var vo)) return 0f;
+        if (!Find(id, out var vo)) return 0f;
         var corr = pic >= 1 && pic <= vo.CorrectY.Count ? vo.CorrectY[pic - 1] : 0;
         return (vo.DialogY + corr) / 200f;
     }
