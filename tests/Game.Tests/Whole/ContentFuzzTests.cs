@@ -363,7 +363,6 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         [("Configs/Recharge.json", Break.DanglingId)] = "renames record 1, an id nothing names (packs are found by kind and section): still valid",
         [("Configs/VolumeLV.json", Break.DanglingId)] = "renames record 1, an id nothing names (rows are found by kind and level): still valid",
         [("Configs/Customer.json", Break.DanglingId)] = "the customer's skin is logged when that customer walks in, past the fuzz's hall visit",
-        [("Configs/Language.json", Break.DanglingId)] = "the lost text is logged when shown; no screen the fuzz plays shows it",
         [("Configs/Language_103.json", Break.DanglingId)] = "the lost text is logged when shown; the fuzz's taps do not reach it",
         [("Configs/Language_203.json", Break.DanglingId)] = "the lost text is logged when shown; the fuzz's taps do not reach it",
     };
