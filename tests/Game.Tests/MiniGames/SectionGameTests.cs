@@ -2,6 +2,7 @@ using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Game.Tests.Launch;
+using Belvora.Game.Tests.Whole;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;
@@ -91,8 +92,12 @@ public sealed class SectionGameTests : IDisposable
         }
         else
         {
-            // What the win button (apple throw) and the closing line (hide-and-seek) call.
-            Model.TinyGame.game!.EndGame();
+            // The apple throw and hide-and-seek played to their win by the road's touches.
+            var road = new RoadDriver(h);
+            var played = Model.TinyGame.game!;
+            for (var n = 0; n < 3000 && played.IsCurrent; n++)
+                road.MiniGameTouch();
+            Assert.False(played.IsCurrent, "the game was not won: " + RoadDriver.MiniGameState());
         }
 
         switch ((chapter, section))
