@@ -77,6 +77,33 @@ public sealed class GardenInputTests : IDisposable
         Assert.Equal(tap, LumoPage.GetPage<UIGarden>() is { isOnCountDown: true });
     }
 
+    public static TheoryData<float, float, bool> FlowerTaps => new()
+    {
+        // Where the tap lands, in halves of the drawn picture's width from its middle and in its heights from its foot.
+        { 0f, 0.5f, true },
+        { -0.8f, 0.5f, true },
+        { 0.8f, 0.5f, true },
+        { 0f, 0.95f, true },
+        { -1.1f, 0.5f, false },
+        { 1.1f, 0.5f, false },
+        { 0f, 1.1f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlowerTaps))]
+    public void A_tap_reaps_a_ripe_flower_where_its_picture_is_drawn_and_not_beside_it(float across, float up, bool reaped)
+    {
+        world.Garden.SetPot(1, 1, 1, 1, -2, 60, null, null, null, null);
+        // The planting punch settles first.
+        world.Frames(40);
+        var flower = world.Field(1).Flowers[0];
+        var (min, max) = flower.Face!.Bounds;
+        var at = new Vector3((min.X + max.X) / 2 + across * (max.X - min.X) / 2, min.Y + up * (max.Y - min.Y), 0);
+        Touch(at);
+        Assert.Equal(reaped ? 1 : 0, world.Stock(1));
+        Assert.Equal(reaped, flower.isHarvest || !flower.Active);
+    }
+
     /// <summary>A touch along a path of world points in steps of at most that many reference pixels, then lifted.</summary>
     private void Swipe(float step, params Vector3[] path)
     {

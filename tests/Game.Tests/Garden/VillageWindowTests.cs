@@ -10,8 +10,9 @@ using Zylo;
 namespace Belvora.Game.Tests.Garden;
 
 /// <summary>
-/// The main road in a window: the hall takes an order, the village buys and finishes a field, plants and grows flowers
-/// through every stage on a wall clock moved by hand, reaps them into the warehouse, and back in the hall the order is ready.
+/// The main road in a window: the hall's first customer brings an order, the village buys and finishes a field, plants and
+/// grows flowers through every stage on a wall clock moved by hand, reaps them into the warehouse, and back in the hall
+/// that customer shows the order ready.
 /// </summary>
 public sealed class VillageWindowTests : IDisposable
 {
@@ -41,7 +42,8 @@ public sealed class VillageWindowTests : IDisposable
         var need = 0;
         At(0, "hall", () =>
         {
-            order = Market.GenerateOrder();
+            // The order of the first customer, who waits at the tutorial spot.
+            order = Market.OpenOrders().FirstOrDefault() ?? Market.GenerateOrder();
             need = order?.orders.GetValueOrDefault(1) ?? 0;
             FlowProcess.Jump<LobbyProcess>(null);
         });
@@ -124,7 +126,8 @@ public sealed class VillageWindowTests : IDisposable
             });
         }
         At(800, "harvested", () => LumoPage.GetPage<UILobby>()!.ReturnHall(null));
-        At(1080, "hall-ready", () => { });
+        Customer? served = null;
+        At(1200, "hall-ready", () => served = ShopModel.Hall.mHall.GetCustomer(order?.OrderId ?? -1));
         var step = 0;
         using var host = new WindowHost(new HostOptions
         {
@@ -151,7 +154,9 @@ public sealed class VillageWindowTests : IDisposable
                             Model.SaveObject.Chapter = 2;
                             Model.SaveObject.Section = 1;
                         }
-                        if (FlowProcess.IsIn(GameState.Storefront)) titleFrame = frame + 10;
+                        // The road starts once the hall has finished entering, its first customer in.
+                        if (FlowProcess.IsIn(GameState.Storefront) && LumoPage.GetPageStatus<UIHall>() && LumoPage.BlockingFades == 0)
+                            titleFrame = frame + 10;
                         frame++;
                         return;
                     }
@@ -195,6 +200,11 @@ public sealed class VillageWindowTests : IDisposable
         Assert.True(ShopModel.Store.GetStorageNum(1) >= need, $"the warehouse holds {ShopModel.Store.GetStorageNum(1)} of {need}");
         Assert.True(FlowProcess.IsIn(GameState.Storefront));
         Assert.True(order!.IsReady, "the order the harvest was for is not ready");
+        // Its customer shows the ready marker, and no customer still waiting stands in front of it at the same spot.
+        Assert.NotNull(served);
+        Assert.True(served!.hudReady!.GameObject.ActiveInHierarchy && !served.hudNoReady!.GameObject.ActiveSelf, "the served customer does not show the ready marker");
+        Assert.All(ShopModel.Hall.mHall.customerIds.Where(c => c.LocalY == served.LocalY && c.DrawOrder > served.DrawOrder),
+            c => Assert.True(c.order is { IsReady: true }, "a waiting customer stands in front of the served one"));
     }
 
     public void Dispose()

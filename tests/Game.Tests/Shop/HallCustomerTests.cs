@@ -10,11 +10,11 @@ public sealed class HallCustomerTests : IDisposable
 
     private Hall Hall => ShopModel.Hall.mHall;
 
-    /// <summary>A run at 2-3 with its order book, then the hall built from its template.</summary>
-    private void Enter(int orders)
+    /// <summary>A run at 2-3 (or another section of chapter 2) with its order book, then the hall built from its template.</summary>
+    private void Enter(int orders, int section = 3)
     {
         Model.SaveObject.Chapter = 2;
-        Model.SaveObject.Section = 3;
+        Model.SaveObject.Section = section;
         Model.SaveObject.Update();
         w.Table<OrderVODictionary>();
         w.Table<FlowerVODictionary>();
@@ -88,6 +88,24 @@ public sealed class HallCustomerTests : IDisposable
         Assert.Empty(Hall.customerIds);
         Assert.Equal(Model.Ecology.None, Model.ecology);
         Assert.Equal([["1", "1", "6"]], w.Rows(Store.TableName).Select(r => r.Take(3).ToArray()).ToArray());
+    }
+
+    [Fact]
+    public void At_the_tutorial_spot_the_customer_whose_order_is_ready_stands_in_front_with_its_ready_marker()
+    {
+        Enter(2, section: 1);
+        Seconds(3.5f);
+        Assert.True(Hall.customerIds.Count >= 2);
+        var behind = Hall.customerIds.MinBy(c => c.DrawOrder)!;
+        // Only this order becomes ready: it asks for a flower no other order asks for.
+        behind.order!.orders.Clear();
+        behind.order.orders[2] = 1;
+        ShopModel.Store.Operate(2, 1);
+        Seconds(0.1f);
+        Assert.All(Hall.customerIds, c => Assert.Equal(Hall.customerIds[0].LocalY, c.LocalY));
+        Assert.Same(behind, Hall.customerIds.MaxBy(c => c.DrawOrder));
+        Assert.True(behind.hudReady!.GameObject.ActiveInHierarchy && !behind.hudNoReady!.GameObject.ActiveSelf);
+        Assert.All(Hall.customerIds.Where(c => c != behind && !c.order!.IsReady), c => Assert.True(c.hudNoReady!.GameObject.ActiveInHierarchy));
     }
 
     public void Dispose() => w.Dispose();

@@ -22,8 +22,9 @@ public sealed class LobbyProcess : AFlow
     private static readonly string[] Atlases = { "GardenAtlas", "FlowerAtlas", "HallAtlas" };
 
     private static readonly Action InAction = Preload;
-    private static readonly Action MidAction = LoadScene;
-    private static readonly Action SceneLoaded = Build;
+
+    // Entries of the village so far: the cover's later steps act only for the entry still current.
+    private static int entries;
 
     /// <summary>Makes the mode.</summary>
     public LobbyProcess() : base(GameState.LobbyFlow) { }
@@ -32,7 +33,8 @@ public sealed class LobbyProcess : AFlow
     public override void OnEnter()
     {
         Singeton<ChapterVODictionary>.Dock.ClearCache();
-        LumoPage.FadeTransmit(1.5f, 0.8f, Color.Black, true, InAction, MidAction, null, Singeton<ResourceMgr>.Dock);
+        var entry = ++entries;
+        LumoPage.FadeTransmit(1.5f, 0.8f, Color.Black, true, InAction, () => LoadScene(entry), null, Singeton<ResourceMgr>.Dock);
     }
 
     /// <summary>Leaves the village: the frame kept on screen, claims paid, the village and the warehouse written and released.</summary>
@@ -66,14 +68,20 @@ public sealed class LobbyProcess : AFlow
         ResourceMgr.StartPreLoadSquence(null);
     }
 
-    private static void LoadScene()
+    private static bool Current(int entry) => entry == entries && FlowProcess.IsIn(GameState.LobbyFlow);
+
+    private static void LoadScene(int entry)
     {
+        if (!Current(entry)) return;
         Singeton<AudioSystem>.Dock.LoadMusic(Music);
         var sprites = Singeton<SpriteDictionary>.Dock;
         sprites.AddAtlas("FlowerAtlas");
         sprites.AddAtlas("GardenAtlas");
         sprites.AddAtlas("HallAtlas");
-        SceneLoader.Load(SceneName, SceneLoaded);
+        SceneLoader.Load(SceneName, () =>
+        {
+            if (Current(entry)) Build();
+        });
     }
 
     /// <summary>The scene-loaded step: camera, pages, the village built from the database, the market page and the music.</summary>

@@ -300,12 +300,20 @@ public sealed class Hall : AViligeObject
         if (!isDressUp) CreateMissingCustomer();
     }
 
+    // Higher customers first, so lower ones draw in front; of two at one height (the tutorial spot) a ready order's goes in front.
     private void SortCustomers()
     {
         for (var i = 0; i < customerIds.Count; i++)
             for (var j = i + 1; j < customerIds.Count; j++)
-                if (customerIds[i].LocalY < customerIds[j].LocalY)
+                if (Behind(customerIds[j], customerIds[i]))
                     (customerIds[i], customerIds[j]) = (customerIds[j], customerIds[i]);
+    }
+
+    private static bool Behind(Customer a, Customer b)
+    {
+        float ya = a.LocalY, yb = b.LocalY;
+        if (ya != yb) return ya > yb;
+        return b.order is { IsReady: true } && a.order is not { IsReady: true };
     }
 
     private void CreateMissingCustomer()

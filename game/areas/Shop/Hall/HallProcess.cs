@@ -15,15 +15,21 @@ public sealed class HallProcess : AFlow
     /// <summary>The hall's template.</summary>
     public const string Template = "SceneObj/Hall.prefab";
 
+    // Entries of the hall so far: the cover's later steps act only for the entry still current.
+    private static int entries;
+
     /// <summary>Makes the mode.</summary>
     public HallProcess() : base(GameState.Storefront) { }
+
+    private static bool Current(int entry) => entry == entries && FlowProcess.IsIn(GameState.Storefront);
 
     /// <summary>Covers the screen, preloads, then loads the scene.</summary>
     public override void OnEnter()
     {
         base.OnEnter();
         ChapterVODictionary.HallEntered();
-        LumoPage.FadeTransmit(1.5f, 0.8f, new Color(0, 0, 0, 1), true, InAction, MidAction, null, Singeton<ResourceMgr>.Dock);
+        var entry = ++entries;
+        LumoPage.FadeTransmit(1.5f, 0.8f, new Color(0, 0, 0, 1), true, InAction, () => MidAction(entry), null, Singeton<ResourceMgr>.Dock);
     }
 
     private static void InAction()
@@ -37,12 +43,16 @@ public sealed class HallProcess : AFlow
         ResourceMgr.StartPreLoadSquence(null);
     }
 
-    private static void MidAction()
+    private static void MidAction(int entry)
     {
+        if (!Current(entry)) return;
         Singeton<SpriteDictionary>.Dock.AddAtlas("FlowerAtlas");
         Singeton<SpriteDictionary>.Dock.AddAtlas("HallAtlas");
         Singeton<AudioSystem>.Dock.LoadMusic(Music);
-        SceneLoader.Load("Hall", SceneLoaded, false);
+        SceneLoader.Load("Hall", () =>
+        {
+            if (Current(entry)) SceneLoaded();
+        }, false);
     }
 
     /// <summary>The scene-loaded step: camera, hall model, pages, level catch-up, music.</summary>
