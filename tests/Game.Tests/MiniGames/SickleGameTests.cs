@@ -54,7 +54,8 @@ public sealed class SickleGameTests : SectionGameFixture
         Assert.False(game.bulletHandle.Active || game.sickleHandle.Active || game.speedHandle.Active);
         Assert.Empty(game.bulletList);
         Assert.Empty(game.sickleList);
-        Assert.True(fired > 20, $"{fired} seeds fired");
+        // Every broken sickle took a seed; a perfect aim takes no more.
+        Assert.True(fired >= SickleAtack.WinCount, $"{fired} seeds fired");
     }
 
     [Fact]
