@@ -50,17 +50,31 @@ public sealed class BundleArchive
     public static BundleArchive Read(byte[] image)
     {
         using var ms = new MemoryStream(image, writable: false);
-        using var r = new BinaryReader(ms, Encoding.UTF8);
+        return Read(ms);
+    }
+
+    /// <summary>Reads a bundle file entry by entry, so only the entries' bytes are held, never the whole file besides;
+    /// throws <see cref="InvalidDataException"/> when it is not a sound bundle, <see cref="IOException"/> when it cannot be read.</summary>
+    public static BundleArchive ReadFile(string file)
+    {
+        using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
+        return Read(fs);
+    }
+
+    private static BundleArchive Read(Stream s)
+    {
+        using var r = new BinaryReader(s, Encoding.UTF8, leaveOpen: true);
+        var size = s.Length;
         try
         {
             if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) throw new InvalidDataException("not a bundle");
             var count = r.ReadInt32();
             // Each table row takes at least 25 bytes, so a count the file cannot hold is refused before anything is sized by it.
-            if (count < 0 || count > (image.Length - ms.Position) / 25) throw new InvalidDataException("bad entry count");
+            if (count < 0 || count > (size - s.Position) / 25) throw new InvalidDataException("bad entry count");
             var table = new List<(string Path, long Offset, long Length, ulong Digest)>(count);
             for (var i = 0; i < count; i++) table.Add((r.ReadString(), r.ReadInt64(), r.ReadInt64(), r.ReadUInt64()));
-            var dataStart = ms.Position;
-            var dataLength = image.Length - dataStart;
+            var dataStart = s.Position;
+            var dataLength = size - dataStart;
             var order = new List<string>(count);
             var entries = new Dictionary<string, byte[]>(count, StringComparer.OrdinalIgnoreCase);
             for (var i = 0; i < table.Count; i++)
@@ -69,7 +83,9 @@ public sealed class BundleArchive
                 // Compared without adding offset and length, which a crafted table can make overflow.
                 if (offset < 0 || length < 0 || offset > dataLength || length > dataLength - offset)
                     throw new InvalidDataException($"entry {i} lies outside the file");
-                var data = image.AsSpan((int)(dataStart + offset), (int)length).ToArray();
+                var data = new byte[length];
+                s.Position = dataStart + offset;
+                s.ReadExactly(data);
                 if (Digest(data) != digest) throw new InvalidDataException($"entry {i} is corrupt");
                 order.Add(path);
                 entries[path] = data;

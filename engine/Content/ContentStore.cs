@@ -13,6 +13,7 @@ public sealed partial class ContentStore
     private readonly Dictionary<(string Path, Type Type), object> built = new();
     private readonly ContentIndex index;
     private readonly HashSet<string> damaged = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Task<BundleArchive>> ahead = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The lookup over the manifest's assets.</summary>
     public ContentIndex Index => index;
@@ -101,6 +102,27 @@ public sealed partial class ContentStore
     /// <summary>Unloads one bundle; assets already handed out stay usable.</summary>
     public bool ReleaseBundle(string bundleName) => loaded.Remove(bundleName);
 
+    /// <summary>Starts reading the bundle of the asset at <paramref name="path"/> (and those it depends on) on a worker
+    /// thread, so its first load only takes the result; the task gives that bundle's files, or null when there is nothing to read.</summary>
+    /// <remarks>Failures are left for the load itself, which reports them as a plain read would.</remarks>
+    public Task<BundleArchive>? ReadAhead(string path)
+    {
+        var norm = ContentPath.Normalize(path);
+        if (norm == null || ResolveNormalized(ContentPath.StripBundleSuffix(norm), null) is not { } entry) return null;
+        foreach (var dep in Manifest.DependenciesOf(entry.Bundle)) ReadAheadOne(dep);
+        return ReadAheadOne(entry.Bundle);
+    }
+
+    private Task<BundleArchive>? ReadAheadOne(string bundleName)
+    {
+        var norm = ContentPath.Normalize(bundleName);
+        if (norm == null || !ContentPath.IsBundlePath(norm) || loaded.ContainsKey(norm)) return null;
+        if (ahead.TryGetValue(norm, out var running)) return running;
+        var file = Path.Combine(Root, norm.ToLowerInvariant());
+        if (!File.Exists(file)) return null;
+        return ahead[norm] = Task.Run(() => BundleArchive.ReadFile(file));
+    }
+
     private LoadedBundle? LoadOne(string bundleName)
     {
         if (loaded.TryGetValue(bundleName, out var have)) return have;
@@ -118,7 +140,9 @@ public sealed partial class ContentStore
         }
         try
         {
-            var bundle = new LoadedBundle(norm.ToLowerInvariant(), BundleArchive.Read(File.ReadAllBytes(file)));
+            // A bundle read ahead is taken as it came; its failure is the same exception a read here would throw.
+            var archive = ahead.Remove(norm, out var read) ? read.GetAwaiter().GetResult() : BundleArchive.ReadFile(file);
+            var bundle = new LoadedBundle(norm.ToLowerInvariant(), archive);
             loaded[bundle.Name] = bundle;
             damaged.Remove(bundle.Name);
             BundleLoaded?.Invoke(bundle.Name);

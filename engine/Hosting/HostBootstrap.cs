@@ -10,7 +10,8 @@ namespace Belvora.Engine.Hosting;
 /// <summary>The start-up both hosts share: global state reset, folders, content store, scene provider, game entry, launch scene.</summary>
 internal static class HostBootstrap
 {
-    public static Runtime Start(HostOptions options)
+    /// <summary>Starts the game; <paramref name="readFontAhead"/> parses the default font on a worker thread meanwhile (a window draws text on its first frame).</summary>
+    public static Runtime Start(HostOptions options, bool readFontAhead = false)
     {
         UseInvariantCulture();
         var settings = options.Settings;
@@ -32,6 +33,7 @@ internal static class HostBootstrap
         PlatformLayerReset.ResetAll();
         ContentStore.Current = new ContentStore(StorageLocations.ContentRoot);
         UI.Fonts.Reset();
+        if (readFontAhead && dataProblem == null) UI.Fonts.ReadAhead(UI.Fonts.DefaultPath);
 
         if (options.RandomSeed is { } seed) GameRandom.SeedShared(seed);
         var runtime = new Runtime(options.WallClock);

@@ -56,6 +56,9 @@ public sealed class WindowHost : Game
     /// <summary>The running frame loop, once the window is up.</summary>
     public Runtime? Runtime => runtime;
 
+    /// <summary>When set, each frame's pointer comes from it instead of the mouse (a scripted run drives the window).</summary>
+    public Func<PointerSample>? PointerSource { get; set; }
+
     /// <summary>Whether the last requested screenshot was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
@@ -71,7 +74,7 @@ public sealed class WindowHost : Game
         graphics.PreferredBackBufferHeight = h;
         graphics.ApplyChanges();
         base.Initialize();
-        runtime = HostBootstrap.Start(options);
+        runtime = HostBootstrap.Start(options, readFontAhead: true);
         if (options.Settings.GetBool("sound", true)) AudioOutput.UseSoundDevice();
     }
 
@@ -147,6 +150,11 @@ public sealed class WindowHost : Game
 
     private void PublishPointer()
     {
+        if (PointerSource is { } source)
+        {
+            PointerInput.Publish(source());
+            return;
+        }
         var mouse = Mouse.GetState();
         var pp = GraphicsDevice.PresentationParameters;
         var bounds = Window.ClientBounds;

@@ -4,6 +4,8 @@ using Belvora.Bench.Garden;
 using Belvora.Bench.MiniGames;
 using Belvora.Bench.Shop;
 using Belvora.Engine;
+using Belvora.Engine.Hosting;
+using Belvora.Engine.Storage;
 using Belvora.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using GraphicsDevice = Microsoft.Xna.Framework.Graphics.GraphicsDevice;
@@ -26,14 +28,14 @@ public static class Scenes
     {
         var hall = new HallFrameBench();
         var village = new VillageFrameBench();
-        var apple = new AppleThrowFrameBench();
         return
         [
             new("hall, every order open, customers walking", hall.Setup, hall.Cleanup, hall.Frame),
             new("village, every field growing", village.Setup, village.Cleanup, village.OneVillageFrame),
-            new("apple throw, three apples in flight", apple.Setup, apple.Cleanup, apple.Frame),
         ];
     }
+
+    private static readonly AllocationSampler? Sampler = AllocationSampler.StartIfAsked();
 
     public static int Run(string[] args)
     {
@@ -49,6 +51,8 @@ public static class Scenes
                 Measure(scene.Name, frames, scene.Frame, null);
                 scene.Cleanup();
             }
+            MiniGames(frames, window: false);
+            Comic(frames, window: false);
             return 0;
         }
         // The real launch in a window, unpaced, into each scene; each is measured once it is busy.
@@ -83,13 +87,55 @@ public static class Scenes
             host.Dispose();
             Presentation.TitleRun.Clean(folder);
         }
-        // The apple throw is set up on its own (its bench's scene: camera, hand, apples and lanes) and drawn on a fresh window.
-        var apple = new AppleThrowFrameBench();
-        using var window = DeviceWindow.Open();
-        apple.Setup();
-        Measure("apple throw, three apples in flight", frames, apple.Frame, window.GraphicsDevice);
-        apple.Cleanup();
+        MiniGames(frames, window: true);
+        Comic(frames, window: true);
         return 0;
+    }
+
+    /// <summary>Each mini-game on a fresh launch, in its busiest moment.</summary>
+    private static void MiniGames(int frames, bool window)
+    {
+        foreach (var game in MiniGameScene.Games)
+        {
+            using var scene = MiniGameScene.Open(game.Id, window);
+            Measure(scene.What, frames, scene.Frame, scene.Window?.GraphicsDevice);
+        }
+    }
+
+    /// <summary>The comic of 2-2 on a fresh launch, played to its end and swept from bound to bound without a pause.</summary>
+    private static void Comic(int frames, bool window)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "belvora-scenes-" + Guid.NewGuid().ToString("N"));
+        Microsoft.Xna.Framework.Game? host = null;
+        HeadlessHost? headless = null;
+        try
+        {
+            Action step;
+            if (window)
+            {
+                var w = Presentation.TitleRun.Start(folder, frameLimit: int.MaxValue);
+                host = w;
+                step = () => w.RunOneFrame();
+            }
+            else
+            {
+                SingetonReset.All();
+                Directory.CreateDirectory(folder);
+                DataBase.DataFolder = folder;
+                var h = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = folder, ContentRoot = Presentation.TitleRun.ContentRoot, OnStart = _ => Belvora.Composition.Install() });
+                headless = h;
+                step = () => h.Step();
+            }
+            var sweep = Story.ComicScroll.PlayToEnd(step, out _);
+            var runtime = (host as WindowHost)?.Runtime ?? headless!.Runtime;
+            Measure("comic 2-2, scrolled at full speed", frames, () => { sweep(); runtime.Step(); }, host?.GraphicsDevice);
+        }
+        finally
+        {
+            host?.Dispose();
+            headless?.Dispose();
+            Presentation.TitleRun.Clean(folder);
+        }
     }
 
     private static void Run(Microsoft.Xna.Framework.Game host, int frames)
@@ -110,6 +156,7 @@ public static class Scenes
         var logic = new double[frames];
         var time0 = Belvora.Engine.Time.GameTime;
         var before = GC.GetAllocatedBytesForCurrentThread();
+        Sampler?.Begin();
         for (var i = 0; i < frames; i++)
         {
             var t = Stopwatch.GetTimestamp();
@@ -117,6 +164,7 @@ public static class Scenes
             logic[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        Sampler?.Report(name);
         if (Belvora.Engine.Time.GameTime - time0 < frames / 61f) throw new InvalidOperationException($"{name}: the frames did not advance game time");
         var draw = "-";
         if (device != null)
@@ -193,22 +241,5 @@ public static class Scenes
     {
         var s = v.Order().ToArray();
         return s[Math.Min(s.Length - 1, (int)(q * s.Length))];
-    }
-
-    /// <summary>A window kept open for its graphics device.</summary>
-    private sealed class DeviceWindow : Game
-    {
-        private DeviceWindow()
-        {
-            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 540, PreferredBackBufferHeight = 960, GraphicsProfile = GraphicsProfile.HiDef, SynchronizeWithVerticalRetrace = false };
-            IsFixedTimeStep = false;
-        }
-
-        public static DeviceWindow Open()
-        {
-            var w = new DeviceWindow();
-            w.RunOneFrame();
-            return w;
-        }
     }
 }

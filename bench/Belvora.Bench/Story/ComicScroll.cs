@@ -45,43 +45,11 @@ public static class ComicScroll
                 headless = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = folder, ContentRoot = Presentation.TitleRun.ContentRoot, OnStart = _ => Belvora.Composition.Install() });
                 step = () => headless.Step();
             }
-            Until(step, () => LumoPage.GetPageStatus<UIMain>(), 3000, "the title");
-            var touches = new Queue<TouchReading>();
-            Singeton<InputSystem>.Dock.Source = () => touches.Count > 0 ? touches.Dequeue() : TouchReading.None;
-            FlowProcess.Jump<BareFlow>(null);
-            var loaded = false;
-            Singeton<LanguageVODictionary>.Dock.LoadSection("202", () => ComicContent.Load(Suffix, () => loaded = true));
-            Until(step, () => loaded, 600, "the comic's load");
-            StoryBoards.SectionOver = static () => { };
-            var board = ComicContent.Play();
-            // Played through: a tap while something waits for one, a drag when the next record waits for its height.
-            for (var i = 0; i < 60 * 180 && !board.curContents.OfType<EndButtonCartoon>().Any(e => e.IsOver); i++)
-            {
-                if (touches.Count == 0 && i % 15 == 0)
-                {
-                    if (WaitsForHeight(board)) Drag(touches, 40f, 6);
-                    else Tap(touches);
-                }
-                step();
-            }
-            if (!board.curContents.OfType<EndButtonCartoon>().Any(e => e.IsOver)) throw new InvalidOperationException("the comic did not reach its end button");
-            var controller = ComicStage.Controller!;
-            var sys = Singeton<CartoonSystem>.Dock;
-            Console.WriteLine($"{Suffix}: {sys.mapPic.Count} pictures, {sys.mapMovablePic.Count} parallax, {sys.mapDialog.Count + sys.mapFitDialog.Count} bubbles, camera {controller.lowerBound:F2}..{controller.upperBound:F2}");
-            // Full speed: the finger keeps sweeping, turning at each bound.
-            var down = true;
-            var turns = 0;
-            void Sweep()
-            {
-                var y = CameraSeam.MainTransform!.Position.Y;
-                if (down && y <= controller.lowerBound + 0.01f) { down = false; turns++; }
-                else if (!down && y >= controller.upperBound - 0.01f) { down = true; turns++; }
-                if (touches.Count == 0) Drag(touches, down ? 120f : -120f, 8);
-            }
+            var sweep = PlayToEnd(step, out var turns);
             var runtime = host?.Runtime ?? headless!.Runtime;
             Measure("at rest", frames, () => runtime.Step(), host?.GraphicsDevice);
-            Measure("scrolled at full speed", frames, () => { Sweep(); runtime.Step(); }, host?.GraphicsDevice);
-            Console.WriteLine($"the view went from bound to bound {turns} times");
+            Measure("scrolled at full speed", frames, () => { sweep(); runtime.Step(); }, host?.GraphicsDevice);
+            Console.WriteLine($"the view went from bound to bound {turns()} times");
             return 0;
         }
         finally
@@ -90,6 +58,46 @@ public static class ComicScroll
             headless?.Dispose();
             Presentation.TitleRun.Clean(folder);
         }
+    }
+
+    /// <summary>From the title: plays the comic of 2-2 by taps and drags until its end button shows, and gives the
+    /// finger's sweep from bound to bound, one step of it per call (run before each frame).</summary>
+    internal static Action PlayToEnd(Action step, out Func<int> turnCount)
+    {
+        Until(step, () => LumoPage.GetPageStatus<UIMain>(), 3000, "the title");
+        var touches = new Queue<TouchReading>();
+        Singeton<InputSystem>.Dock.Source = () => touches.Count > 0 ? touches.Dequeue() : TouchReading.None;
+        FlowProcess.Jump<BareFlow>(null);
+        var loaded = false;
+        Singeton<LanguageVODictionary>.Dock.LoadSection("202", () => ComicContent.Load(Suffix, () => loaded = true));
+        Until(step, () => loaded, 600, "the comic's load");
+        StoryBoards.SectionOver = static () => { };
+        var board = ComicContent.Play();
+        // Played through: a tap while something waits for one, a drag when the next record waits for its height.
+        for (var i = 0; i < 60 * 180 && !board.curContents.OfType<EndButtonCartoon>().Any(e => e.IsOver); i++)
+        {
+            if (touches.Count == 0 && i % 15 == 0)
+            {
+                if (WaitsForHeight(board)) Drag(touches, 40f, 6);
+                else Tap(touches);
+            }
+            step();
+        }
+        if (!board.curContents.OfType<EndButtonCartoon>().Any(e => e.IsOver)) throw new InvalidOperationException("the comic did not reach its end button");
+        var controller = ComicStage.Controller!;
+        var sys = Singeton<CartoonSystem>.Dock;
+        Console.WriteLine($"{Suffix}: {sys.mapPic.Count} pictures, {sys.mapMovablePic.Count} parallax, {sys.mapDialog.Count + sys.mapFitDialog.Count} bubbles, camera {controller.lowerBound:F2}..{controller.upperBound:F2}");
+        // Full speed: the finger keeps sweeping, turning at each bound.
+        var down = true;
+        var turns = 0;
+        turnCount = () => turns;
+        return () =>
+        {
+            var y = CameraSeam.MainTransform!.Position.Y;
+            if (down && y <= controller.lowerBound + 0.01f) { down = false; turns++; }
+            else if (!down && y >= controller.upperBound - 0.01f) { down = true; turns++; }
+            if (touches.Count == 0) Drag(touches, down ? 120f : -120f, 8);
+        };
     }
 
     /// <summary>A mode with nothing of its own, so the comic plays on the title's content without its timers.</summary>

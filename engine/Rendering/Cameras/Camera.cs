@@ -31,7 +31,10 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var c in AllCameras) if (c.GameObject.Tag == "MainCamera") return c;
+            // Indexed: a foreach over the read-only list would box its enumerator on every call.
+            var all = AllCameras;
+            for (var i = 0; i < all.Count; i++)
+                if (all[i].GameObject.Tag == "MainCamera") return all[i];
             return null;
         }
     }

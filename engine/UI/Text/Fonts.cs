@@ -15,6 +15,9 @@ public static class Fonts
 
     private static readonly Dictionary<string, Font?> Cache = new(StringComparer.OrdinalIgnoreCase);
 
+    // Fonts parsed on a worker thread, with the bytes they were parsed from.
+    private static readonly Dictionary<string, Task<(byte[] Bytes, Font Font)?>> Ahead = new(StringComparer.OrdinalIgnoreCase);
+
     /// <summary>Reads an asset's bytes by path, or null when missing; the content store replaces the default.</summary>
     public static Func<string, byte[]?> ReadBytes { get; set; } = ReadFromRoot;
 
@@ -37,7 +40,7 @@ public static class Fonts
             var bytes = ReadBytes(path);
             if (bytes is null) Log.Error($"font asset missing: {path}");
             else if (!IsTtf(bytes)) font = FromAsset(path, bytes);
-            else if (TableDirectoryFits(bytes)) font = new Font(path, bytes);
+            else if (TableDirectoryFits(bytes)) font = ParsedAhead(path, bytes) ?? new Font(path, bytes);
             else Log.Error($"font {path}: its table directory runs past the file's end");
         }
         // The font parser reports a damaged TTF with a plain exception: any failure here means "no font".
@@ -49,11 +52,51 @@ public static class Fonts
         return font;
     }
 
+    /// <summary>Starts reading and parsing the font at a path from the content store on a worker thread, so its first
+    /// load takes the parsed font. Anything that goes wrong is left for that load, which reports it as usual.</summary>
+    public static void ReadAhead(string path)
+    {
+        if (ReadBytes != ReadFromRoot || Cache.ContainsKey(path) || Ahead.ContainsKey(path)) return;
+        var store = Content.ContentStore.Current;
+        if (store.Resolve(path, typeof(byte[])) is null) return;
+        var ttf = path;
+        try
+        {
+            var bytes = store.LoadBytes(path);
+            if (bytes is null) return;
+            if (!IsTtf(bytes))
+            {
+                using var doc = JsonDocument.Parse(bytes);
+                if (!doc.RootElement.TryGetProperty("ttf", out var t) || t.GetString() is not { Length: > 0 } named) return;
+                ttf = named;
+            }
+        }
+        catch (JsonException) { return; }
+        if (store.Resolve(ttf, typeof(byte[])) is not { } entry || store.ReadAhead(ttf) is not { } read) return;
+        Ahead[path] = read.ContinueWith(t =>
+        {
+            if (!t.IsCompletedSuccessfully || t.Result.Get(entry.Path) is not { } b || !IsTtf(b) || !TableDirectoryFits(b)) return ((byte[], Font)?)null;
+            try { return (b, new Font(path, b)); }
+            catch (Exception e) when (e is not OutOfMemoryException) { return null; }
+        }, TaskScheduler.Default);
+    }
+
+    // The font parsed ahead for this path, when it was parsed from these very bytes.
+    private static Font? ParsedAhead(string path, byte[] bytes)
+    {
+        if (!Ahead.Remove(path, out var task)) return null;
+        return task.GetAwaiter().GetResult() is { } done && ReferenceEquals(done.Bytes, bytes) ? done.Font : null;
+    }
+
     /// <summary>Registers a font under a path (tests, generated fonts).</summary>
     public static void Register(string path, Font font) => Cache[path] = font;
 
     /// <summary>Forgets every loaded font.</summary>
-    public static void Reset() => Cache.Clear();
+    public static void Reset()
+    {
+        Cache.Clear();
+        Ahead.Clear();
+    }
 
     private static bool IsTtf(byte[] b) => b.Length > 4 && ((b[0] == 0 && b[1] == 1 && b[2] == 0 && b[3] == 0) || (b[0] == 'O' && b[1] == 'T' && b[2] == 'T' && b[3] == 'O') || (b[0] == 't' && b[1] == 'r' && b[2] == 'u' && b[3] == 'e'));
 
@@ -92,7 +135,7 @@ public static class Fonts
         var bytes = ReadBytes(ttfPath);
         if (bytes is null) { Log.Error($"font file missing: {ttfPath}"); return null; }
         if (!TableDirectoryFits(bytes)) { Log.Error($"font file {ttfPath}: its table directory runs past the file's end"); return null; }
-        return new Font(name, bytes);
+        return ParsedAhead(name, bytes) ?? new Font(name, bytes);
     }
 
     private static byte[]? ReadFromRoot(string path)

@@ -26,6 +26,8 @@ public class Text : Graphic, ILayoutElement
     [CloneIgnore] private List<TextItem>? _items;
     [CloneIgnore] private bool _parsed;
     [CloneIgnore] private Color _parsedColor;
+    private float _outlineWidth;
+    private Color _outlineColor = new(0, 0, 0, 1);
     [CloneIgnore] private TextLayout? _free;
     [CloneIgnore] private TextLayout? _wrapped;
     private float _wrappedWidth = float.NaN;
@@ -75,6 +77,12 @@ public class Text : Graphic, ILayoutElement
 
     /// <summary>The number of visible characters in the text.</summary>
     public int CharacterCount => Items.Count;
+
+    /// <summary>Width of the outline drawn around the glyphs, in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get => _outlineWidth; set { _outlineWidth = Math.Max(0f, value); SetVerticesDirty(); } }
+
+    /// <summary>Colour of the outline (the text's alpha fades it too).</summary>
+    public Color OutlineColor { get => _outlineColor; set { _outlineColor = value; SetVerticesDirty(); } }
 
     /// <summary>Width of the text on one line (no wrapping), at the font size.</summary>
     public float PreferredWidth => Free.Width;
@@ -191,21 +199,36 @@ public class Text : Graphic, ILayoutElement
         var top = rect.YMax - (rect.Height - blockHeight) * vy;
         var scale = GlyphSource.RasterScale(Canvas);
         var limit = _visible < 0 ? int.MaxValue : _visible;
+        // The outline goes first, as the glyphs in the outline colour at eight offsets, so every fill lies on top.
+        if (OutlineWidth > 0f)
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.PI / 4f;
+                Glyphs(vh, textures, font, items, layout, lines, top, hx, scale, limit, new Vector2(MathF.Cos(a), MathF.Sin(a)) * OutlineWidth, OutlineColor);
+            }
+        Glyphs(vh, textures, font, items, layout, lines, top, hx, scale, limit, Vector2.Zero, null);
+    }
+
+    private void Glyphs(VertexHelper vh, List<Texture?> textures, Font? font, List<TextItem> items, TextLayout layout, int lines, float top, float hx, float scale, int limit, Vector2 shift, Color? tint)
+    {
+        var rect = RectTransform!.Rect;
+        var outline = tint.HasValue;
         for (var li = 0; li < lines; li++)
         {
             var line = layout.Lines[li];
-            var left = rect.XMin + (rect.Width - line.Width) * hx;
-            var lineTop = top - line.Top;
+            var left = rect.XMin + (rect.Width - line.Width) * hx + shift.X;
+            var lineTop = top - line.Top + shift.Y;
             for (var i = line.Start; i < line.End && i < limit; i++)
             {
                 var it = items[i];
                 if (it.IsNewline || it.IsSpace) continue;
                 var x = left + layout.X[i];
-                var color = it.Color;
-                if (it.IsSprite) { AddSprite(vh, textures, font, it, x, lineTop, line, color); continue; }
+                var color = tint is { } o ? new Color(o.R, o.G, o.B, o.A * it.Color.A) : it.Color;
+                if (it.IsSprite) { if (!outline) AddSprite(vh, textures, font, it, x, lineTop, line, color); continue; }
                 var baselineShift = line.Ascent - (font?.Ascent(it.Size) ?? it.Size * 0.8f);
                 if (font is null || !font.HasCharacter(it.Codepoint))
                 {
+                    if (outline) continue;
                     font?.ReportMissing(it.Codepoint);
                     var w = layout.Advance[i];
                     AddQuad(vh, new Rect(x + w * 0.1f, lineTop - baselineShift - it.Size * 0.9f, w * 0.8f, it.Size * 0.8f), Vector4.Zero, color);

@@ -126,31 +126,40 @@ public class ContentStoreTests
         Assert.True(store.IsLoaded("audio/bm_home.ab"));
     }
 
-    [Fact]
-    public void DamagedOrMissingBundlesGiveNothingAndALogLine()
+    // Read ahead on a worker thread or on the spot, a bundle's faults are told alike.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DamagedOrMissingBundlesGiveNothingAndALogLine(bool readAhead)
     {
         using var fx = Sample();
         var store = fx.Open();
+        byte[]? Load(string path)
+        {
+            if (readAhead) store.ReadAhead(path);
+            return store.LoadBytes(path);
+        }
         var file = Path.Combine(fx.Output, "audio/bm_home.ab");
         var bytes = File.ReadAllBytes(file);
         bytes[^1] ^= 0xFF;
         File.WriteAllBytes(file, bytes);
         File.Delete(Path.Combine(fx.Output, "atlas/uiatlas.ab"));
-        Assert.Null(store.LoadBytes("Audio/BM_Home"));
+        Assert.Null(Load("Audio/BM_Home"));
         Assert.True(fx.Logged(LogLevel.Warning, "corrupt"));
-        Assert.Null(store.LoadBytes("Atlas/UIAtlas"));
+        Assert.Null(Load("Atlas/UIAtlas"));
         Assert.True(fx.Logged(LogLevel.Warning, "atlas/uiatlas.ab not found"));
         // A damaged length prefix of the first entry's path, just after the magic and the entry count.
         var material = Path.Combine(fx.Output, "material/material.ab");
         bytes = File.ReadAllBytes(material);
         for (var i = 12; i < 17; i++) bytes[i] = 0xFF;
         File.WriteAllBytes(material, bytes);
-        Assert.Null(store.LoadBytes("Material/UIGray"));
+        Assert.Null(Load("Material/UIGray"));
         Assert.True(fx.Logged(LogLevel.Warning, "material/material.ab is damaged"));
         // A damaged bundle is told apart from a missing file.
         Assert.True(store.IsDamaged("Audio/BM_Home"));
         Assert.True(store.IsDamaged("Material/UIGray"));
         Assert.False(store.IsDamaged("Atlas/UIAtlas"));
+        Assert.Equal("{\"Data\":[]}"u8.ToArray(), Load("Configs/Order.json"));
     }
 
     [Theory]

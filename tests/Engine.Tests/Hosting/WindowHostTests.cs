@@ -69,6 +69,33 @@ public class WindowHostTests
         Assert.Equal((0, 0, 255), Rgb(pixels!, w, 370, 100));
     }
 
+    [WindowFact]
+    public void APointerSourceDrivesTheWindowsFramesInsteadOfTheMouse()
+    {
+        using var fx = new ContentFixture(("Scenes/WindowTest.scene", """{"roots": []}"""));
+        fx.Build();
+        var seen = new List<PointerSample>();
+        var script = new Queue<PointerSample>([
+            new(new Vector2(100, 200), true, true, true),
+            new(new Vector2(120, 210), true, true, true),
+            new(new Vector2(120, 210), false, true, true),
+        ]);
+        using var host = new WindowHost(new HostOptions
+        {
+            Settings = new EngineSettings { LaunchScene = "WindowTest" },
+            ContentRoot = fx.Output,
+            DataFolder = Path.Combine(fx.Dir, "data"),
+            OnStart = rt => rt.AddHook(FramePhase.Input, new ActionHook(() => seen.Add(PointerInput.Current))),
+        })
+        {
+            PointerSource = () => script.Count > 0 ? script.Dequeue() : new PointerSample(default, false, false, true),
+        };
+        for (var i = 0; i < 4; i++) host.RunOneFrame();
+        Assert.Equal(new PointerSample(new Vector2(100, 200), true, true, true), seen[0]);
+        Assert.Equal(new PointerSample(new Vector2(120, 210), false, true, true), seen[2]);
+        Assert.False(seen[3].Down);
+    }
+
     private static (int, int, int) Rgb(byte[] p, int w, int x, int y)
     {
         var i = (y * w + x) * 4;

@@ -272,6 +272,95 @@ public sealed class FurnitureWindowTests : IDisposable
         Shot("hall-after-restart");
     }
 
+    // Per extension level: the walls shown under "Wall" and the extension areas' own walls that stand.
+    public static readonly TheoryData<int, string[], string[]> ExtensionLevels = new()
+    {
+        { 0, ["wallLeft_1", "wallRight_2"], [] },
+        { 1, ["wallRight_2", "wallRight_4"], ["wallLeft_5"] },
+        { 2, ["wallLeft_3", "wallRight_4"], ["wallLeft_5", "wallRight_6"] },
+        { 3, [], ["wallLeft_5", "wallRight_6", "wallLeft_7", "wallRight_8"] },
+    };
+
+    private static string[] ShownWalls(Transform parent) =>
+        Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).Where(t => t.GameObject.ActiveInHierarchy && t.Name.StartsWith("wall", StringComparison.Ordinal)).Select(t => t.Name).ToArray();
+
+    private static void CheckExtension(int level, string[] walls, string[] areaWalls)
+    {
+        var house = ShopModel.Hall.House!;
+        var area = house.Find("Area")!;
+        Assert.Equal(walls, ShownWalls(house.Find("Wall")!));
+        Assert.Equal(areaWalls, Enumerable.Range(1, 3).Select(area.GetChild).SelectMany(ShownWalls).ToArray());
+        var hall = ShopModel.Hall.mHall;
+        var nav = hall.NavMap!;
+        for (var k = 1; k <= 3; k++)
+        {
+            var open = k <= level;
+            Assert.Equal(open, area.GetChild(k).GameObject.ActiveSelf);
+            // the area's floor is walkable, its way points are the customers', its tiles take a floor covering
+            var (u, v) = HallTemplate.AreaPoints[k - 1][0];
+            Assert.Equal(open, nav.IsWalkable(HallTemplate.Grid(u, v)));
+            Assert.Equal(open, hall.WayPoints.Contains(HallTemplate.Grid(u, v)));
+            Assert.Equal(open, hall.WallDic.Keys.Any(n => area.GetChild(k).GetComponentsInChildren<Transform>(true).Any(t => t.Name == n && n.StartsWith("ground", StringComparison.Ordinal))));
+        }
+        Assert.Equal(HallTemplate.ExtensionReach(level), ShopModel.Hall.Controler!.ExtensionReach);
+    }
+
+    [WindowFact]
+    public void BuyingTheHallExtensionOpensItsRoomsForCustomersAndTheEditorAndTheyStayOpenAfterARestart()
+    {
+        Launch(2, 3);
+        Frames(30);
+        var levels = ExtensionLevels.Select(r => ((int)r[0], (string[])r[1], (string[])r[2])).ToArray();
+        CheckExtension(levels[0].Item1, levels[0].Item2, levels[0].Item3);
+        var cam = CameraSeam.MainTransform!;
+        cam.Position = new System.Numerics.Vector3(7, 5.5f, -10);
+        Frames(2);
+        Shot("extension-0");
+        Economy.SetWealth(WeathType.Coin, 5000);
+        Economy.SetWealth(WeathType.Level, 3);
+        var mall = ShopModel.Hall.FurMall;
+        var extension = Singeton<FurnitureVODictionary>.Dock.GetFurnitureVO(FurnitureMall.ExtensionUnit)!;
+        foreach (var (level, walls, areaWalls) in levels.Skip(1))
+        {
+            Assert.True(mall.BuyGoods(extension), "could not buy extension level " + level);
+            CheckExtension(level, walls, areaWalls);
+            Frames(200);
+            LumoPage.ClosePage<UILevel>();
+            var (u0, v0, u1, v1) = HallTemplate.Areas[level];
+            var middle = HallTemplate.Grid((u0 + u1) / 2f, (v0 + v1) / 2f);
+            cam.Position = new System.Numerics.Vector3(middle.X, middle.Y + 2f, -10);
+            Frames(30);
+            Shot("extension-" + level);
+        }
+        Assert.False(mall.BuyGoods(extension));
+        Assert.True(mall.BuyGoods(Singeton<FurnitureVODictionary>.Dock.GetFurnitureVO(3001)!));
+        Frames(200);
+
+        // a table placed at the back of the corner room and saved
+        var editor = OpenEditor();
+        editor.TabClick(100003);
+        var back = HallTemplate.Grid(-1.6f, -1.6f);
+        editor.BeginDrag(3001, 100003, new System.Numerics.Vector2(0, 6), ScreenOf(back.X, back.Y));
+        Frames(3);
+        editor.Drop(3001, 100003, overUi: false);
+        Frames(3);
+        var placed = ShopModel.Hall.FurStorage.SetedFurObjDic["3001_0"].Transform.Position;
+        Assert.True(placed.Y > HallTemplate.TopCorner.Y + 2f, "the table did not go into the corner room");
+        Tap(editor, E_UITrigger.SaveBtn_Bg_UIFurnitureStorage);
+        Tap(editor, E_UITrigger.Sure_Bg_UIFurnitureStorage);
+        Frames(30);
+        cam.Position = new System.Numerics.Vector3(7, 8f, -10);
+        Frames(2);
+        Shot("extension-furnished");
+
+        host!.Dispose();
+        host = null;
+        Launch(2, 3);
+        Frames(30);
+        CheckExtension(levels[^1].Item1, levels[^1].Item2, levels[^1].Item3);
+        Assert.Equal(placed.Y, ShopModel.Hall.FurStorage.SetedFurObjDic["3001_0"].Transform.Position.Y, 4);
+    }
+
     private UIFurnitureStorage OpenEditor()
     {
         Tap(LumoPage.GetPage<UIHall>(), E_UITrigger.Arrange_UIHall_);

@@ -54,4 +54,18 @@ public sealed class ShopRulesTests
     [MemberData(nameof(Drags))]
     public void A_dragged_piece_follows_the_finger_inside_the_hall(Vector3 finger, Vector3 at) =>
         Assert.Equal(at, HallController.ClampDrag(finger, new Vector3(0.5f, 0.5f, 0)));
+
+    // With the hall's areas opened the limits move out by the extension's reach: left, right and up.
+    public static readonly TheoryData<int, Vector3, Vector3> ExtendedDrags = new()
+    {
+        { 3, new Vector3(-12, 20, -10), new Vector3(-10.9f, 19.4f, 0) },
+        { 3, new Vector3(-9, 18, -10), new Vector3(-8.5f, 18.5f, 0) },
+        { 2, new Vector3(26, 16, -10), new Vector3(25.7f, 15.4f, 0) },
+        { 1, new Vector3(20, 3, -10), new Vector3(17.7f, 3.5f, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExtendedDrags))]
+    public void TheHallExtensionWidensWhereADraggedPieceMayGo(int level, Vector3 finger, Vector3 at) =>
+        Assert.Equal(at, HallController.ClampDrag(finger, new Vector3(0.5f, 0.5f, 0), HallTemplate.ExtensionReach(level)));
 }

@@ -12,11 +12,14 @@ namespace Belvora.Game.Tests.Whole;
 /// </summary>
 public sealed class RoadDriver
 {
-    private readonly HeadlessHost host;
+    private readonly RoadHost host;
+
+    /// <summary>A driver on a headless host.</summary>
+    public RoadDriver(HeadlessHost host) : this(new HeadlessRoadHost(host)) { }
 
     /// <summary>A driver on the host; the buttons' double-click window follows game time, since frames here run
     /// faster than the wall clock (two taps a second of play apart are not a double click).</summary>
-    public RoadDriver(HeadlessHost host)
+    public RoadDriver(RoadHost host)
     {
         this.host = host;
         UIBaseTrigger.Clock = static () => Belvora.Engine.Time.UnscaledTime;
@@ -45,7 +48,7 @@ public sealed class RoadDriver
     }
 
     /// <summary>The host the road plays on (the mini-game drivers touch it too).</summary>
-    public HeadlessHost Host => host;
+    public RoadHost Host => host;
 
     public void Tap(Transform t)
     {
@@ -340,41 +343,103 @@ public sealed class RoadDriver
     /// <summary>The order the tutorial delivered: its id, its coins and the flowers it took.</summary>
     public (long Id, int Reward, Dictionary<int, int> Flowers)? LastOrder { get; private set; }
 
-    private static Customer? WithOrder() => ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null);
+    // The customer the player taps: one who shows her order's bubble (she has come to her place), else any with an order.
+    private static Customer? WithOrder() =>
+        ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null && (c.hudReady?.GameObject.ActiveInHierarchy == true || c.hudNoReady?.GameObject.ActiveInHierarchy == true))
+        ?? ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null);
 
-    /// <summary>The hall's first-order tutorial by taps: the customer's order, then the garden button the hand points at,
-    /// the village's fields planted with the order's flowers and reaped when ripe, back to the hall, and the order delivered.</summary>
-    public bool FirstOrder(int rounds = 12)
+    /// <summary>The hall's first-order tutorial by taps (see <see cref="FillOrder"/>).</summary>
+    public bool FirstOrder(int rounds = 12) => FillOrder(rounds);
+
+    /// <summary>Orders delivered so far: id, coins paid, coins before the delivery.</summary>
+    public List<(long Id, int Reward, int CoinsBefore)> Delivered { get; } = [];
+
+    /// <summary>One order filled by taps: the customer's order; when the warehouse is short, the garden button, the
+    /// village's fields planted with the order's flowers and reaped when ripe, and back to the hall; then the order
+    /// delivered to the same customer.</summary>
+    public bool FillOrder(int rounds = 12)
     {
         Why = "no customer brought an order";
         if (!host.StepUntil(() => InHall && WithOrder() != null && LumoPage.BlockingFades == 0, 3600)) return false;
         host.StepFrames(120);
-        var customer = WithOrder()!;
-        var order = customer.order!;
+        var customer = WithOrder();
+        Why = "the customer with an order walked away";
+        if (customer?.order == null) return false;
+        var order = customer.order;
         LastOrder = (order.OrderId, order.RewordValue, new Dictionary<int, int>(order.orders));
+        var id = order.OrderId;
         var where = ScreenOfWorld(customer.TF!.GameObject);
         var uiHit = HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(where).GameObject);
-        var col = customer.TF!.GameObject.GetComponentInChildren<Collider2D>();
-        var world = CameraSeam.ScreenToWorld(new Vector3(where, 0));
-        var physics = Physics2D.Raycast(new Vector2(world.X, world.Y), Vector2.Zero, 1000f, ~LayerMask.GetMask("HandleColli"));
-        uiHit += $"; customer at {customer.TF.Position}, collider {col?.GameObject.Name} {col?.Bounds}, world {world}, physics hit {HitName(physics.Collider?.GameObject)} tag {physics.Collider?.GameObject.Tag}";
-        TapWorld(customer.TF!.GameObject);
-        host.StepFrames(30);
+        // A customer still walking in may be missed: the player taps again where she is now, then tries another one.
+        var tried = new List<Customer>();
+        for (var c = customer; c != null && !LumoPage.GetPageStatus<UIMarket>(); c = ShopModel.Hall.mHall.customerIds.FirstOrDefault(o => o.order != null && o.TF != null && !tried.Contains(o)))
+        {
+            tried.Add(c);
+            for (var i = 0; i < 3 && !LumoPage.GetPageStatus<UIMarket>() && c.TF != null && c.order != null; i++)
+            {
+                where = ScreenOfWorld(c.TF.GameObject);
+                TapWorld(c.TF.GameObject);
+                host.StepFrames(i == 0 ? 30 : 90);
+            }
+        }
         Why = $"a tap on the customer at {where} (the UI there: {uiHit}) opened no order; pages: " + OpenPages();
         if (!LumoPage.GetPageStatus<UIMarket>()) return false;
+        // The order is the one the page shows (another customer may have stood where the tap went, or taken the tap).
+        if (LumoPage.GetPage<UIMarket>()?.curOrder is { OrderId: > 0 } shown && shown.OrderId != id)
+        {
+            order = shown;
+            id = shown.OrderId;
+            LastOrder = (id, order.RewordValue, new Dictionary<int, int>(order.orders));
+        }
         Passed?.Invoke("order");
         host.StepFrames(60);
-        if (!TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.Close_UIOrder_)) TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.Bg_UIMarket_);
-        Why = "the order page did not close: " + Describe(LumoPage.GetPage<UIMarket>(), E_UITrigger.Close_UIOrder_) + "; " + Describe(LumoPage.GetPage<UIMarket>(), E_UITrigger.Bg_UIMarket_);
-        if (!host.StepUntil(() => !LumoPage.GetPageStatus<UIMarket>(), 120)) return false;
-        host.StepFrames(30);
+        var need = new Dictionary<int, int>(order.orders);
+        bool Short() => need.Any(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value);
+        if (Short())
+        {
+            if (!TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.Close_UIOrder_)) TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.Bg_UIMarket_);
+            Why = "the order page did not close: " + Describe(LumoPage.GetPage<UIMarket>(), E_UITrigger.Close_UIOrder_) + "; " + Describe(LumoPage.GetPage<UIMarket>(), E_UITrigger.Bg_UIMarket_);
+            if (!host.StepUntil(() => !LumoPage.GetPageStatus<UIMarket>(), 120)) return false;
+            host.StepFrames(30);
+            if (!Harvest(need, rounds)) return false;
+            Why = "the customer with the order is gone";
+            if (!host.StepUntil(() => ShopModel.Hall.mHall.customerIds.Any(c => c.order?.OrderId == id && c.TF != null), 3600)) return false;
+            host.StepFrames(120);
+            for (var i = 0; i < 6 && !LumoPage.GetPageStatus<UIMarket>() && ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order?.OrderId == id && c.TF != null) is { } back; i++)
+            {
+                TapWorld(back.TF!.GameObject);
+                host.StepFrames(i == 0 ? 30 : 90);
+            }
+            Why = "a tap on the customer back in the hall opened no order; pages: " + OpenPages();
+            if (!LumoPage.GetPageStatus<UIMarket>()) return false;
+            Passed?.Invoke("order-ready");
+        }
+        CoinsBeforeDelivery = Economy.CheckWealth(WeathType.Coin);
+        Why = "the order page offers no delivery; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.OK_UIOrder_)) return false;
+        host.StepFrames(200);
+        var market = LumoPage.GetPage<UIMarket>();
+        Why = $"the order was not delivered (warehouse {string.Join(", ", need.Select(kv => $"{kv.Key}: {ShopModel.Store.GetStorageNum(kv.Key)}/{kv.Value}"))}, now {TimeHelper.ClientNowSeconds()} due {order.GenerateTime}; page order {market?.curOrder?.OrderId} ready {market?.curOrder?.IsReady}; pages {OpenPages()}; {Describe(market, E_UITrigger.OK_UIOrder_)})";
+        // The delivered order's object goes back to its pool and may carry a new order now: compare by the id kept.
+        if (Market.OrderIds.Contains(id)) return false;
+        Delivered.Add((id, LastOrder.Value.Reward, CoinsBeforeDelivery));
+        Passed?.Invoke("delivered");
+        return true;
+    }
+
+    /// <summary>From the hall: the garden button, the village's free fields planted with the flowers still short and
+    /// reaped when ripe, round by round, then the village's return button back to the hall.</summary>
+    private string harvestNotes = "";
+
+    private bool Harvest(Dictionary<int, int> need, int rounds)
+    {
+        harvestNotes = "";
         Why = "the garden button is not there; pages: " + OpenPages();
         if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Button_UIHall_EnterGarden)) return false;
         Why = "the village did not open";
         if (!host.StepUntil(() => LumoPage.GetPageStatus<UILobby>() && LumoPage.BlockingFades == 0, 900)) return false;
         host.StepFrames(60);
         Passed?.Invoke("village");
-        var need = order.orders;
         for (var round = 0; round < rounds && need.Any(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value); round++)
         {
             var garden = Model.Growing.Village.Garden;
@@ -390,8 +455,8 @@ public sealed class RoadDriver
                     host.StepFrames(20);
                 }
             }
-            Why = $"nothing was planted for flower {flower}; pages: " + OpenPages();
             var growing = garden.Massifs.Values.SelectMany(m => m.Fields.Values).SelectMany(f => f.Flowers).Where(f => !f.isHarvest).ToList();
+            Why = $"nothing was planted for flower {flower}; seed rack offers {string.Join(", ", LumoPage.GetPage<UIGarden>()?.picks.Where(p => p.Value.ActiveInHierarchy).Select(p => p.Key) ?? [])}; pages: " + OpenPages();
             if (growing.Count == 0) return false;
             if (round == 0) Passed?.Invoke("planted");
             Why = "the flowers did not ripen";
@@ -403,34 +468,178 @@ public sealed class RoadDriver
                 host.StepFrames(30);
             }
             host.StepFrames(120);
+            harvestNotes += $"round {round}: flower {flower}, {growing.Count} grown, {growing.Count(f => f.isHarvest)} reaped, stock {ShopModel.Store.GetStorageNum(flower)}; ";
         }
-        Why = "the village's harvest did not fill the order: " + string.Join(", ", need.Select(kv => $"{kv.Key}: {ShopModel.Store.GetStorageNum(kv.Key)}/{kv.Value}"));
+        Why = harvestNotes + "the village's harvest did not fill the order: " + string.Join(", ", need.Select(kv => $"{kv.Key}: {ShopModel.Store.GetStorageNum(kv.Key)}/{kv.Value}"));
         if (need.Any(kv => ShopModel.Store.GetStorageNum(kv.Key) < kv.Value)) return false;
         Passed?.Invoke("harvested");
-        var inVillage = ShopModel.Store.GetStorageNum(need.Keys.First());
         Why = "the village's return button is not there; pages: " + OpenPages();
         if (!TapControl(LumoPage.GetPage<UILobby>(), E_UITrigger.Button_UILobby_Return)) return false;
         Why = "the hall did not come back";
         if (!host.StepUntil(() => InHall, 900)) return false;
         host.StepFrames(2);
-        var backInHall = ShopModel.Store.GetStorageNum(need.Keys.First());
-        Why = "the customer with the order is gone";
-        var id = LastOrder!.Value.Id;
-        if (!host.StepUntil(() => ShopModel.Hall.mHall.customerIds.Any(c => c.order?.OrderId == id && c.TF != null), 3600)) return false;
-        host.StepFrames(120);
-        TapWorld(ShopModel.Hall.mHall.customerIds.First(c => c.order?.OrderId == id).TF!.GameObject);
-        host.StepFrames(30);
-        Passed?.Invoke("order-ready");
-        CoinsBeforeDelivery = Economy.CheckWealth(WeathType.Coin);
-        Why = "the order page offers no delivery; pages: " + OpenPages();
-        if (!TapControl(LumoPage.GetPage<UIMarket>(), E_UITrigger.OK_UIOrder_)) return false;
-        host.StepFrames(200);
-        var market = LumoPage.GetPage<UIMarket>();
-        Why = $"the order was not delivered (flower {need.Keys.First()}: {inVillage} in the village, {backInHall} back in the hall; warehouse {string.Join(", ", order.orders.Select(kv => $"{kv.Key}: {ShopModel.Store.GetStorageNum(kv.Key)}/{kv.Value}"))}, now {TimeHelper.ClientNowSeconds()} due {order.GenerateTime}; page order {market?.curOrder?.OrderId} ready {market?.curOrder?.IsReady}, ours {order.OrderId} ready {order.IsReady}; pages {OpenPages()}; {Describe(market, E_UITrigger.OK_UIOrder_)})";
-        // The delivered order's object goes back to its pool and may carry a new order now: compare by the id kept.
-        if (Market.OrderIds.Contains(LastOrder!.Value.Id)) return false;
-        Passed?.Invoke("delivered");
         return true;
+    }
+
+    /// <summary>The level the hall shows (the saved level counts from 0).</summary>
+    public static int ShownLevel => Economy.CheckWealth(WeathType.Level) + 1;
+
+    /// <summary>Purchases made: the unit, the price its row showed, the coins before and after.</summary>
+    public List<(int Unit, int Price, int CoinsBefore, int CoinsAfter)> Bought { get; } = [];
+
+    /// <summary>Buys furniture by taps until the hall shows <paramref name="level"/>: the hall's furniture button, the
+    /// cheapest affordable coin piece of the list (scrolled into view), the level-up banner closed; when nothing on
+    /// sale is affordable, an order is filled for coins first.</summary>
+    public bool BuyToLevel(int level, int orders = 10)
+    {
+        for (var n = 0; ShownLevel < level; n++)
+        {
+            if (!BuyInMall(level)) return false;
+            if (ShownLevel >= level) break;
+            if (n >= orders)
+            {
+                Why = $"level {ShownLevel} after {n} orders filled for furniture, {level} needed; the mall: {mallNotes}";
+                return false;
+            }
+            if (!FillOrder())
+            {
+                Why += "; the mall: " + mallNotes;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool BuyInMall(int level)
+    {
+        Why = "the hall did not show";
+        if (!host.StepUntil(() => InHall, 900)) return false;
+        var page = LumoPage.GetPage<UIHall>();
+        Why = "the hall's furniture button is not there; pages: " + OpenPages();
+        if (!TapControl(page, E_UITrigger.Decoration_UIHall_)) return false;
+        Why = "the furniture mall did not open; pages: " + OpenPages();
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UIFurnitureMall>() && LumoPage.BlockingFades == 0, 300)) return false;
+        host.StepFrames(40);
+        Passed?.Invoke("furniture-mall");
+        var mall = LumoPage.GetPage<UIFurnitureMall>()!;
+        for (var guard = 0; guard < 30 && ShownLevel < level; guard++)
+        {
+            CloseLevelBanner();
+            var (buy, price) = Cheapest(mall);
+            mallNotes = $"coins {Economy.CheckWealth(WeathType.Coin)}, rows: " + string.Join("; ", Enumerable.Range(0, mall.ItemContent?.ChildCount ?? 0).Select(i => mall.ItemContent!.GetChild(i)).Where(r => r.GameObject.ActiveInHierarchy).Select(r => r.Find("Buy") is { } b ? $"{r.Find("Temp/GoodsName")?.GameObject.GetComponent<Belvora.Engine.UI.Text>()?.Value} buy {(b.GameObject.ActiveInHierarchy ? "shown" : "hidden")} {b.GameObject.GetComponent<Belvora.Engine.UI.Button>()?.Interactable} {(b.ChildCount > 1 ? b.GetChild(1).GameObject.GetComponent<Belvora.Engine.UI.Image>()?.Sprite?.Name : "")} '{b.GetChild(0).GameObject.GetComponent<Belvora.Engine.UI.Text>()?.Value}'" : "no buy"));
+            if (buy == null) break;
+            if (!ScrollIntoView(mall, buy)) return false;
+            var before = Economy.CheckWealth(WeathType.Coin);
+            var unit = ShopModel.Hall.FurMall.FurnitureDic.First(kv => kv.Value.Transform == buy.Parent).Key;
+            Tap(buy);
+            host.StepFrames(30);
+            Bought.Add((unit, price, before, Economy.CheckWealth(WeathType.Coin)));
+            Passed?.Invoke("bought");
+            host.StepFrames(60);
+        }
+        CloseLevelBanner();
+        TapControl(mall, E_UITrigger.CloseMall_Bg_UIFurnitureMall);
+        Why = "the furniture mall did not close; pages: " + OpenPages();
+        if (!host.StepUntil(() => !LumoPage.GetPageStatus<UIFurnitureMall>(), 120)) return false;
+        host.StepFrames(30);
+        CloseLevelBanner();
+        Why = "the hall did not come back after the furniture mall; pages: " + OpenPages();
+        return host.StepUntil(() => InHall && !LumoPage.GetPageStatus<UILevel>(), 300);
+    }
+
+    private string mallNotes = "";
+
+    /// <summary>The buy button of the cheapest coin piece the player can pay, with the price its row shows.</summary>
+    private static (Transform? Buy, int Price) Cheapest(UIFurnitureMall mall)
+    {
+        Transform? best = null;
+        var price = int.MaxValue;
+        for (var i = 0; mall.ItemContent != null && i < mall.ItemContent.ChildCount; i++)
+        {
+            var row = mall.ItemContent.GetChild(i);
+            if (!row.GameObject.ActiveInHierarchy || row.Find("Buy") is not { } buy || !buy.GameObject.ActiveInHierarchy) continue;
+            if (buy.GameObject.GetComponent<Belvora.Engine.UI.Button>() is { Interactable: false }) continue;
+            if (buy.ChildCount < 2 || buy.GetChild(1).GameObject.GetComponent<Belvora.Engine.UI.Image>()?.Sprite?.Name != "金币") continue;
+            if (!int.TryParse(buy.GetChild(0).GameObject.GetComponent<Belvora.Engine.UI.Text>()?.Value, out var p) || p > Economy.CheckWealth(WeathType.Coin)) continue;
+            if (p < price) (best, price) = (buy, p);
+        }
+        return (best, price);
+    }
+
+    private string scrollNotes = "";
+
+    /// <summary>Drags the list until the button lies inside its window.</summary>
+    private bool ScrollIntoView(UIFurnitureMall mall, Transform buy)
+    {
+        var view = mall.ItemContent?.Parent;
+        if (view is not Belvora.Engine.UI.RectTransform vr) return true;
+        for (var i = 0; i < 12; i++)
+        {
+            var cam = LumoRoot.Instance!.uiCamera!;
+            var low = cam.WorldToScreenPoint(vr.TransformPoint(new Vector3(vr.Rect.Min, 0)));
+            var high = cam.WorldToScreenPoint(vr.TransformPoint(new Vector3(vr.Rect.Max, 0)));
+            var at = ScreenOf(buy);
+            var margin = 10f;
+            if (at.Y > low.Y + margin && at.Y < high.Y - margin) return true;
+            // Dragging up brings lower rows into view, down brings upper ones back.
+            var dir = at.Y <= low.Y + margin ? 1f : -1f;
+            var from = new Vector2(at.X, (low.Y + high.Y) / 2 - dir * 120);
+            var y0 = mall.ItemContent!.LocalPosition.Y;
+            var hitAt = HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(from).GameObject);
+            host.SetPointer(from, down: true);
+            host.Step();
+            for (var k = 1; k <= 8; k++)
+            {
+                host.SetPointer(from + new Vector2(0, dir * 30 * k), down: true);
+                host.Step();
+            }
+            host.StepFrames(4);
+            host.SetPointer(from + new Vector2(0, dir * 240), down: false);
+            host.StepFrames(40);
+            scrollNotes = $"window {low}..{high}, drag from {from} over {hitAt}, list y {y0} -> {mall.ItemContent!.LocalPosition.Y}; rows at " + string.Join(" ", Enumerable.Range(0, mall.ItemContent.ChildCount).Select(k => mall.ItemContent.GetChild(k)).Where(r => r.GameObject.ActiveInHierarchy).Select(r => $"{ScreenOf(r)} raycast {r.GameObject.GetComponent<Belvora.Engine.UI.Image>()?.RaycastTarget}"));
+        }
+        Why = $"the buy button at {ScreenOf(buy)} did not scroll into the list's window ({scrollNotes})";
+        return false;
+    }
+
+    /// <summary>Taps the level-up banner away once it takes taps.</summary>
+    private void CloseLevelBanner()
+    {
+        if (!LumoPage.GetPageStatus<UILevel>()) return;
+        var banner = LumoPage.GetPage<UILevel>()!;
+        host.StepUntil(() => banner.imge is not { RaycastTarget: false }, 300);
+        Passed?.Invoke("level-up");
+        for (var i = 0; i < 3 && LumoPage.GetPageStatus<UILevel>(); i++)
+        {
+            TapControl(banner, E_UITrigger.LevelUp_LevelPanel_UIFurnitureMall);
+            host.StepFrames(90);
+        }
+    }
+
+    /// <summary>The chapter menu's marker of an earlier section tapped: that section replays.</summary>
+    public bool Replay(int chapter, int section)
+    {
+        Why = "the hall did not show";
+        if (!host.StepUntil(() => InHall, 900)) return false;
+        host.StepFrames(30);
+        var story = LumoPage.GetPage<UIHall>()?.Triggers.GetValueOrDefault(E_UITrigger.EnterStoryBtn_EnterStory_UILobby);
+        Why = "the hall has no story button";
+        if (story == null) return false;
+        for (var i = 0; i < 3 && !LumoPage.GetPageStatus<UIMemoryList>(); i++)
+        {
+            Tap(story.Transform);
+            host.StepFrames(60);
+        }
+        Why = "no chapter menu; pages: " + OpenPages();
+        if (!LumoPage.GetPageStatus<UIMemoryList>()) return false;
+        host.StepFrames(30);
+        var claw = LumoPage.GetPage<UIMemoryList>()!.contentT?.Find("Icon_" + chapter)?.Find("Claw_" + section);
+        Why = $"the chapter menu has no marker for {chapter}-{section}";
+        if (claw == null || claw.ChildCount == 0) return false;
+        Passed?.Invoke("chapter-menu-replay");
+        Tap(claw.GetChild(0));
+        Why = $"{chapter}-{section} did not start again; pages: " + OpenPages();
+        return host.StepUntil(() => Model.Content.SectionRunning, 120);
     }
 
     private static Transform? FindDeep(Transform? t, string name)
@@ -536,9 +745,19 @@ public sealed class RoadDriver
     }
 }
 
-/// <summary>What the save file on disk holds, read by its own connection: progress, currencies, warehouse.</summary>
+/// <summary>What the save file on disk holds, read by its own connection: progress, currencies, warehouse, the
+/// furniture bought (unit to count) and placed, the planted fields, and the chats (all and unread).</summary>
 public sealed record SavedState(int Chapter, int Section, long Coins, long Diamonds, long Stock, string Integrity)
 {
+    public int IsOver { get; init; }
+    public long Level { get; init; }
+    public IReadOnlyDictionary<int, int> Furniture { get; init; } = new Dictionary<int, int>();
+    public long Placed { get; init; }
+    public long Planted { get; init; }
+    public long Chats { get; init; }
+    public long Unread { get; init; }
+    public IReadOnlyList<(int Role, bool Read)> Threads { get; init; } = [];
+
     public static SavedState Read(string databaseFile)
     {
         using var c = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder
@@ -552,13 +771,41 @@ public sealed record SavedState(int Chapter, int Section, long Coins, long Diamo
             catch (Microsoft.Data.Sqlite.SqliteException) { return null; }
         }
         long Number(string sql) => long.TryParse(Text(sql), System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
+        var furniture = new Dictionary<int, int>();
+        try
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "select UnitID, BuyNum from FurnitureMall";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) furniture[Convert.ToInt32(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture)] = Convert.ToInt32(r.GetValue(1), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException) { }
+        var threads = new List<(int, bool)>();
+        try
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "select RoleID, IsNew from ChatBrief";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) threads.Add((Convert.ToInt32(r.GetValue(0), System.Globalization.CultureInfo.InvariantCulture), Convert.ToInt32(r.GetValue(1), System.Globalization.CultureInfo.InvariantCulture) == 0));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException) { }
         return new SavedState(
             (int)Number("select Value from Save where Property = 'Chapter'"),
             (int)Number("select Value from Save where Property = 'Section'"),
             Number("select coalesce(max(Count), 0) from EnconomyNew where WeathType = 1"),
             Number("select coalesce(max(Count), 0) from EnconomyNew where WeathType = 2"),
             Number("select coalesce(sum(Count), 0) from StoreItem"),
-            Text("pragma integrity_check") ?? "unreadable");
+            Text("pragma integrity_check") ?? "unreadable")
+        {
+            IsOver = (int)Number("select Value from Save where Property = 'IsOver'"),
+            Level = Number($"select coalesce(max(Count), 0) from EnconomyNew where WeathType = {(int)Zylo.WeathType.Level}"),
+            Furniture = furniture,
+            Placed = Number("select coalesce(sum(SetCount), 0) from FurnitureStorage"),
+            Planted = Number("select count(*) from Plants"),
+            Chats = Number("select count(*) from ChatBrief"),
+            Unread = Number("select count(*) from ChatBrief where IsNew > 0"),
+            Threads = threads,
+        };
     }
 
     /// <summary>The section as one number (chapter * 100 + section), for ordering.</summary>

@@ -21,6 +21,7 @@ public static class FurnitureSprites
         yield return Sprite.Of("地面", 800, 400, c => FurniturePainter.Floor(c, 800, 400, Palette.Light(Palette.Wood, 0.3f), planks: true));
         yield return Sprite.Of("左墙面", 400, 560, c => FurniturePainter.Wall(c, 400, 560, Palette.Cream, Palette.Light(Palette.Peach, 0.5f), dots: false));
         yield return Sprite.Of("右墙面", 400, 560, c => { c.Translate(400, 0); c.Scale(-1, 1); FurniturePainter.Wall(c, 400, 560, Palette.Mix(Palette.Cream, Palette.Peach, 0.3f), Palette.Light(Palette.Peach, 0.35f), dots: false); });
+        yield return Sprite.Of("门槛", 440, 250, Threshold);
         yield return Sprite.Of("1002", 800, 400, c => FurniturePainter.Floor(c, 800, 400, Palette.Wood, planks: true));
         yield return Sprite.Of("2002", 400, 560, c => FurniturePainter.Wall(c, 400, 560, Palette.Light(Palette.Mint, 0.45f), Palette.Light(Palette.Leaf, 0.25f), dots: true));
 
@@ -39,6 +40,23 @@ public static class FurnitureSprites
         yield return Sprite.Grounded("4006", 120, 190, c => FurniturePainter.Vase(c, 60, 186, 1f, Palette.Pink, Blooms.Reverse().ToArray()));
         yield return Sprite.Grounded("5007", 110, 150, c => FurniturePainter.Pot(c, 55, 146, 1f, Palette.Sky, Blooms[3]));
         yield return Sprite.Of("6002", 300, 160, c => FurniturePainter.Rug(c, 150, 80, 292, 152, Palette.Mint, Palette.Paper));
+    }
+
+    // The wooden sill left on the floor where a wall was taken down: one tile edge long, rising to the right.
+    static void Threshold(SKCanvas c)
+    {
+        const float t = 34f;
+        using var sill = new SKPath();
+        sill.MoveTo(20, 225 - t / 2); sill.LineTo(420, 25 - t / 2); sill.LineTo(420, 25 + t / 2); sill.LineTo(20, 225 + t / 2); sill.Close();
+        using var shadow = new SKPath();
+        shadow.MoveTo(24, 238); shadow.LineTo(420, 40); shadow.LineTo(420, 50); shadow.LineTo(24, 248); shadow.Close();
+        Ink.Flat(c, shadow, Palette.Shade(Palette.Wood, 0.35f).WithAlpha(70));
+        Ink.Soft(c, sill, Palette.Shade(Palette.Wood, 0.08f), 3f, outlineColor: Palette.Outline(Palette.Wood));
+        for (var k = 1; k < 4; k++)
+        {
+            float x = 20 + 100 * k, y = 225 - 50 * k;
+            Ink.Line(c, x - 30, y + 15 - 6, x + 30, y - 15 - 6, Palette.Shade(Palette.Wood, 0.15f).WithAlpha(120), 2f);
+        }
     }
 
     static void Extension(SKCanvas c)

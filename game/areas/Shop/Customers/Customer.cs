@@ -16,7 +16,7 @@ public sealed class Customer : AViligeObject
     public const string ManTemplate = "HallPro/Customer_manPre.prefab", WomanTemplate = "HallPro/Customer_womanPre.prefab";
 
     /// <summary>Where a tutorial customer stands until the first delivery.</summary>
-    public static readonly Vector3 TutorialSpot = new(7.76f, -1.26f, 0f);
+    public static readonly Vector3 TutorialSpot = new(5.3f, -1.6f, 0f);
 
     /// <summary>Base drawing orders outside and inside the house.</summary>
     public int houseOutSideLayer = 2000, houseInsideLayer = 2000;

@@ -130,6 +130,10 @@ public sealed class FurnitureMall : AViligeObject
                     break;
             }
         }
+        // The customers' walkable floor grows with the opened areas.
+        if (level is >= 1 and <= 3 && house.Parent?.Parent?.GameObject.GetComponentInChildren<NavMap2D>(true) is { } nav)
+            nav.Polygons = new List<Vector2[]> { HallTemplate.FloorAt(level) };
+        ShopModel.Hall.Controler?.Extend(level);
         var hall = ShopModel.Hall.mHall;
         hall.FillWallRegistry();
         hall.ReSetCustomerWpoints();

@@ -44,13 +44,24 @@ public sealed class HallController : AControler
         SetBounds(Model.ScreenFitRate);
     }
 
+    /// <summary>How much farther left, right and up the camera and a dragged piece may go for the hall's opened extension areas.</summary>
+    public (float Left, float Right, float Up) ExtensionReach { get; private set; }
+
+    /// <summary>Lets the camera and the drag reach the areas opened up to extension level <paramref name="level"/>.</summary>
+    public void Extend(int level)
+    {
+        ExtensionReach = HallTemplate.ExtensionReach(level);
+        SetBounds(Model.ScreenFitRate);
+    }
+
     /// <summary>The four camera bounds for a screen-fit rate.</summary>
     public void SetBounds(float r)
     {
         lowerBound = 0.1f - (8.12f - 8.12f * r);
-        upperBound = CameraLimit_horizontal - lowerBound;
+        upperBound = CameraLimit_horizontal - lowerBound + ExtensionReach.Up;
         leftBound = 3.5f * r - 3.0f;
-        rightBound = CameraLimit_vertical - leftBound;
+        rightBound = CameraLimit_vertical - leftBound + ExtensionReach.Right;
+        leftBound -= ExtensionReach.Left;
     }
 
     /// <summary>The base's steps, then the furniture drag while furniture control is on.</summary>
@@ -124,7 +135,7 @@ public sealed class HallController : AControler
         var editor = LumoPage.GetPage<UIFurnitureStorage>();
         if (editor is { inSet: true } && ShopModel.HasHall) PlacingMode(editor, ShopModel.Hall.FurStorage);
         if (!Movetemp.Alive() || Movetemp!.Transform.Parent is not { } piece) return;
-        piece.Position = ClampDrag(mouse3Dpostion, m_Distance);
+        piece.Position = ClampDrag(mouse3Dpostion, m_Distance, ExtensionReach);
         if (InputSystem.sIsPointerMove() && ShopModel.HasHall) ShopModel.Hall.FurStorage.isMove = true;
     }
 
@@ -214,14 +225,14 @@ public sealed class HallController : AControler
     }
 
     /// <summary>Where a dragged piece goes for the finger at <paramref name="p"/> with offset <paramref name="d"/>.</summary>
-    public static Vector3 ClampDrag(Vector3 p, Vector3 d)
+    public static Vector3 ClampDrag(Vector3 p, Vector3 d, (float Left, float Right, float Up) reach = default)
     {
         var x = p.X + d.X;
         var y = p.Y + d.Y;
         if (p.Y < -2.3f) y = -2.2f;
-        else if (p.Y > 11.5f) y = 11.4f;
-        if (p.X < -3f) x = -2.9f;
-        else if (p.X > 17.8f) x = 17.7f;
+        else if (p.Y > 11.5f + reach.Up) y = 11.4f + reach.Up;
+        if (p.X < -3f - reach.Left) x = -2.9f - reach.Left;
+        else if (p.X > 17.8f + reach.Right) x = 17.7f + reach.Right;
         return new Vector3(x, y, p.Z + 10f);
     }
 
@@ -233,6 +244,7 @@ public sealed class HallController : AControler
         collider = null;
         Movetemp = Choosetemp = RotateTemp = null;
         chooseDic.Clear();
+        ExtensionReach = default;
         base.OnDormancy();
     }
 }

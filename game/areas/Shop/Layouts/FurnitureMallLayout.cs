@@ -50,7 +50,8 @@ internal static class FurnitureMallLayout
         scroll.Viewport = (RectTransform)view.Transform;
         scroll.Horizontal = false;
         var item = LayoutKit.Node(content, "FurItem", Vector2.Zero, new Vector2(290, 340));
-        LayoutKit.Img(item, "mall_item_bg");
+        // The row takes the finger, so a drag anywhere on the list scrolls it (not only on the buy buttons).
+        LayoutKit.Img(item, "mall_item_bg", raycast: true);
         LayoutKit.Img(LayoutKit.Node(item, "Img", new Vector2(0, 60), new Vector2(200, 190)), null);
         var temp = LayoutKit.Node(item, "Temp", new Vector2(0, -64), new Vector2(250, 46));
         LayoutKit.Img(temp, "label_plate");
@@ -58,7 +59,10 @@ internal static class FurnitureMallLayout
         var buy = LayoutKit.Node(item, "Buy", new Vector2(0, -128), new Vector2(200, 70));
         LayoutKit.Img(buy, "按钮", raycast: true);
         buy.AddComponent<Button>();
-        LayoutKit.Label(LayoutKit.Node(buy, "Text", new Vector2(18, 0), new Vector2(130, 60)), "0", 32, Color.White);
+        // White (or the short red) on the yellow button reads only with a dark outline.
+        var price = LayoutKit.Label(LayoutKit.Node(buy, "Text", new Vector2(18, 0), new Vector2(130, 60)), "0", 32, Color.White);
+        price.OutlineWidth = 2.5f;
+        price.OutlineColor = new Color(0.45f, 0.25f, 0.08f, 1f);
         LayoutKit.Img(LayoutKit.Node(buy, "Icon", new Vector2(-62, 0), new Vector2(44, 44)), "金币");
         LayoutKit.Label(LayoutKit.Node(item, "SellOutText", new Vector2(0, -128), new Vector2(200, 70)), "售罄", 36, ShopLayoutKit.Ink);
         return page;

@@ -171,6 +171,12 @@ public sealed class UIHall : LumoPage
             PlayEnterStoryBtnTween(true);
             if (Prefs.GetInt("ShowGardenBtnCount") == 0) ShopUi.Show(Control(E_UITrigger.Button_UIHall_EnterGarden), false);
         }
+        if (s.Chapter > 2 || (s.Chapter == 2 && s.Section > 1))
+        {
+            // The page lives on from chapter 1, where these were hidden: past 2-1 the furniture shop is always open.
+            ShopUi.Show(Control(E_UITrigger.Decoration_UIHall_), true);
+            if (Prefs.GetInt("OpenShop") == 1) ShopUi.Show(Control(E_UITrigger.Arrange_UIHall_), true);
+        }
         if (s.Chapter >= 2 && Prefs.GetInt("FinishOrder") == 0)
             foreach (var c in new[] { E_UITrigger.Coin_UILobby, E_UITrigger.Diamond_UILobby_, E_UITrigger.Communication_UILobby_ })
                 ShopUi.Show(Control(c), true);

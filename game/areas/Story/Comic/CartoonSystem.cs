@@ -115,7 +115,8 @@ public sealed class CartoonSystem : ASingeton
             mapMovablePic.Remove(id);
     }
 
-    private static void Shift(IEnumerable<GameObject> bubbles, float delta)
+    // Takes the values collection itself: through an interface its enumerator would be boxed on every scroll frame.
+    private static void Shift(Dictionary<int, GameObject>.ValueCollection bubbles, float delta)
     {
         foreach (var go in bubbles)
             if (go.Alive() && go.Transform is Belvora.Engine.UI.RectTransform rt)

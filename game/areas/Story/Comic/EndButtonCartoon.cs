@@ -97,11 +97,13 @@ public sealed class EndButtonCartoon : ACartoon
     private Collider2D? Hit(Vector2 point)
     {
         if (GO?.GetComponentInChildren<BoxCollider2D>(true) is not { } box) return null;
-        var corners = box.GetWorldOutline();
+        // On the stack: the button is tested at every press and release of a scroll.
+        Span<Vector2> corners = stackalloc Vector2[4];
+        box.WorldCorners(corners);
         return Inside(corners, point) ? box : null;
     }
 
-    private static bool Inside(Vector2[] polygon, Vector2 p)
+    private static bool Inside(ReadOnlySpan<Vector2> polygon, Vector2 p)
     {
         var inside = false;
         for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
