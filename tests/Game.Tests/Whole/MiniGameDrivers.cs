@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Belvora.Engine;
-using Belvora.Engine.Hosting;
 using Zylo;
 
 namespace Belvora.Game.Tests.Whole;
@@ -87,7 +86,7 @@ public static class MiniGameDrivers
         return true;
     }
 
-    private static void Lift(HeadlessHost host)
+    private static void Lift(RoadHost host)
     {
         host.SetPointer(new Vector2(W * 0.5f, H * 0.02f), down: false);
         host.StepFrames(2);
