@@ -36,6 +36,7 @@ internal static class WindowPlay
             FlowProcess.Jump<TinyGameProcess>(null);
             Model.TinyGame.Start();
         }
+        // Unpaced: each RunOneFrame is one game frame, drawn at once (a paced window catches up with several under load).
         using var host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
@@ -64,7 +65,7 @@ internal static class WindowPlay
                 if (answer == "end") ended = true;
                 else if (answer != null) pending = answer;
             })),
-        });
+        }, frameLimit: int.MaxValue);
         for (var i = 0; i < cap && !ended; i++)
         {
             host.RunOneFrame();
