@@ -2,7 +2,8 @@
 # Runs every test: makes sure the window tests can open a window, then "dotnet test Belvora.sln".
 # Without a display it starts a virtual screen (Xvfb). What the window tests need is installed with
 # apt-get when running as root; otherwise the one install line to run is printed and the script stops.
-# Extra arguments go to dotnet test (for example --filter ...).
+# Extra arguments go to dotnet test (for example --filter ...). Without arguments the tests run side by side on
+# every core (scripts/parallel-tests.sh; BELVORA_TEST_JOBS=N workers, BELVORA_TEST_SERIAL=1 for one process).
 set -uo pipefail
 
 cd "$(dirname "$0")/.."
@@ -40,6 +41,9 @@ if missing; then
     exit 1
   fi
 fi
+
+# The full run (no arguments) spreads the tests over the cores, with a virtual screen per worker.
+if [ $# -eq 0 ] && [ -z "${BELVORA_TEST_SERIAL:-}" ]; then exec scripts/parallel-tests.sh; fi
 
 xvfb_pid=""
 stop_screen() {

@@ -9,6 +9,7 @@ namespace Belvora.Engine;
 public static class AudioOutput
 {
     private static bool _failureLogged;
+    private static bool _deviceFailed;
 
     internal static IAudioBackend Backend { get; private set; } = SilentAudioBackend.Instance;
 
@@ -19,13 +20,17 @@ public static class AudioOutput
     public static bool UseSoundDevice()
     {
         if (Backend.IsAudible) return true;
+        // A process asks once: a device that failed is not asked again by the next window.
+        if (_deviceFailed) return false;
         try
         {
+            if (!SoundDeviceProbe.DeviceOpens()) throw new NoAudioHardwareException("no default sound device");
             Backend = new MonoGameAudioBackend();
             return true;
         }
         catch (Exception e) when (IsDeviceFailure(e))
         {
+            _deviceFailed = true;
             Fail(e);
             return false;
         }
@@ -62,7 +67,7 @@ public static class AudioOutput
         UseSilence();
     }
 
-    private static bool IsDeviceFailure(Exception e) =>
+    internal static bool IsDeviceFailure(Exception e) =>
         e is NoAudioHardwareException or InstancePlayLimitException or DllNotFoundException or TypeInitializationException
             or InvalidOperationException or EntryPointNotFoundException or BadImageFormatException or PlatformNotSupportedException;
 }

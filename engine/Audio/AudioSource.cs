@@ -150,7 +150,12 @@ public sealed class AudioSource : Behaviour
 
     internal void DropVoice()
     {
+        var v = Voice;
         Voice = null;
+        // Released here, on the frame's thread, not left to the finalizer thread; a lost device may refuse.
+        if (v == null) return;
+        try { v.Dispose(); }
+        catch (Exception e) when (AudioOutput.IsDeviceFailure(e)) { }
     }
 
     private void StartVoice()

@@ -1,6 +1,7 @@
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Storage;
+using Belvora.Game.Tests.Kill;
 using Belvora.Game.Tests.Whole;
 using Zylo;
 
@@ -9,7 +10,8 @@ namespace Belvora.WholeKill;
 /// <summary>
 /// Plays the main road on the save in the folder given, headless, by taps: prints "screen NAME" once the first
 /// screen of play shows, "saved C-S" each time a section has ended and its save is written ("saved first order",
-/// "saved chats" for the hall's first order and the chats read), and "end" when the
+/// "saved chats" for the hall's first order and the chats read), each followed by "state ..." (what the save on disk
+/// holds then), and "end" when the
 /// road goes no further; then idles in the hall until it is killed.
 /// </summary>
 public static class Program
@@ -44,6 +46,7 @@ public static class Program
                 if (!road.PlayToHall()) break;
                 host.StepFrames(2);
                 Say($"saved {Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
+                State(args[0]);
             }
             if (road.EnterNextSection()) continue;
             // The story waits for the first order and for unread chats: the village, the delivery, the chat page.
@@ -52,6 +55,7 @@ public static class Program
             {
                 host.StepFrames(30);
                 Say("saved first order");
+                State(args[0]);
                 continue;
             }
             if (Model.Message.Chat.IsReady)
@@ -62,6 +66,7 @@ public static class Program
                 {
                     host.StepFrames(30);
                     Say("saved chats");
+                    State(args[0]);
                     continue;
                 }
             }
@@ -70,6 +75,9 @@ public static class Program
         Say($"end after {Belvora.Engine.Time.GameTime:F0} s of play");
         for (; ; ) host.StepFrames(60);
     }
+
+    // What the save on disk holds now that an action is complete: the test's floor for every later kill.
+    private static void State(string folder) => Say("state " + SaveSnapshot.Read(Path.Combine(folder, "database.db")).Line);
 
     private static void Say(string line)
     {

@@ -10,13 +10,16 @@ namespace Belvora.Bench.Garden;
 
 /// <summary>
 /// One headless village frame with every field open and growing a flower (the garden, its floor, six fields,
-/// six flowers, the lobby controller and the pages), game logic only: the frame loop without drawing.
+/// six flowers, the lobby controller, the pages and the ambience: clouds, leaves, sparrows), game logic only: the frame
+/// loop without drawing.
 /// </summary>
 [MemoryDiagnoser]
 public class VillageFrameBench
 {
     private string folder = "";
     private Runtime runtime = null!;
+    private MoveBetween[] walkers = [];
+    private int walk;
 
     private static string ContentRoot
     {
@@ -61,6 +64,8 @@ public class VillageFrameBench
         Model.SaveObject.FieldToUnlockID = 7;
         Model.SaveObject.Update();
         LumoPage.ShowPage<UIHud>();
+        // The village scene's sky, which sends the clouds.
+        if (GameObject.Find("Sky") == null) new GameObject("Sky").AddComponent<SpriteRenderer>();
         Model.Growing.Init(Model.SaveObject, ResourceMgr.Load<GameObject>(LobbyProcess.LobbyPref), Model.Growing.Village.Init);
         LumoPage.ShowPage<UILobby>();
         var garden = Model.Growing.Village.Garden;
@@ -68,6 +73,8 @@ public class VillageFrameBench
             garden.Plant(field, 1, 4, 1e9f, null, null, null, null);
         for (var i = 0; i < 120; i++) runtime.Step();
         if (Singeton<Hub<AViligeObject>>.Dock.GetCount<Flower>() != 6) throw new InvalidOperationException("the village did not build six flowers");
+        walkers = Model.Growing.GO!.GetComponentsInChildren<MoveBetween>(true);
+        if (walkers.Length == 0 || walkers[0].WPoints.Count == 0) throw new InvalidOperationException("the village has no walking sparrows");
     }
 
     [GlobalCleanup]
@@ -79,4 +86,13 @@ public class VillageFrameBench
 
     [Benchmark]
     public void OneVillageFrame() => runtime.Step();
+
+    /// <summary>A sparrow sent to its next waypoint (a path search), then a frame.</summary>
+    [Benchmark]
+    public void SparrowWalkAndFrame()
+    {
+        var sparrow = walkers[walk++ % walkers.Length];
+        sparrow.GetComponent<NavAgent2D>()!.SetDestination(sparrow.WPoints[walk % sparrow.WPoints.Count]);
+        runtime.Step();
+    }
 }

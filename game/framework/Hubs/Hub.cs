@@ -17,12 +17,33 @@ public sealed class Hub<M> : ASingeton, IHubTables where M : class, IHubPort
     }
 
     /// <summary>Takes a T from the pools, files it, then runs PreAction, before its Awake systems.</summary>
-    public T Create<T>(Action<T>? PreAction) where T : class, M, new() =>
-        Singeton<ObjectPool>.Dock.Create<T>(e =>
+    public T Create<T>(Action<T>? PreAction) where T : class, M, new()
+    {
+        // The pool calls one cached step, which reads this call's hub and action, so a take allocates nothing;
+        // a take made inside (by a create system or the action) sets its own and puts this one back.
+        var outer = CreateStep<T>.Pending;
+        CreateStep<T>.Pending = (this, PreAction);
+        try
         {
-            Register(e);
-            PreAction?.Invoke(e);
-        });
+            return Singeton<ObjectPool>.Dock.Create(CreateStep<T>.Run);
+        }
+        finally
+        {
+            CreateStep<T>.Pending = outer;
+        }
+    }
+
+    private static class CreateStep<T> where T : class, M, new()
+    {
+        [ThreadStatic] public static (Hub<M>? Hub, Action<T>? Pre) Pending;
+
+        public static readonly Action<T> Run = static e =>
+        {
+            var (hub, pre) = Pending;
+            hub?.Register(e);
+            pre?.Invoke(e);
+        };
+    }
 
     /// <summary>Files the entity under T; an id already filed keeps its entry.</summary>
     public void Register<T>(T _Entity) where T : class, M

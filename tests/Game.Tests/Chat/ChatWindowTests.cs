@@ -76,6 +76,7 @@ public sealed class ChatWindowTests : IDisposable
         DataBase.DataFolder = folder.Path;
         var titleFrames = 0;
         var frames = 0;
+        // Unpaced: each RunOneFrame is one game frame, drawn at once (a paced window catches up with several under load).
         using var host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
@@ -93,7 +94,7 @@ public sealed class ChatWindowTests : IDisposable
                     Step(scenario, ++titleFrames);
                 }));
             },
-        }, frameLimit: 0, screenshotPath: "window-at-logical-size.png");
+        }, frameLimit: int.MaxValue, screenshotPath: "window-at-logical-size.png");
         for (var i = 0; i < 2000 && titleFrames < after; i++)
             host.RunOneFrame();
         host.RunOneFrame();

@@ -19,6 +19,21 @@ public sealed class EntityHubTests : EntityFixture
     }
 
     [Fact]
+    public void An_entity_made_inside_another_ones_pre_action_gets_its_own_action_and_both_are_filed()
+    {
+        Rose? inner = null;
+        var seen = new List<(string Who, long Id)>();
+        var outer = Plants.Create<Rose>(r =>
+        {
+            inner = Plants.Create<Rose>(i => seen.Add(("inner", i.InstanceID)));
+            seen.Add(("outer", r.InstanceID));
+        });
+        Plants.Create<Rose>(null);
+        Assert.Equal(new[] { ("inner", inner!.InstanceID), ("outer", outer.InstanceID) }, seen);
+        Assert.Equal(3, Plants.GetCount<Rose>());
+    }
+
+    [Fact]
     public void Recycling_an_id_that_is_not_filed_does_nothing()
     {
         var rose = Plants.Create<Rose>(null);

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
+using Belvora.Game.Tests.Kill;
 using Game.Tests.Content;
 using Game.Tests.Content.Validation;
 using Microsoft.Data.Sqlite;
@@ -18,12 +18,6 @@ public sealed class GardenChildKillTests : IDisposable
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
-
-    private static string ChildPath()
-    {
-        var dir = AppContext.BaseDirectory.Replace(Path.Combine("Game.Tests", "bin"), Path.Combine("GardenKill", "bin"));
-        return Path.Combine(dir, "GardenKill.dll");
-    }
 
     private sealed record Saved(string Integrity, int Growing, int Stored, int Coins, int ToUnlock, long UnlockTime);
 
@@ -60,37 +54,29 @@ public sealed class GardenChildKillTests : IDisposable
     public void A_garden_killed_at_random_moments_keeps_its_fields_warehouse_and_coins_in_agreement()
     {
         var prices = Prices();
-        var rng = new Random(16);
         var storedBefore = 0;
-        for (var run = 0; run < Runs; run++)
+        var loop = new ChildKillLoop
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { ChildPath(), folder.Path, RepoContent.Root, Path.Combine(AppContext.BaseDirectory, "Content"), run.ToString(CultureInfo.InvariantCulture) })
-                start.ArgumentList.Add(a);
-            using var ready = new ManualResetEventSlim();
-            using var child = new Process { StartInfo = start };
-            child.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data == "ready") ready.Set();
-            };
-            child.Start();
-            child.BeginOutputReadLine();
-            Assert.True(ready.Wait(TimeSpan.FromSeconds(90)), $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
-            Thread.Sleep(rng.Next(5, 150));
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
-
+            Child = "GardenKill",
+            Arguments = run => [folder.Path, RepoContent.Root, Path.Combine(AppContext.BaseDirectory, "Content"), run.ToString(CultureInfo.InvariantCulture)],
+            Database = folder.File("database.db"),
+            ReadyWithin = TimeSpan.FromSeconds(90),
+            Moment = rng => rng.Next(5, 150),
+            Seed = 16,
+        };
+        loop.Run(Runs, k =>
+        {
             var s = Read();
             Assert.Equal("ok", s.Integrity);
             var ledger = File.ReadAllText(folder.File("ledger.txt")).Split(' ').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
             Assert.True((s.Growing, s.Stored) == (ledger[0], ledger[1]) || (s.Growing, s.Stored) == (ledger[2], ledger[3]),
-                $"run {run}: {s.Growing} growing and {s.Stored} stored, but the last save held {ledger[0]} and {ledger[1]} and the next {ledger[2]} and {ledger[3]}");
+                $"run {k.Run}: {s.Growing} growing and {s.Stored} stored, but the last save held {ledger[0]} and {ledger[1]} and the next {ledger[2]} and {ledger[3]}");
             var bought = Enumerable.Range(2, Math.Max(0, s.ToUnlock - 2)).ToList();
             if (s.UnlockTime > 0) bought.Add(s.ToUnlock);
             Assert.Equal(StartCoins, s.Coins + bought.Sum(id => prices[id]));
-            Assert.True(s.Stored >= storedBefore, $"run {run}: the warehouse went from {storedBefore} to {s.Stored}");
+            Assert.True(s.Stored >= storedBefore, $"run {k.Run}: the warehouse went from {storedBefore} to {s.Stored}");
             storedBefore = s.Stored;
-        }
+        }).AssertClean();
         Assert.True(storedBefore > 0, "no harvest was ever saved");
     }
 }

@@ -23,6 +23,11 @@ public sealed class VillageWindowTests : IDisposable
     [WindowFact]
     public void From_the_hall_through_the_village_and_back_the_harvest_fills_the_order_and_every_step_is_drawn()
     {
+        // A clean run: a table failure or a service left by an earlier test would stop this launch before the title.
+        SingetonReset.All();
+        Model.ResetForTests();
+        ConfigTables.Clear();
+        ConfigFailures.Clear();
         Belvora.Engine.Clock.Source = clock;
         var log = new List<string>();
         Belvora.Engine.Log.Sink = (l, t) => log.Add(l + " " + t);
@@ -173,9 +178,12 @@ public sealed class VillageWindowTests : IDisposable
                     }
                 }));
             },
-        }, frameLimit: 2000);
-        for (var i = 0; i < 2000 && (step < steps.Count || pending != null); i++)
+        }, frameLimit: int.MaxValue);
+        // The launch reaches the hall in about 460 frames, and the road after it takes 1200.
+        var afterHall = 0;
+        for (var i = 0; i < 3000 && (step < steps.Count || pending != null) && afterHall < 1300 && (titleFrame >= 0 || frame < 1000); i++)
         {
+            if (titleFrame >= 0) afterHall++;
             host.RunOneFrame();
             if (away == 0) continue;
             Runtime.Current!.Pause();
@@ -184,6 +192,7 @@ public sealed class VillageWindowTests : IDisposable
             Runtime.Current.Continue();
             away = 0;
         }
+        Assert.True(titleFrame >= 0, $"the hall was not entered after {frame} frames, in {Singeton<FlowProcess>.Dock.Current?.GetType().Name}, paused {Runtime.Current?.IsPaused}; log: {string.Join(" | ", log.Where(l => !l.StartsWith("Info")).Take(20))}");
         Assert.Equal(steps.Count(s => s.shot != null), written.Count);
         foreach (var (name, px, w, h) in written)
         {

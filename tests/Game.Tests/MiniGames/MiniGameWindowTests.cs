@@ -33,6 +33,7 @@ public sealed partial class MiniGameWindowTests : IDisposable
         var settled = 0;
         var ended = false;
         string? pending = null;
+        // Unpaced: each RunOneFrame is one game frame, drawn at once (a paced window catches up with several under load).
         using var host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
@@ -70,7 +71,7 @@ public sealed partial class MiniGameWindowTests : IDisposable
                     else if (answer != null) pending = answer;
                 }));
             },
-        });
+        }, frameLimit: int.MaxValue);
         for (var i = 0; i < cap && !ended; i++)
         {
             host.RunOneFrame();

@@ -39,9 +39,10 @@ public sealed class SickleGameTests : SectionGameFixture
         for (var f = 0; f < 60 * 150 && !page.endBool; f++)
         {
             Aim(game);
-            var before = game.bulletList.Count;
+            // A seed that breaks a sickle in the frame another is fired leaves the count as it was: count new seeds.
+            var before = game.bulletList.ToHashSet();
             H.Step();
-            if (game.bulletList.Count > before) fired++;
+            fired += game.bulletList.Count(b => !before.Contains(b));
         }
         Assert.True(page.endBool, $"{page.sickleNum} sickles broken");
         Assert.Equal(SickleAtack.WinCount, page.sickleNum);
@@ -54,7 +55,7 @@ public sealed class SickleGameTests : SectionGameFixture
         Assert.False(game.bulletHandle.Active || game.sickleHandle.Active || game.speedHandle.Active);
         Assert.Empty(game.bulletList);
         Assert.Empty(game.sickleList);
-        Assert.True(fired > 20, $"{fired} seeds fired");
+        Assert.True(fired >= SickleAtack.WinCount, $"{fired} seeds fired for {SickleAtack.WinCount} sickles broken");
     }
 
     [Fact]

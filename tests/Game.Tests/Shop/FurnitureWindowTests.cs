@@ -50,6 +50,7 @@ public sealed class FurnitureWindowTests : IDisposable
         DataBase.DataFolder = folder.Path;
         Belvora.Engine.Prefs.Prefs.Reopen();
         var seenTitle = false;
+        // Unpaced: each RunOneFrame is one game frame, drawn at once (a paced window catches up with several under load).
         host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
@@ -67,7 +68,7 @@ public sealed class FurnitureWindowTests : IDisposable
                     Singeton<Market>.Dock.Active();
                 }));
             },
-        }, frameLimit: 0, screenshotPath: "window-at-logical-size.png");
+        }, frameLimit: int.MaxValue, screenshotPath: "window-at-logical-size.png");
         Assert.True(Until(() => LumoPage.GetPageStatus<UIHall>() && LumoPage.BlockingFades == 0, 1500), "the hall did not open");
     }
 

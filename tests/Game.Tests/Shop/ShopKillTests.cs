@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Belvora.Game.Tests.Kill;
 using Game.Tests.Content;
 using Microsoft.Data.Sqlite;
 using Zylo;
@@ -14,12 +14,6 @@ public sealed class ShopKillTests : IDisposable
 {
     private const int Stock = 2_000_000;
     private readonly ContentWorld w = new();
-
-    private static string ChildPath()
-    {
-        var dir = AppContext.BaseDirectory.Replace(Path.Combine("Game.Tests", "bin"), Path.Combine("ShopKill", "bin"));
-        return Path.Combine(dir, "ShopKill.dll");
-    }
 
     private void Prepare()
     {
@@ -66,34 +60,18 @@ public sealed class ShopKillTests : IDisposable
     public void A_delivery_loop_killed_thirty_times_leaves_coins_warehouse_and_book_in_agreement()
     {
         Prepare();
-        var rng = new Random(15);
         var deliveredSoFar = 0;
-        for (var run = 0; run < 30; run++)
+        var loop = new ChildKillLoop { Child = "ShopKill", Arguments = _ => [w.Folder.Path, w.Folder.Path], Database = w.Folder.File("database.db"), Seed = 15 };
+        loop.Run(30, k =>
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(ChildPath());
-            start.ArgumentList.Add(w.Folder.Path);
-            start.ArgumentList.Add(w.Folder.Path);
-            using var ready = new ManualResetEventSlim();
-            using var child = new Process { StartInfo = start };
-            child.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data == "ready") ready.Set();
-            };
-            child.Start();
-            child.BeginOutputReadLine();
-            Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
-            Thread.Sleep(rng.Next(5, 120));
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
             var (flowers, coins, orders) = Read();
             Assert.Equal(0, coins % 16);
             Assert.Equal(Stock, flowers + 2 * (coins / 16));
-            Assert.True(orders.Length <= 2, $"run {run}: {orders.Length} orders in a book of two");
+            Assert.True(orders.Length <= 2, $"run {k.Run}: {orders.Length} orders in a book of two");
             Assert.Equal(orders.Length, orders.Distinct().Count());
-            Assert.True(coins / 16 > deliveredSoFar, $"run {run}: no delivery was kept");
+            Assert.True(coins / 16 > deliveredSoFar, $"run {k.Run}: no delivery was kept");
             deliveredSoFar = coins / 16;
-        }
+        }).AssertClean();
     }
 
     private long Scalar(string sql)
@@ -117,34 +95,20 @@ public sealed class ShopKillTests : IDisposable
         Singeton<Economy>.Dock.Active();
         Economy.SetWealth(WeathType.Coin, coins);
         w.Db.CloseDB();
-        var rng = new Random(19);
         long boughtSoFar = 0;
-        for (var run = 0; run < 20; run++)
+        var loop = new ChildKillLoop
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(ChildPath());
-            start.ArgumentList.Add(w.Folder.Path);
-            start.ArgumentList.Add(w.Folder.Path);
-            start.ArgumentList.Add("furniture");
-            using var ready = new ManualResetEventSlim();
-            using var child = new Process { StartInfo = start };
-            child.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data == "ready") ready.Set();
-            };
-            child.Start();
-            child.BeginOutputReadLine();
-            Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
-            Thread.Sleep(rng.Next(5, 120));
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
+            Child = "ShopKill", Arguments = _ => [w.Folder.Path, w.Folder.Path, "furniture"], Database = w.Folder.File("database.db"), Seed = 19,
+        };
+        loop.Run(20, k =>
+        {
             var bought = Scalar("select coalesce(max(BuyNum), 0) from FurnitureMall where UnitID = 7001");
             Assert.Equal(coins, Scalar("select max(Count) from EnconomyNew where WeathType = 1") + 3 * bought);
             Assert.Equal(bought, Scalar("select coalesce(max(StorageFurNum), 0) from FurnitureStorage where ID = 7001"));
             Assert.Equal(bought, Scalar("select coalesce(max(Count), 0) from EnconomyNew where WeathType = 4"));
-            Assert.True(bought > boughtSoFar, $"run {run}: no purchase was kept");
+            Assert.True(bought > boughtSoFar, $"run {k.Run}: no purchase was kept");
             boughtSoFar = bought;
-        }
+        }).AssertClean();
     }
 
     [Fact]

@@ -52,6 +52,7 @@ public sealed class ShopWindowTests : IDisposable
         Model.ResetForTests();
         DataBase.DataFolder = folder.Path;
         var seenTitle = false;
+        // Unpaced: each RunOneFrame is one game frame, drawn at once (a paced window catches up with several under load).
         host = new WindowHost(new HostOptions
         {
             Settings = new EngineSettings(),
@@ -68,7 +69,7 @@ public sealed class ShopWindowTests : IDisposable
                     Singeton<Market>.Dock.Active();
                 }));
             },
-        }, frameLimit: 0, screenshotPath: "window-at-logical-size.png");
+        }, frameLimit: int.MaxValue, screenshotPath: "window-at-logical-size.png");
 
         Assert.True(Until(() => LumoPage.GetPageStatus<UIHall>() && LumoPage.BlockingFades == 0, 1500), "the hall did not open");
         while (Market.OrderIds.Count < 2) Market.GenerateOrder();

@@ -1,10 +1,12 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using System.Text.Json.Nodes;
 using Belvora.Engine;
 using Belvora.Engine.Content;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Storage;
 using Game.Tests.Content;
+using Game.Tests.Content.Validation;
 using Xunit.Abstractions;
 using Zylo;
 
@@ -12,9 +14,10 @@ namespace Belvora.Game.Tests.Whole;
 
 /// <summary>
 /// Every shipped table and layout broken one way at a time in a copy of the built content (the rest linked), and
-/// the real launch started on it headless: it never throws out of a frame or hangs, it ends on the title or on the
-/// loading page's failure line, and what went wrong is logged with the file's name. CI runs one way of breaking
-/// per file (rotating); BELVORA_FUZZ=all runs every way on every file.
+/// the real launch started on it headless, then the area that reads the file played from a save that reaches it
+/// (1-1 on a fresh save; the hall and the village; the section's own content; the chats a section's end makes):
+/// it never throws out of a frame or hangs, a failed launch says so on the loading page, and what went wrong is
+/// logged with the file's name. Every way on every file by default; BELVORA_FUZZ=one runs one way per file (rotating).
 /// </summary>
 [Collection("story main road")]
 public sealed class ContentFuzzTests(ITestOutputHelper output)
@@ -117,6 +120,149 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>Where a file is read once the launch is done: 1-1 from a fresh save, the hall and the village, a
+    /// section's content, or the chats a section's end makes.</summary>
+    public enum Area { FirstSection, HallAndVillage, Section, Chats }
+
+    /// <summary>The area that reads the file, with the section it belongs to (0 when none).</summary>
+    internal static (Area Area, int Chapter, int Section) Reader(string entry)
+    {
+        var name = Path.GetFileNameWithoutExtension(entry);
+        var m = Regex.Match(name, @"^(Language|Story|Comic|Communication|CommunicationMessage)_(\d)(\d\d)(_\w+)?$");
+        if (m.Success)
+        {
+            var (c, sec) = (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value));
+            if (m.Groups[1].Value.StartsWith("Communication", StringComparison.Ordinal)) return (Area.Chats, c, sec);
+            return c == 1 && sec == 1 ? (Area.FirstSection, 1, 1) : (Area.Section, c, sec);
+        }
+        // A mini-game content: its scene and its sets.
+        if (entry.StartsWith("PlotGame/", StringComparison.Ordinal) || entry == "Scenes/TinyGame.scene") return (Area.Section, 0, 0);
+        return entry.StartsWith("Configs/Language", StringComparison.Ordinal) ? (Area.FirstSection, 1, 1) : (Area.HallAndVillage, 0, 0);
+    }
+
+    /// <summary>From the title, plays the area that reads the file; says what was played.</summary>
+    private static string Visit(HeadlessHost h, string entry)
+    {
+        var name = Path.GetFileNameWithoutExtension(entry);
+        var (area, chapter, section) = Reader(entry);
+        if (area == Area.FirstSection)
+        {
+            // A fresh save goes on from the title into the first section.
+            h.StepFrames(600);
+            return "1-1";
+        }
+        var chapters = Singeton<ChapterVODictionary>.Dock;
+        var progress = 1;
+        var suffix = Path.GetFileNameWithoutExtension(entry) is var n && n.IndexOf('_') is var u and > 0 ? n[(u + 1)..] : "";
+        // A chat no section's end makes is opened from inside a comic or a story: that content is played instead.
+        if (area == Area.Chats && !ListedAtASectionEnd(chapters, suffix) && ContentOpening(suffix) is { } opener)
+        {
+            area = Area.Section;
+            entry = "Configs/" + opener;
+            suffix = Path.GetFileNameWithoutExtension(opener)[(opener.IndexOf('_') + 1)..];
+            (chapter, section) = (int.Parse(suffix[..1]), int.Parse(suffix[1..3]));
+        }
+        if (area == Area.Section && chapter == 0)
+        {
+            // The first section with a mini-game content.
+            foreach (var (c, s) in new[] { (1, 2), (1, 3), (2, 1), (2, 2), (2, 3), (3, 1), (3, 2), (3, 3), (4, 1) })
+                if (chapters.GetChapterVO(c, s) is { } row && row.Type.IndexOf(3) is var at and >= 0)
+                {
+                    (chapter, section, progress) = (c, s, at + 1);
+                    break;
+                }
+        }
+        else if (area == Area.Section && chapters.GetChapterVO(chapter, section) is { } row)
+        {
+            // A comic content is of kind 1, a story of kind 2; a value without a suffix stands for the section's first file.
+            var kind = entry.Contains("/Comic_", StringComparison.Ordinal) ? 1 : entry.Contains("/Story_", StringComparison.Ordinal) ? 2 : 0;
+            for (var i = 0; i < Math.Min(row.Value.Count, row.Type.Count); i++)
+                if (kind != 0 && row.Type[i] == kind && (row.Value[i] == suffix || (!row.Value[i].Contains('_') && suffix == $"{chapter}0{section}_1")))
+                {
+                    progress = i + 1;
+                    break;
+                }
+        }
+        // A save past the first order's lessons: the title goes on to the hall.
+        var save = Model.SaveObject;
+        (save.Chapter, save.Section) = area == Area.HallAndVillage || chapter == 0 ? (2, 3) : (chapter, section);
+        var hall = h.StepUntil(() => LumoPage.GetPageStatus<UIHall>() && LumoPage.BlockingFades == 0, 60 * 15);
+        switch (area)
+        {
+            case Area.HallAndVillage:
+                h.StepFrames(360);
+                FlowProcess.Jump<LobbyProcess>(null);
+                var village = h.StepUntil(() => LumoPage.GetPageStatus<UILobby>() && LumoPage.BlockingFades == 0, 60 * 15);
+                h.StepFrames(360);
+                // The flights that a sale, a harvest or a reward starts.
+                EffectFactory.BuildAEffect(EffecType.CoinEffect, default, 0f);
+                EffectFactory.BuildAEffect(EffecType.HavEffect, default, 0f);
+                h.StepFrames(60);
+                return $"hall{(hall ? "" : " (not shown)")}, village{(village ? "" : " (not shown)")} and the coin flights";
+            case Area.Section:
+                // Entered as a replay from the chapter menu, at the content that reads the file, and played on by taps and drags.
+                ChapterVODictionary.EnterNewSection(chapter, section, true);
+                Model.Content.SectionProgress = progress;
+                TapThrough(h, 60 * 25, () => h.Lines.Any(l => l.Level >= LogLevel.Warning && l.Text.Contains(name, StringComparison.OrdinalIgnoreCase)));
+                return $"{chapter}-{section} content {progress}, played by taps";
+            default:
+                // The section's end makes its chats and reads their files.
+                chapters.SectionOver();
+                h.StepFrames(300);
+                return $"the chats made at the end of {chapter}-{section}";
+        }
+    }
+
+    private static bool ListedAtASectionEnd(ChapterVODictionary chapters, string suffix)
+    {
+        for (var c = 1; c <= 4; c++)
+        for (var s = 1; s <= 3; s++)
+            if (chapters.GetChapterVO(c, s) is { } row && row.Chat.Concat(row.Message).Any(m => m.File == suffix))
+                return true;
+        return false;
+    }
+
+    /// <summary>The comic or story file ("Comic_202_2.json") whose records open the chat of that suffix, from the authored tables.</summary>
+    private static string? ContentOpening(string suffix)
+    {
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoContent.Root, "Configs"), "*.json").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(file);
+            if ((name.StartsWith("Comic_", StringComparison.Ordinal) || name.StartsWith("Story_", StringComparison.Ordinal))
+                && File.ReadAllText(file).Contains('"' + suffix + '"', StringComparison.Ordinal))
+                return name;
+        }
+        return null;
+    }
+
+    /// <summary>Steps frames with a tap, then an upward drag, every quarter second, through the window's own pointer (a
+    /// dialogue goes on, a comic scrolls, a story's chat button is pressed), until done.</summary>
+    private static void TapThrough(HeadlessHost h, int frames, Func<bool> done)
+    {
+        var middle = new System.Numerics.Vector2(Belvora.Engine.Screen.Width * 0.5f, Belvora.Engine.Screen.Height * 0.5f);
+        for (var i = 0; i < frames && !done(); i += 15)
+        {
+            // A story that hands over to a chat waits for its chat button.
+            if (LumoPage.GetPage<UIScenario>() is { } story && story.Triggers.TryGetValue(E_UITrigger.Commu_UIScenario_, out var chat)
+                && chat.GameObject.ActiveInHierarchy)
+                chat.OnPointerClick(new Belvora.Engine.UI.PointerEventData());
+            if (i / 15 % 2 == 0)
+            {
+                h.Tap(middle);
+                h.StepFrames(13);
+                continue;
+            }
+            var from = middle - new System.Numerics.Vector2(0, 120);
+            for (var k = 0; k <= 6; k++)
+            {
+                h.SetPointer(from + new System.Numerics.Vector2(0, 40 * k), down: true);
+                h.Step();
+            }
+            h.SetPointer(from + new System.Numerics.Vector2(0, 240), down: false);
+            h.StepFrames(8);
+        }
+    }
+
     /// <summary>A content root beside the built one: every file linked, the target bundle rewritten or left out.</summary>
     private static void Lay(string root, string bundle, string entry, Break how)
     {
@@ -138,8 +284,9 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Starts the launch on the broken content; the outcome line, or the fault.</summary>
-    private static (string Outcome, string? Fault) Play(string bundle, string entry, Break how)
+    /// <summary>Starts the launch on the broken content and plays the area that reads it; the outcome line, whether the
+    /// log names the file, or the fault.</summary>
+    private static (string Outcome, bool Named, string? Fault) Play(string bundle, string entry, Break how)
     {
         using var content = new TempFolder();
         using var data = new TempFolder();
@@ -161,26 +308,26 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
                 launch ??= h.Runtime.RootsSnapshot().Select(r => r.GetComponent<LaunchGame>()).FirstOrDefault(l => l != null);
                 return LumoPage.GetPageStatus<UIMain>() || launch?.Step == LaunchStep.Failed || StartupError.Current != null;
             }, 60 * 40);
-            // A fresh save goes on from the title into the first section: the tables read there are read now.
-            if (LumoPage.GetPageStatus<UIMain>()) h.StepFrames(600);
+            var played = LumoPage.GetPageStatus<UIMain>() ? Visit(h, entry) : "";
             var name = Path.GetFileNameWithoutExtension(entry);
             var lines = h.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text).ToList();
             var thrown = lines.FirstOrDefault(l => l.Contains("\n   at ", StringComparison.Ordinal) && !l.Contains("JsonException", StringComparison.Ordinal));
-            if (thrown != null) return ("", "an exception escaped: " + thrown[..Math.Min(600, thrown.Length)]);
-            if (!ended) return ("", $"neither the title nor a failure after 40 s of game time ({clock.Elapsed.TotalSeconds:F0} s)");
-            var named = lines.Any(l => l.Contains(name, StringComparison.OrdinalIgnoreCase));
+            if (thrown != null) return ("", false, "an exception escaped: " + thrown[..Math.Min(600, thrown.Length)]);
+            if (!ended) return ("", false, $"neither the title nor a failure after 40 s of game time ({clock.Elapsed.TotalSeconds:F0} s)");
+            // A missing bundle is named by its own file, which may hold more than this entry.
+            var named = lines.Any(l => l.Contains(name, StringComparison.OrdinalIgnoreCase) || (how == Break.Missing && l.Contains(bundle, StringComparison.OrdinalIgnoreCase)));
             if (launch?.Step == LaunchStep.Failed || StartupError.Current != null)
             {
                 var shown = launch?.LoadingPage?.Transform.Find("LoadingText") is { } label ? LabelText.Get(LabelText.Find(label.GameObject)) : StartupError.Current;
-                if (string.IsNullOrEmpty(shown)) return ("", "the launch failed without a line on the loading page");
-                if (!named) return ("", $"the launch failed with \"{shown}\" but no log line names {name}");
-                return ("loading page: " + shown, null);
+                if (string.IsNullOrEmpty(shown)) return ("", true, "the launch failed without a line on the loading page");
+                if (!named) return ("", false, $"the launch failed with \"{shown}\" but no log line names {name}");
+                return ("loading page: " + shown, true, null);
             }
-            return (named ? "title; logged: " + lines.First(l => l.Contains(name, StringComparison.OrdinalIgnoreCase)) : "title, then the first section (not read there)", null);
+            return (named ? $"title, {played}; logged: " + lines.First(l => l.Contains(name, StringComparison.OrdinalIgnoreCase) || l.Contains(bundle, StringComparison.OrdinalIgnoreCase)) : $"title, {played}: nothing logged", named, null);
         }
         catch (Exception e)
         {
-            return ("", "the launch threw: " + e);
+            return ("", false, "the launch threw: " + e);
         }
         finally
         {
@@ -198,8 +345,10 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         var rows = 0;
         foreach (var (bundle, entry, how) in Cases(all))
         {
-            var (outcome, fault) = Play(bundle, entry, how);
+            var (outcome, named, fault) = Play(bundle, entry, how);
             rows++;
+            // A missing file is noticed wherever it is read: its area was reached when the log names it.
+            if (fault == null && how == Break.Missing && !named) fault = "missing, and nothing the fuzz played read it (" + outcome + ")";
             var line = $"{entry,-42} {how,-14} {(fault == null ? outcome : "FAULT " + fault)}";
             output.WriteLine(line.Length > 260 ? line[..260] : line);
             if (fault != null) faults.Add($"{entry} {how}: {fault}");

@@ -129,6 +129,14 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
                     var paid = Check("the furniture");
                     Assert.Equal(need, paid.Level + 1);
                     done.Add($"level {need}");
+                    if (need == 2)
+                    {
+                        // One piece placed in the room by the editor: on disk it leaves storage for the room.
+                        Assert.True(road.PlaceOne(), "placing stops: " + road.Why);
+                        var placed = Check("placing");
+                        Assert.Equal(paid.Placed + 1, placed.Placed);
+                        done.Add("placed");
+                    }
                 }
             }
             if (stop == null && !Model.Content.SectionRunning && !road.EnterNextSection()) stop = $"the road stops before {next}: {road.Why}";

@@ -35,6 +35,16 @@ public sealed class RoadDriver
 
     public static bool InHall => FlowProcess.IsIn(GameState.Storefront) && LumoPage.GetPageStatus<UIHall>() && LumoPage.BlockingFades == 0;
 
+    /// <summary>Closes the chapter-4 questionnaire the hall shows over itself (by its cancel button).</summary>
+    private void DismissQuestionnaire()
+    {
+        if (!LumoPage.GetPageStatus<UIQuestion>()) return;
+        host.StepFrames(30);
+        Passed?.Invoke("questionnaire");
+        TapControl(LumoPage.GetPage<UIQuestion>(), E_UITrigger.Cancel_Image_UIQuestion);
+        host.StepFrames(30);
+    }
+
     public static bool InDialogue => LumoPage.GetPageStatus<UIScenario>();
 
     /// <summary>The screen point (logical pixels, bottom-left origin) over a UI object.</summary>
@@ -74,6 +84,7 @@ public sealed class RoadDriver
             if (!shown && InDialogue)
             {
                 shown = true;
+                host.StepFrames(60);
                 Passed?.Invoke($"dialogue-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
             }
             // A comic before the game may leave its board behind: the game is played first.
@@ -91,10 +102,21 @@ public sealed class RoadDriver
             {
                 if (!shown)
                 {
+                    // The first panel fades in before the reader looks.
                     shown = true;
+                    host.StepFrames(90);
                     Passed?.Invoke($"comic-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
                 }
                 ComicTouch();
+                continue;
+            }
+            // A dialogue that hands over a chat: its chat button, then the chat itself.
+            if (ChatTouch()) continue;
+            if (LumoPage.GetPage<UIScenario>() is { } scene && scene.Triggers.GetValueOrDefault(E_UITrigger.Commu_UIScenario_) is { } commu && commu.GameObject.ActiveInHierarchy)
+            {
+                host.StepFrames(60);
+                Tap(commu.Transform);
+                host.StepFrames(30);
                 continue;
             }
             var option = LumoPage.GetPage<UIScenario>()?.optionT;
@@ -211,25 +233,13 @@ public sealed class RoadDriver
             var s = CameraSeam.WorldToScreen(end.GO!.Transform.Position);
             if (s.Y > h * 0.02f && s.Y < h * 0.98f || atBottom)
             {
+                Passed?.Invoke($"comic-end-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
                 host.Tap(new Vector2(s.X, s.Y));
                 host.StepFrames(20);
                 return;
             }
         }
-        if (LumoPage.GetPage<UIChat>() is { } chat && LumoPage.GetPageStatus<UIChat>())
-        {
-            chatFrames += 30;
-            var send = chat.Triggers.GetValueOrDefault(E_UITrigger.Button_ChatRoom_UIChat);
-            var back = chat.Triggers.GetValueOrDefault(E_UITrigger.Back_Head_UIChat);
-            if (chatFrames > 420 && back != null && back.GameObject.ActiveInHierarchy)
-            {
-                Tap(back.Transform);
-                chatFrames = 0;
-            }
-            else if (send != null && send.GameObject.ActiveInHierarchy) Tap(send.Transform);
-            host.StepFrames(24);
-            return;
-        }
+        if (ChatTouch()) return;
         var page = LumoPage.GetPage<UICartoon>();
         if (page?.commuImg is { } offer && offer.GameObject.ActiveInHierarchy)
         {
@@ -256,6 +266,27 @@ public sealed class RoadDriver
         host.StepFrames(20);
     }
 
+    /// <summary>One touch in a chat a scene hands over: the first answer and send while the talk goes on, back once it
+    /// has gone quiet for a while. False when no chat page is shown.</summary>
+    private bool ChatTouch()
+    {
+        if (LumoPage.GetPage<UIChat>() is not { } chat || !LumoPage.GetPageStatus<UIChat>()) return false;
+        chatFrames += 30;
+        if (chatFrames == 180) Passed?.Invoke($"chat-handed-over-{Model.Content.EnterChapter}-{Model.Content.EnterSection}");
+        var send = chat.Triggers.GetValueOrDefault(E_UITrigger.Button_ChatRoom_UIChat);
+        var back = chat.Triggers.GetValueOrDefault(E_UITrigger.Back_Head_UIChat);
+        if (FindDeep(chat.gameObject?.Transform, "AnswerPanel")?.Find("Answer0") is { } answer && answer.GameObject.ActiveInHierarchy)
+            Tap(answer);
+        if (chatFrames > 420 && back != null && back.GameObject.ActiveInHierarchy)
+        {
+            Tap(back.Transform);
+            chatFrames = 0;
+        }
+        else if (send != null && send.GameObject.ActiveInHierarchy) Tap(send.Transform);
+        host.StepFrames(24);
+        return true;
+    }
+
     /// <summary>In the hall: taps the story button, then the chapter menu's current section; true once it runs.</summary>
     public bool EnterNextSection()
     {
@@ -263,6 +294,7 @@ public sealed class RoadDriver
         if (!host.StepUntil(() => InHall, 900)) return false;
         host.StepFrames(30);
         Passed?.Invoke($"hall-{Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
+        DismissQuestionnaire();
         var story = LumoPage.GetPage<UIHall>()?.Triggers.GetValueOrDefault(E_UITrigger.EnterStoryBtn_EnterStory_UILobby);
         Why = "the hall has no story button";
         if (story == null) return false;
@@ -372,6 +404,7 @@ public sealed class RoadDriver
         var uiHit = HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(where).GameObject);
         // A customer still walking in may be missed: the player taps again where she is now, then tries another one.
         var tried = new List<Customer>();
+        var waits = 0;
         for (var c = customer; c != null && !LumoPage.GetPageStatus<UIMarket>(); c = ShopModel.Hall.mHall.customerIds.FirstOrDefault(o => o.order != null && o.TF != null && !tried.Contains(o)))
         {
             tried.Add(c);
@@ -380,6 +413,12 @@ public sealed class RoadDriver
                 where = ScreenOfWorld(c.TF.GameObject);
                 TapWorld(c.TF.GameObject);
                 host.StepFrames(i == 0 ? 30 : 90);
+            }
+            // None answered: the player waits for the customers to walk on and taps again.
+            if (!LumoPage.GetPageStatus<UIMarket>() && tried.Count >= 2 && waits++ < 6)
+            {
+                host.StepFrames(300);
+                tried.Clear();
             }
         }
         Why = $"a tap on the customer at {where} (the UI there: {uiHit}) opened no order; pages: " + OpenPages();
@@ -405,10 +444,11 @@ public sealed class RoadDriver
             Why = "the customer with the order is gone";
             if (!host.StepUntil(() => ShopModel.Hall.mHall.customerIds.Any(c => c.order?.OrderId == id && c.TF != null), 3600)) return false;
             host.StepFrames(120);
-            for (var i = 0; i < 6 && !LumoPage.GetPageStatus<UIMarket>() && ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order?.OrderId == id && c.TF != null) is { } back; i++)
+            for (var i = 0; i < 12 && !LumoPage.GetPageStatus<UIMarket>() && ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order?.OrderId == id && c.TF != null) is { } back; i++)
             {
                 TapWorld(back.TF!.GameObject);
-                host.StepFrames(i == 0 ? 30 : 90);
+                // A customer who does not answer is tried again once she has walked on.
+                host.StepFrames(i < 3 ? 90 : 300);
             }
             Why = "a tap on the customer back in the hall opened no order; pages: " + OpenPages();
             if (!LumoPage.GetPageStatus<UIMarket>()) return false;
@@ -616,6 +656,61 @@ public sealed class RoadDriver
         }
     }
 
+    /// <summary>Places one bought piece by taps: the hall's arrange button, a kind's tab, a piece still in storage
+    /// dragged from the list into the room, then save and its question confirmed; true once the editor closed.</summary>
+    public bool PlaceOne()
+    {
+        Why = "the hall did not show";
+        if (!host.StepUntil(() => InHall, 900)) return false;
+        Why = "the hall's arrange button is not there; pages: " + OpenPages();
+        if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Arrange_UIHall_)) return false;
+        Why = "the furniture editor did not open; pages: " + OpenPages();
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UIFurnitureStorage>() && LumoPage.BlockingFades == 0, 300)) return false;
+        host.StepFrames(40);
+        Passed?.Invoke("editor");
+        var page = LumoPage.GetPage<UIFurnitureStorage>()!;
+        var storage = ShopModel.Hall.FurStorage;
+        float w = Belvora.Engine.Screen.Width, h = Belvora.Engine.Screen.Height;
+        foreach (var (kind, tab) in page.BtnObjDic.OrderBy(kv => kv.Key).ToList())
+        {
+            if (UIFurnitureStorage.IsSurfaceKind(kind) || !tab.ActiveInHierarchy) continue;
+            Tap(tab.Transform);
+            host.StepFrames(20);
+            foreach (var (unit, item) in page.FurnitureObjDic.ToList())
+            {
+                if (!item.ActiveInHierarchy || storage.Stored(unit) <= 0) continue;
+                var before = storage.Stored(unit);
+                // The piece is pressed in the list and pulled up into the room.
+                var from = ScreenOf(item.Transform);
+                var to = new Vector2(w * 0.5f, h * 0.55f);
+                host.SetPointer(from, down: true);
+                host.Step();
+                for (var k = 1; k <= 20; k++)
+                {
+                    host.SetPointer(from + (to - from) * k / 20, down: true);
+                    host.Step();
+                }
+                host.StepFrames(10);
+                host.SetPointer(to, down: false);
+                host.StepFrames(40);
+                if (storage.Stored(unit) >= before) continue;
+                Passed?.Invoke("placed");
+                Why = "the editor's save button is not there; pages: " + OpenPages();
+                if (!TapControl(page, E_UITrigger.SaveBtn_Bg_UIFurnitureStorage)) return false;
+                host.StepFrames(30);
+                Why = "the save question shows no yes button; pages: " + OpenPages();
+                if (!TapControl(page, E_UITrigger.Sure_Bg_UIFurnitureStorage)) return false;
+                Why = "the editor did not close after saving; pages: " + OpenPages();
+                if (!host.StepUntil(() => InHall && !LumoPage.GetPageStatus<UIFurnitureStorage>(), 600)) return false;
+                host.StepFrames(30);
+                Passed?.Invoke("arranged");
+                return true;
+            }
+        }
+        Why = "no piece in storage could be dragged into the room; pages: " + OpenPages();
+        return false;
+    }
+
     /// <summary>The chapter menu's marker of an earlier section tapped: that section replays.</summary>
     public bool Replay(int chapter, int section)
     {
@@ -666,6 +761,7 @@ public sealed class RoadDriver
     {
         chatNotes = "";
         if (!Model.Message.Chat.IsReady) return true;
+        DismissQuestionnaire();
         Why = "the hall's chat button is not there; pages: " + OpenPages();
         if (!TapControl(LumoPage.GetPage<UIHall>(), E_UITrigger.Communication_UILobby_)) return false;
         Why = "the chat page did not open";

@@ -1,6 +1,5 @@
-using System.Diagnostics;
-using System.Text.Json;
 using Belvora.Engine.Storage;
+using Belvora.Game.Tests.Kill;
 using Game.Tests.Content;
 using Xunit.Abstractions;
 
@@ -9,105 +8,76 @@ namespace Belvora.Game.Tests.Whole;
 /// <summary>
 /// The main road played in a child process and killed (SIGKILL) at random moments, restarted on the same data
 /// folder each time. After every kill the database passes its integrity check, the preferences parse, the next
-/// start reaches its first screen of play, and the saved section is never behind the last one the child reported
-/// saved. BELVORA_KILLS sets the number of kills (10 by default; the README's full run uses 100).
+/// start reaches its first screen of play, the save agrees with itself (furniture bought is furniture owned) and
+/// holds at least what the child had saved at its last completed action: section, fields, furniture and chats.
+/// BELVORA_KILLS sets the number of kills (10 by default; the README's full run uses 100).
 /// </summary>
 public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempFolder data = new();
 
-    private static string ChildPath() =>
-        Path.Combine(AppContext.BaseDirectory.Replace(Path.Combine("Game.Tests", "bin"), Path.Combine("WholeKill", "bin")), "WholeKill.dll");
-
     [Fact]
-    public void TheMainRoadKilledAtRandomMomentsLosesNoCompletedSectionAndNoFile()
+    public void TheMainRoadKilledAtRandomMomentsLosesNoCompletedActionAndNoFile()
     {
         var kills = int.TryParse(Environment.GetEnvironmentVariable("BELVORA_KILLS"), out var k) && k > 0 ? k : 10;
-        var rng = new Random(23);
         var db = Path.Combine(data.Path, "database.db");
-        var prefs = Path.Combine(data.Path, "prefs.json");
-        int killed = 0, restarts = 0, corrupt = 0, lost = 0, noScreen = 0, lastSaved = 0, furthest = 0, fresh = 1;
-        var ended = false;
-        var orderSaved = false;
-        var problems = new List<string>();
-        for (var run = 0; run < kills; run++)
+        SaveSnapshot? last = null;
+        int furthest = 0, fresh = 1, actions = 0, sectionSaid = 0;
+        bool ended = false, orderSaved = false;
+        var loop = new ChildKillLoop
         {
-            if (ended)
+            Child = "WholeKill",
+            Arguments = _ => [data.Path, StorageLocations.ContentRoot],
+            Database = db,
+            Preferences = Path.Combine(data.Path, "prefs.json"),
+            IsReady = line => line.StartsWith("screen", StringComparison.Ordinal),
+            MustBeReady = false,
+            // A random moment of play: early in a section, in the middle of its taps, or across its end.
+            Moment = rng => rng.Next(0, 14000),
+            Seed = 23,
+            BeforeStart = _ =>
             {
+                if (!ended) return;
                 // The road was played to its end: the next runs play it again from a fresh save.
                 foreach (var f in Directory.EnumerateFileSystemEntries(data.Path)) if (File.Exists(f)) File.Delete(f); else Directory.Delete(f, true);
                 ended = false;
-                lastSaved = 0;
+                last = null;
+                sectionSaid = 0;
                 orderSaved = false;
                 fresh++;
-            }
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add(ChildPath());
-            start.ArgumentList.Add(data.Path);
-            start.ArgumentList.Add(StorageLocations.ContentRoot);
-            using var screen = new ManualResetEventSlim();
-            using var child = new Process { StartInfo = start };
-            var said = new List<string>();
-            child.OutputDataReceived += (_, e) =>
+            },
+            Heard = (_, line) =>
             {
-                if (e.Data == null) return;
-                lock (said) said.Add(e.Data);
-                if (e.Data.StartsWith("screen", StringComparison.Ordinal)) screen.Set();
-                if (e.Data.StartsWith("end", StringComparison.Ordinal)) ended = true;
-                if (e.Data == "saved first order") orderSaved = true;
-                if (e.Data.StartsWith("saved ", StringComparison.Ordinal) && e.Data[6..].Split('-') is [var c, var s])
-                    lastSaved = Math.Max(lastSaved, int.Parse(c) * 100 + int.Parse(s));
-            };
-            child.ErrorDataReceived += (_, _) => { };
-            child.Start();
-            if (run > 0) restarts++;
-            child.BeginOutputReadLine();
-            child.BeginErrorReadLine();
-            if (!screen.Wait(TimeSpan.FromSeconds(60)))
-            {
-                noScreen++;
-                lock (said) problems.Add($"run {run}: no first screen; said: {string.Join(" | ", said)}");
-            }
-            // A random moment of play: early in a section, in the middle of its taps, or across its end.
-            Thread.Sleep(rng.Next(0, 14000));
-            child.Kill();
-            child.WaitForExit();
-            lock (said) ended = said.Any(l => l.StartsWith("end", StringComparison.Ordinal));
-            killed++;
-
-            var state = File.Exists(db) ? SavedState.Read(db) : null;
-            if (state != null && state.Integrity != "ok")
-            {
-                corrupt++;
-                problems.Add($"run {run}: integrity check says {state.Integrity}");
-            }
-            if (File.Exists(prefs))
-            {
-                try { JsonDocument.Parse(File.ReadAllText(prefs)).Dispose(); }
-                catch (JsonException e)
+                if (line == "saved first order") orderSaved = true;
+                if (line.StartsWith("saved ", StringComparison.Ordinal) && line[6..].Split('-') is [var c, var sec] && int.TryParse(c, out var ch) && int.TryParse(sec, out var se))
+                    sectionSaid = Math.Max(sectionSaid, ch * 100 + se);
+                if (line.StartsWith("state ", StringComparison.Ordinal) && SaveSnapshot.Parse(line[6..]) is { } s)
                 {
-                    corrupt++;
-                    problems.Add($"run {run}: prefs do not parse: {e.Message}");
+                    last = s;
+                    Interlocked.Increment(ref actions);
                 }
-            }
-            var road = state?.Road ?? 101;
-            if (road < lastSaved)
-            {
-                lost++;
-                problems.Add($"run {run}: the save is at {road}, the child had saved {lastSaved}");
-            }
-            // The first order pays coins and nothing on the road spends them.
-            if (orderSaved && (state?.Coins ?? 0) <= 0)
-            {
-                lost++;
-                problems.Add($"run {run}: the first order was saved but the save holds no coins");
-            }
-            furthest = Math.Max(furthest, road);
-        }
-        var counts = $"kills {killed}, restarts {restarts}, fresh saves {fresh}, corrupt files {corrupt}, lost actions {lost}, starts without a first screen {noScreen}, furthest section {furthest / 100}-{furthest % 100}";
-        output.WriteLine(counts);
-        Console.WriteLine("whole kill test: " + counts);
-        Assert.True(problems.Count == 0, counts + "\n" + string.Join("\n", problems));
+            },
+        };
+        var tally = loop.Run(kills, run =>
+        {
+            ended = run.Said.Any(l => l.StartsWith("end", StringComparison.Ordinal));
+            if (!File.Exists(db)) return;
+            var saved = SaveSnapshot.Read(db);
+            if (saved.Mismatch.Length > 0) run.Tally.LostAction($"run {run.Run}: furniture bought and owned disagree: {saved.Mismatch}");
+            if (saved.Road < sectionSaid)
+                run.Tally.LostAction($"run {run.Run}: the save is at {saved.Road / 100}-{saved.Road % 100}, the child had saved {sectionSaid / 100}-{sectionSaid % 100}");
+            if (last != null)
+                foreach (var behind in saved.BehindOf(last))
+                    run.Tally.LostAction($"run {run.Run}: {behind} (saved at the last completed action: {last.Line})");
+            // The first order pays coins; only furniture bought spends them on the road.
+            if (orderSaved && saved.Coins <= 0 && saved.FurnitureBought == 0)
+                run.Tally.LostAction($"run {run.Run}: the first order was saved but the save holds no coins");
+            furthest = Math.Max(furthest, saved.Road);
+        });
+        var more = $"fresh saves {fresh}, completed actions seen {actions}, furthest section {furthest / 100}-{furthest % 100}";
+        output.WriteLine(tally + ", " + more);
+        Console.WriteLine("whole kill test: " + tally + ", " + more);
+        tally.AssertClean(more);
     }
 
     public void Dispose() => data.Dispose();

@@ -17,9 +17,15 @@ public sealed class Sky : AViligeObject, IAwake, IUpdate, IDormancy
     public readonly Tickra.Handle cloudHandle = new();
 
     private readonly Tickra.Callback nextBatch;
+    private readonly Action<Cloud> sendCloud;
+    private int batchDirection;
 
     /// <summary>Makes the sky.</summary>
-    public Sky() : base(ViligeObjectType.Sky, typeof(Sky)) => nextBatch = BuildingCloud;
+    public Sky() : base(ViligeObjectType.Sky, typeof(Sky))
+    {
+        nextBatch = BuildingCloud;
+        sendCloud = c => c.Init(batchDirection);
+    }
 
     /// <summary>Wake: the scene's sky placed and shown, the first clouds on their way.</summary>
     public void OnAwake()
@@ -66,9 +72,9 @@ public sealed class Sky : AViligeObject, IAwake, IUpdate, IDormancy
     public void BuildingCloud()
     {
         var count = GameRandom.RangeInt(2, 5);
-        var direction = GameRandom.RangeInt(0, 2);
+        batchDirection = GameRandom.RangeInt(0, 2);
         var hub = Singeton<Hub<AViligeObject>>.Dock;
-        for (var i = 0; i < count; i++) hub.Create<Cloud>(c => c.Init(direction));
+        for (var i = 0; i < count; i++) hub.Create(sendCloud);
         Tickra.In(GameRandom.RangeFloat(10f, 25f), nextBatch, cloudHandle);
     }
 }
