@@ -115,27 +115,13 @@ public sealed class ShopKillTests : IDisposable
     public void AnEditorSaveLoopKilledTwentyTimesLeavesTheArrangementAndTheWallsFromOneSave()
     {
         w.Db.CloseDB();
-        var rng = new Random(23);
-        for (var run = 0; run < 20; run++)
+        var loop = new ChildKillLoop
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            start.ArgumentList.Add(ChildPath());
-            start.ArgumentList.Add(w.Folder.Path);
-            start.ArgumentList.Add(Belvora.Engine.Storage.StorageLocations.ContentRoot);
-            start.ArgumentList.Add("editor");
-            using var ready = new ManualResetEventSlim();
-            using var child = new Process { StartInfo = start };
-            child.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data == "ready") ready.Set();
-            };
-            child.Start();
-            child.BeginOutputReadLine();
-            Assert.True(ready.Wait(TimeSpan.FromSeconds(90)), $"run {run}: the child did not start (exit {(child.HasExited ? child.ExitCode : 0)})");
-            Thread.Sleep(rng.Next(5, 120));
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
-
+            Child = "ShopKill", Arguments = _ => [w.Folder.Path, Belvora.Engine.Storage.StorageLocations.ContentRoot, "editor"],
+            Database = w.Folder.File("database.db"), Seed = 23, ReadyWithin = TimeSpan.FromSeconds(90),
+        };
+        loop.Run(20, k =>
+        {
             // every placed piece and every wall come from the same save, and no unit is counted twice or lost
             using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = w.Folder.File("database.db"), Pooling = false }.ToString());
             c.Open();
@@ -159,7 +145,7 @@ public sealed class ShopKillTests : IDisposable
             var bought = Rows("select UnitID, BuyNum from FurnitureMall").ToDictionary(r => r[0], r => int.Parse(r[1], System.Globalization.CultureInfo.InvariantCulture));
             foreach (var r in Rows("select ID, StorageFurNum, SetCount from FurnitureStorage"))
                 Assert.Equal(bought.GetValueOrDefault(r[0]), int.Parse(r[1], System.Globalization.CultureInfo.InvariantCulture) + int.Parse(r[2], System.Globalization.CultureInfo.InvariantCulture));
-        }
+        }).AssertClean();
     }
 
     public void Dispose() => w.Dispose();
