@@ -16,7 +16,7 @@ jobs=${BELVORA_TEST_JOBS:-$(nproc 2>/dev/null || echo 4)}
 work=$(mktemp -d)
 workers=()
 cleanup() {
-  for p in "${workers[@]}"; do kill "$p" 2>/dev/null; done
+  for p in "${workers[@]}"; do pkill -TERM -P "$p" 2>/dev/null; kill "$p" 2>/dev/null; done
   for f in "$work"/xvfb.*; do [ -f "$f" ] && kill "$(cat "$f")" 2>/dev/null; done
   wait 2>/dev/null
   rm -rf "$work"

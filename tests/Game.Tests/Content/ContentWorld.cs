@@ -73,6 +73,8 @@ public sealed class ContentWorld : IDisposable
         Belvora.Engine.Prefs.Prefs.Reopen();
         ConfigText.UseFolder(null);
         ConfigTables.Clear();
+        // A table refused here would otherwise stop a later test's launch at its tables.
+        ConfigFailures.Clear();
         Folder.Dispose();
     }
 }

@@ -334,6 +334,9 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
             host?.Dispose();
             DataBase.DataFolder = null;
             SingetonReset.All();
+            // A refused table would stop the next test's launch before its title.
+            ConfigTables.Clear();
+            ConfigFailures.Clear();
         }
     }
 
