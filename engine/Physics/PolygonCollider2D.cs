@@ -22,10 +22,10 @@ public sealed class PolygonCollider2D : Collider2D
         set { _points = value ?? []; ShapeChanged(); }
     }
 
-    /// <summary>Sets the outline from a sprite: its authored outline, else its bounding box.</summary>
+    /// <summary>Sets the outline from a sprite: its traced or authored outline, else its bounding box.</summary>
     public void SetFromSprite(Sprite sprite)
     {
-        var outline = SpriteOutlines?.Invoke(sprite);
+        var outline = sprite.Outline ?? SpriteOutlines?.Invoke(sprite);
         if (outline is { Length: >= 3 }) { Points = outline; return; }
         var (min, max) = sprite.Bounds;
         Points = [new(min.X, min.Y), new(max.X, min.Y), new(max.X, max.Y), new(min.X, max.Y)];

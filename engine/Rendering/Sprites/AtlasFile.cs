@@ -23,4 +23,5 @@ internal sealed class AtlasSpriteEntry
     [JsonPropertyName("pivotY")] public float PivotY { get; set; } = 0.5f;
     [JsonPropertyName("ppu")] public float Ppu { get; set; } = 100f;
     [JsonPropertyName("border")] public float[]? Border { get; set; }
+    [JsonPropertyName("outline")] public float[]? Outline { get; set; }
 }

@@ -24,6 +24,9 @@ public sealed class Sprite
     /// <summary>The sprite's name, unique within its atlas.</summary>
     public string Name { get; }
 
+    /// <summary>The picture's traced outline in world units around the pivot, or null when it has none.</summary>
+    public Vector2[]? Outline { get; init; }
+
     /// <summary>The page texture the sprite lives on.</summary>
     public Texture Texture { get; }
 

@@ -81,9 +81,23 @@ public sealed class SpriteAtlas
                 continue;
             }
             var b = e.Border is { Length: 4 } v ? new Vector4(v[0], v[1], v[2], v[3]) : Vector4.Zero;
-            atlas.Add(new Sprite(e.Name, pages[e.Page], new PixelRect(e.X, e.Y, e.W, e.H), new Vector2(e.PivotX, e.PivotY), e.Ppu, b, name));
+            atlas.Add(new Sprite(e.Name, pages[e.Page], new PixelRect(e.X, e.Y, e.W, e.H), new Vector2(e.PivotX, e.PivotY), e.Ppu, b, name) { Outline = OutlineOf(name, e) });
         }
         return atlas;
+    }
+
+    // An outline of x, y pairs with at least three corners, all finite; anything else is logged and dropped.
+    private static Vector2[]? OutlineOf(string atlas, AtlasSpriteEntry e)
+    {
+        if (e.Outline is not { } o) return null;
+        if (o.Length < 6 || o.Length % 2 != 0 || o.Any(v => !float.IsFinite(v)))
+        {
+            Log.Warning($"Atlas '{atlas}': sprite '{e.Name}' has a malformed outline; its bounds are used");
+            return null;
+        }
+        var pts = new Vector2[o.Length / 2];
+        for (var i = 0; i < pts.Length; i++) pts[i] = new Vector2(o[2 * i], o[2 * i + 1]);
+        return pts;
     }
 
     /// <summary>Reads an atlas file and the page PNGs beside it.</summary>

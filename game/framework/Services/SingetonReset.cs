@@ -24,8 +24,12 @@ public static class StaticResets
 {
     private static readonly List<Action> actions = new();
 
-    /// <summary>Adds a reset run by every test reset.</summary>
-    public static void Add(Action a) => actions.Add(a);
+    /// <summary>Adds a reset run by every test reset; one added again (a second wiring) is kept once.</summary>
+    public static void Add(Action a)
+    {
+        if (!actions.Contains(a))
+            actions.Add(a);
+    }
 
     internal static void Run()
     {

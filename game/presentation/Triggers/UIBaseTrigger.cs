@@ -10,11 +10,17 @@ namespace Zylo;
 public class UIBaseTrigger : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerEnterHandler, IPointerExitHandler,
     IPointerUpHandler, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
 {
+    private static readonly Func<double> WallClock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
+    private static readonly Action ButtonSound = static () => Singeton<AudioSystem>.Dock.PlayAudio("button", false, 0f, AudioType.AE);
+
+    // A test reset puts the wall clock and the button sound back.
+    static UIBaseTrigger() => StaticResets.Add(static () => (Clock, ClickSound) = (WallClock, ButtonSound));
+
     /// <summary>Clock of the double-click window; monotonic so a change of the system clock cannot fake doubles.</summary>
-    public static Func<double> Clock { get; set; } = static () => Belvora.Engine.Time.RealtimeSinceStartup;
+    public static Func<double> Clock { get; set; } = WallClock;
 
     /// <summary>Plays the click sound; replaced when the audio service is not wanted (tests).</summary>
-    public static Action ClickSound { get; set; } = static () => Singeton<AudioSystem>.Dock.PlayAudio("button", false, 0f, AudioType.AE);
+    public static Action ClickSound { get; set; } = ButtonSound;
 
 #pragma warning disable CS1591
     public VoidDelegate? onClick, onSilenceClick, onDown, onEnter, onExit, onUp, onSelect, onUpdateSelect, onDeselect, onScoll, onDoubleClick;

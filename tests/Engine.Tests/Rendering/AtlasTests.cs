@@ -56,6 +56,36 @@ public class AtlasTests
         Assert.Equal(2, logs.Count);
     }
 
+    // A sprite's "outline" entry: what the sprite keeps and what a polygon collider set from it takes.
+    public static readonly TheoryData<string, Vector2[]?, bool> Outlines = new()
+    {
+        { "[0,0, 0.5,0.2, 0,0.4]", [new(0, 0), new(0.5f, 0.2f), new(0, 0.4f)], false },
+        { "[0,0, 0.5,0.2]", null, true },
+        { "[0,0, 0.5,0.2, 0]", null, true },
+        { "null", null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void ATracedOutlineShapesTheSpritesColliderAndAMalformedOneFallsBackToItsBounds(string outline, Vector2[]? kept, bool logged)
+    {
+        using var world = new Engine.Tests.Physics.PhysicsFixture();
+        var logs = new List<string>();
+        Log.Sink = (_, m) => logs.Add(m);
+        try
+        {
+            var json = "{\"name\":\"A\",\"pages\":[\"A_0.png\"],\"sprites\":[{\"name\":\"s\",\"page\":0,\"x\":0,\"y\":0,\"w\":100,\"h\":40,\"outline\":" + outline + "}]}";
+            var sprite = SpriteAtlas.Parse(json, _ => new CpuTexture(200, 100))!.GetSprite("s")!;
+            Assert.Equal(kept, sprite.Outline);
+            var collider = new GameObject("piece").AddComponent<PolygonCollider2D>();
+            collider.SetFromSprite(sprite);
+            var (min, max) = sprite.Bounds;
+            Assert.Equal(kept ?? [new(min.X, min.Y), new(max.X, min.Y), new(max.X, max.Y), new(min.X, max.Y)], collider.Points);
+        }
+        finally { Log.Sink = null; }
+        Assert.Equal(logged, logs.Any(m => m.Contains("outline", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void RegistryResolvesPathsRequestsOnceAndLateBindsRenderers()
     {

@@ -3,6 +3,7 @@ using Belvora.Engine;
 using Belvora.Engine.Rendering;
 using Belvora.Engine.UI;
 using Belvora.Game.Tests.Presentation;
+using Belvora.Game.Tests.Whole;
 using Zylo;
 using static Belvora.Game.Tests.Presentation.TouchFeed;
 
@@ -207,63 +208,5 @@ public sealed class DodgeTests : MiniGameFixture
         PlayAttempt(_ => false);
         Assert.True(Panel(ui, 1).ActiveSelf, "the second play is winnable");
         Assert.Equal("哈塞尔", ui.children!.GetComponent<Image>()!.Sprite?.Name);
-    }
-}
-
-/// <summary>Where a finger should hold the child: under the next falling bubble when it is to hit, else on the side it misses.</summary>
-internal static class DodgeSteer
-{
-    public static float Target(UIDodgeGame ui, Func<int, bool> hits)
-    {
-        var box = ui.children!.GetComponent<BoxCollider2D>()!.Bounds;
-        var half = (box.Max.X - box.Min.X) / 2;
-        var now = ui.children.Transform.Position.X;
-        // The next bubble to reach the child, with the span of x its spinning box sweeps at the child's height.
-        (int n, float t, float lo, float hi)? next = null;
-        foreach (var (n, bubble) in ui.dialogTempDic)
-        {
-            var body = bubble.GetComponent<Rigidbody2D>()!;
-            if (body.Velocity.Y > -0.1f) continue;
-            if (Sweep(bubble.GetComponent<BoxCollider2D>()!, body, box.Min.Y, box.Max.Y) is { } span && (next == null || span.t < next.Value.t))
-                next = (n, span.t, span.lo, span.hi);
-        }
-        if (next is not { } b)
-            return now;
-        if (hits(b.n))
-            return Math.Clamp((b.lo + b.hi) / 2, -DodgeGame.Clamp, DodgeGame.Clamp);
-        // A bubble gets its side once, the first time it is seen: crossing under it later is how it hits.
-        var go = ui.dialogTempDic[b.n];
-        foreach (var gone in sides.Keys.Where(k => !ui.dialogTempDic.ContainsValue(k)).ToList())
-            sides.Remove(gone);
-        if (sides.TryGetValue(go, out var chosen))
-            return chosen;
-        float Overlap(float side) => Math.Max(0, Math.Min(b.hi, side + half + 0.15f) - Math.Max(b.lo, side - half - 0.15f));
-        var mine = now >= 0 ? DodgeGame.Clamp : -DodgeGame.Clamp;
-        return sides[go] = Overlap(mine) <= Overlap(-mine) ? mine : -mine;
-    }
-
-    private static readonly Dictionary<GameObject, float> sides = new();
-
-    // Steps the bubble's corners forward in time (straight fall, steady spin about the body) while they are level with the child.
-    private static (float t, float lo, float hi)? Sweep(BoxCollider2D box, Rigidbody2D body, float bottom, float top)
-    {
-        var p = body.Position;
-        var corners = box.GetWorldOutline().Select(c => c - p).ToArray();
-        var v = body.Velocity;
-        var w = body.AngularVelocity * MathF.PI / 180f;
-        float? first = null;
-        float lo = float.MaxValue, hi = float.MinValue;
-        for (var t = 0f; t < 4f; t += 1f / 60f)
-        {
-            var rot = System.Numerics.Matrix3x2.CreateRotation(w * t);
-            var at = corners.Select(c => p + v * t + System.Numerics.Vector2.Transform(c, rot)).ToArray();
-            var minY = at.Min(c => c.Y);
-            if (at.Max(c => c.Y) < bottom) break;
-            if (minY > top) continue;
-            first ??= t;
-            lo = Math.Min(lo, at.Min(c => c.X));
-            hi = Math.Max(hi, at.Max(c => c.X));
-        }
-        return first == null ? null : (first.Value, lo, hi);
     }
 }

@@ -1,5 +1,6 @@
 using Belvora.Engine;
 using Belvora.Game.Tests.Framework;
+using Belvora.Game.Tests.Whole;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;

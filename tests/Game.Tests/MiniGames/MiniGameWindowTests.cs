@@ -16,80 +16,9 @@ public sealed partial class MiniGameWindowTests : IDisposable
 
     private static readonly string[] Section = { "102", "", "201", "", "203", "301", "301" };
 
-    /// <summary>
-    /// Runs the launch, then the game; the script gets the frames since the game was built and answers a
-    /// screenshot name to keep that frame, "end" to stop, or null.
-    /// </summary>
-    private List<string> Run(TinyGame game, Func<int, string?> script, int cap = 3000, string? stopAfter = null)
-    {
-        SingetonReset.All();
-        Model.ResetForTests();
-        Tickra.ResetForTests();
-        DataBase.DataFolder = folder.Path;
-        var shots = new List<string>();
-        var since = -1;
-        var started = false;
-        var saveSet = false;
-        var settled = 0;
-        var ended = false;
-        string? pending = null;
-        // Unpaced: each RunOneFrame is one game frame, drawn at once (a paced window catches up with several under load).
-        using var host = new WindowHost(new HostOptions
-        {
-            Settings = new EngineSettings(),
-            DataFolder = Path.Combine(folder.Path, game.ToString()),
-            OnStart = rt =>
-            {
-                FrameworkKinds.Register();
-                PresentationKinds.Register();
-                MiniGameKinds.Register();
-                rt.AddHook(FramePhase.Late, new ActionHook(() =>
-                {
-                    var flow = Singeton<FlowProcess>.Dock.Current;
-                    if (flow is MainProcess && !saveSet)
-                    {
-                        // Past the first section, so the title moves on to the hall.
-                        saveSet = true;
-                        Model.SaveObject.Chapter = 2;
-                        Model.SaveObject.Section = 1;
-                    }
-                    if (!started && flow != null && flow is not MainProcess && LumoPage.BlockingFades == 0 && ++settled > 60)
-                    {
-                        started = true;
-                        var prefix = Section[(int)game];
-                        if (prefix != "") Singeton<LanguageVODictionary>.Dock.LoadSection(prefix, null);
-                        Model.TinyGame.ToStartID = (int)game;
-                        FlowProcess.Jump<TinyGameProcess>(null);
-                        Model.TinyGame.Start();
-                        return;
-                    }
-                    if (!started || ended) return;
-                    if (since < 0 && Model.TinyGame.game == null) return;
-                    since++;
-                    var answer = script(since);
-                    if (answer == "end") ended = true;
-                    else if (answer != null) pending = answer;
-                }));
-            },
-        }, frameLimit: int.MaxValue);
-        for (var i = 0; i < cap && !ended; i++)
-        {
-            host.RunOneFrame();
-            if (pending == null) continue;
-            var px = FrameRenderer.ReadLastFrame(out var w, out var h);
-            Assert.NotNull(px);
-            var colours = new HashSet<int>();
-            for (var k = 0; k < px!.Length; k += 4 * 97)
-                colours.Add(px[k] << 16 | px[k + 1] << 8 | px[k + 2]);
-            Assert.True(colours.Count > 20, $"{pending}: only {colours.Count} colours drawn");
-            Shots.Keep(px, w, h, "mini-" + pending);
-            shots.Add(pending);
-            if (pending == stopAfter) ended = true;
-            pending = null;
-        }
-        Assert.True(ended, $"{game}: the script ran to its end");
-        return shots;
-    }
+    /// <summary>The game from the launch in a window with its section's texts; the script as <see cref="WindowPlay.Run"/> takes it.</summary>
+    private List<string> Run(TinyGame game, Func<int, string?> script, int cap = 3000, string? stopAfter = null) =>
+        WindowPlay.Run(folder.Path, game, Section[(int)game], script, cap, stopAfter);
 
     private static void Click(LumoPage page, E_UITrigger control) => page.Triggers[control].OnPointerClick(new PointerEventData());
 
@@ -282,10 +211,7 @@ public sealed partial class MiniGameWindowTests : IDisposable
 
     public void Dispose()
     {
-        Model.ResetForTests();
-        Tickra.ResetForTests();
-        DataBase.DataFolder = null;
-        SingetonReset.All();
+        WindowPlay.Reset();
         folder.Dispose();
     }
 }

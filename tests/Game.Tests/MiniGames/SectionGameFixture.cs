@@ -2,8 +2,8 @@ using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
 using Belvora.Engine.Rendering;
-using Belvora.Engine.Storage;
-using Game.Tests.Content;
+using Belvora.Game.Tests.Launch;
+using Belvora.Game.Tests.Whole;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;
@@ -15,29 +15,13 @@ namespace Belvora.Game.Tests.MiniGames;
 [Collection("story main road")]
 public abstract class SectionGameFixture : IDisposable
 {
-    private readonly TempFolder data = new();
-    private HeadlessHost? host;
+    private readonly HeadlessLaunch launch = new();
 
     /// <summary>The running host.</summary>
-    protected HeadlessHost H => host!;
+    protected HeadlessHost H => launch.Host;
 
     /// <summary>The current game mode's class name.</summary>
-    protected static string Mode => Singeton<FlowProcess>.Dock.Current?.GetType().Name ?? "";
-
-    private HeadlessHost Launch()
-    {
-        host?.Dispose();
-        SingetonReset.All();
-        Model.ResetForTests();
-        ConfigTables.Clear();
-        ConfigFailures.Clear();
-        DataBase.DataFolder = data.Path;
-        // Every layout and template is registered again: a page test may have taken some away.
-        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path, OnStart = static _ => Belvora.Composition.Install() });
-        // Taps are told apart by game time: the stepped frames run far faster than the wall clock.
-        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.GameTime;
-        return host;
-    }
+    protected static string Mode => HeadlessLaunch.Mode;
 
     /// <summary>Saves the story at the section, restarts, enters the section from the hall and waits for its first game to run.</summary>
     protected T EnterSection<T>(int chapter, int section) where T : ATinyGame
@@ -49,16 +33,8 @@ public abstract class SectionGameFixture : IDisposable
     /// <summary>Saves the story at the section, restarts and enters the section from the hall.</summary>
     protected void OpenSection(int chapter, int section)
     {
-        var h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "MainProcess", 600), "no title");
-        Model.SaveObject.Chapter = chapter;
-        Model.SaveObject.Section = section;
-        Model.SaveObject.Save();
-        h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "HallProcess", 900), "the title led nowhere: " + Mode);
-        h.StepFrames(150);
-        Economy.SetWealth(WeathType.Level, 9);
-        ChapterVODictionary.EnterNewSection(chapter, section, false);
+        launch.RestartAt(chapter, section);
+        launch.EnterFromHall(chapter, section);
     }
 
     /// <summary>Waits until a game of that kind is built and started, and returns it.</summary>
@@ -100,40 +76,11 @@ public abstract class SectionGameFixture : IDisposable
         H.StepFrames(2);
     }
 
-    protected static IEnumerable<Transform> Obstacles(Parkour game)
-    {
-        var move = game.Move!.Transform;
-        for (var i = 0; i < move.ChildCount; i++)
-            if (move.GetChild(i).GameObject.Tag == "GameColider")
-                yield return move.GetChild(i);
-        if (game.DeskMove != null)
-            yield return game.DeskMove.Transform;
-    }
-
     // The obstacles the runner meets next: a little behind its feet up to a few units ahead.
-    protected static List<Transform> Ahead(Parkour game, float from, float to)
-    {
-        var feet = game.Eli!.Transform.Position.Y - 0.9f;
-        return Obstacles(game).Where(o => o.Position.Y > feet + from && o.Position.Y < feet + to).ToList();
-    }
-
-    // The spinning desk sweeps wider than its box.
-    private static float HalfWidth(Transform o) =>
-        o.GameObject.Name == "desk_m" ? 1.2f : o.GameObject.GetComponent<Belvora.Engine.BoxCollider2D>() is { } box ? box.Size.X * o.LossyScale.X / 2 : 0.5f;
+    protected static List<Transform> Ahead(Parkour game, float from, float to) => RunSteer.Ahead(game, from, to);
 
     /// <summary>Each frame holds the finger where the runner is safest from what lies ahead.</summary>
-    protected void Dodge(Parkour game)
-    {
-        var ahead = Ahead(game, -1.2f, 4f);
-        var best = 0f;
-        var room = float.MinValue;
-        foreach (var x in new[] { 0f, -1.0f, 1.0f, -2.0f, 2.0f, -0.5f, 0.5f, -1.5f, 1.5f })
-        {
-            var gap = ahead.Count == 0 ? 10f : ahead.Min(o => MathF.Abs(o.Position.X - x) - HalfWidth(o));
-            if (gap > room + 0.01f) (best, room) = (x, gap);
-        }
-        Hold(ScreenOfWorld(new Vector3(best, game.Eli!.Transform.Position.Y, 0)));
-    }
+    protected void Dodge(Parkour game) => Hold(ScreenOfWorld(new Vector3(RunSteer.Safest(game), game.Eli!.Transform.Position.Y, 0)));
 
     /// <summary>Plays the run of 3-3 to its end by dodging and continues the section with its ok control.</summary>
     protected void WinRun(Parkour game)
@@ -155,12 +102,7 @@ public abstract class SectionGameFixture : IDisposable
 
     public void Dispose()
     {
-        host?.Dispose();
-        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
-        DataBase.DataFolder = null;
-        SingetonReset.All();
-        Model.ResetForTests();
-        data.Dispose();
+        launch.Dispose();
         GC.SuppressFinalize(this);
     }
 }

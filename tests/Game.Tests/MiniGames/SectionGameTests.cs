@@ -1,8 +1,8 @@
 using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
-using Belvora.Engine.Storage;
-using Game.Tests.Content;
+using Belvora.Game.Tests.Launch;
+using Belvora.Game.Tests.Whole;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;
@@ -15,22 +15,9 @@ namespace Belvora.Game.Tests.MiniGames;
 [Collection("story main road")]
 public sealed class SectionGameTests : IDisposable
 {
-    private readonly TempFolder data = new();
-    private HeadlessHost? host;
+    private readonly HeadlessLaunch launch = new();
 
-    private HeadlessHost Launch()
-    {
-        host?.Dispose();
-        SingetonReset.All();
-        Model.ResetForTests();
-        ConfigTables.Clear();
-        ConfigFailures.Clear();
-        DataBase.DataFolder = data.Path;
-        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path });
-        return host;
-    }
-
-    private static string Mode => Singeton<FlowProcess>.Dock.Current?.GetType().Name ?? "";
+    private static string Mode => HeadlessLaunch.Mode;
 
     private static Vector2 ScreenOf(Transform t)
     {
@@ -81,17 +68,8 @@ public sealed class SectionGameTests : IDisposable
     [MemberData(nameof(Games))]
     public void A_game_started_by_its_own_section_hands_back_to_that_section_when_it_ends(int chapter, int section, int game, int place)
     {
-        var h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "MainProcess", 600), "no title");
-        var save = Model.SaveObject;
-        save.Chapter = chapter;
-        save.Section = section;
-        save.Save();
-        h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "HallProcess", 900), $"the title did not lead to the hall; mode {Mode}");
-        h.StepFrames(150);
-        Economy.SetWealth(WeathType.Level, 9);
-        ChapterVODictionary.EnterNewSection(chapter, section, false);
+        var h = launch.RestartAt(chapter, section);
+        launch.EnterFromHall(chapter, section);
         Assert.True(TapUntilGame(h), $"no mini-game mode; mode {Mode}");
         Assert.True(h.StepUntil(() => Model.TinyGame.game is { } g && Model.TinyGame.runningID == game, 600), $"game {game} did not start");
         Assert.Equal((chapter, section, place), (Model.Content.EnterChapter, Model.Content.EnterSection, Model.Content.SectionProgress));
@@ -114,8 +92,12 @@ public sealed class SectionGameTests : IDisposable
         }
         else
         {
-            // What the win button (apple throw) and the closing line (hide-and-seek) call.
-            Model.TinyGame.game!.EndGame();
+            // The apple throw and hide-and-seek played to their win by the road's touches.
+            var road = new RoadDriver(h);
+            var played = Model.TinyGame.game!;
+            for (var n = 0; n < 3000 && played.IsCurrent; n++)
+                road.MiniGameTouch();
+            Assert.False(played.IsCurrent, "the game was not won: " + RoadDriver.MiniGameState());
         }
 
         switch ((chapter, section))
@@ -140,12 +122,5 @@ public sealed class SectionGameTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
-        host?.Dispose();
-        DataBase.DataFolder = null;
-        SingetonReset.All();
-        data.Dispose();
-    }
+    public void Dispose() => launch.Dispose();
 }

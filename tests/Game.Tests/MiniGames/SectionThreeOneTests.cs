@@ -1,8 +1,8 @@
 using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
-using Belvora.Engine.Storage;
-using Game.Tests.Content;
+using Belvora.Game.Tests.Launch;
+using Belvora.Game.Tests.Whole;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;
@@ -14,41 +14,9 @@ namespace Belvora.Game.Tests.MiniGames;
 [Collection("story main road")]
 public sealed class SectionThreeOneTests : IDisposable
 {
-    private readonly TempFolder data = new();
-    private HeadlessHost? host;
+    private readonly HeadlessLaunch launch = new(seed: 31);
 
-    private HeadlessHost Launch()
-    {
-        host?.Dispose();
-        SingetonReset.All();
-        Model.ResetForTests();
-        ConfigTables.Clear();
-        ConfigFailures.Clear();
-        DataBase.DataFolder = data.Path;
-        host = new HeadlessHost(new HostOptions
-        {
-            Settings = new EngineSettings(),
-            DataFolder = data.Path,
-            RandomSeed = 31,
-            // Other tests put back only some layouts; this run needs every area's.
-            OnStart = _ =>
-            {
-                FrameworkKinds.Register();
-                PresentationKinds.Register();
-                ChatAreaKinds.Register();
-                StoryKinds.Register();
-                ComicKinds.Register();
-                MiniGameKinds.Register();
-                ShopKinds.Register();
-                GardenKinds.Register();
-            },
-        });
-        // Taps are told apart by the frames' clock: the stepped frames run far faster than the wall clock.
-        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.UnscaledTime;
-        return host;
-    }
-
-    private static string Mode => Singeton<FlowProcess>.Dock.Current?.GetType().Name ?? "";
+    private static string Mode => HeadlessLaunch.Mode;
 
     /// <summary>The screen point (logical pixels, bottom-left origin) over a page object.</summary>
     private static Vector2 ScreenOf(Transform t)
@@ -86,16 +54,8 @@ public sealed class SectionThreeOneTests : IDisposable
     [Fact]
     public void The_dialogue_starts_the_dress_up_then_the_falling_words_and_the_section_ends_in_the_hall()
     {
-        var h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "MainProcess", 600), "no title");
-        Model.SaveObject.Chapter = 3;
-        Model.SaveObject.Section = 1;
-        Model.SaveObject.Save();
-        Economy.SetWealth(WeathType.Level, 3);
-        h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "HallProcess" && LumoPage.BlockingFades == 0, 900), "the title led to " + Mode);
-        h.StepFrames(120);
-        ChapterVODictionary.EnterNewSection(3, 1, false);
+        var h = launch.RestartAt(3, 1);
+        launch.EnterFromHall(3, 1, level: 3);
         Assert.True(Model.Content.SectionRunning, "3-1 opens at level 3");
         Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIFirstSection>() && LumoPage.BlockingFades == 0, 600), "no title card");
         h.Tap(new Vector2(270, 480));
@@ -148,12 +108,5 @@ public sealed class SectionThreeOneTests : IDisposable
         Assert.Empty(dodge.dialogTempDic);
     }
 
-    public void Dispose()
-    {
-        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
-        host?.Dispose();
-        DataBase.DataFolder = null;
-        SingetonReset.All();
-        data.Dispose();
-    }
+    public void Dispose() => launch.Dispose();
 }

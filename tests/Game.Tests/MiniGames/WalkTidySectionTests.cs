@@ -1,9 +1,8 @@
 using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
-using Belvora.Engine.Storage;
+using Belvora.Game.Tests.Launch;
 using Belvora.Game.Tests.Story;
-using Game.Tests.Content;
 using Zylo;
 
 namespace Belvora.Game.Tests.MiniGames;
@@ -16,54 +15,17 @@ namespace Belvora.Game.Tests.MiniGames;
 [Collection("story main road")]
 public sealed class WalkTidySectionTests : IDisposable
 {
-    private readonly TempFolder data = new();
-    private HeadlessHost? host;
+    private readonly HeadlessLaunch launch = new();
 
-    private HeadlessHost Launch()
-    {
-        host?.Dispose();
-        SingetonReset.All();
-        Model.ResetForTests();
-        ConfigTables.Clear();
-        ConfigFailures.Clear();
-        DataBase.DataFolder = data.Path;
-        // The whole wiring again: a test before this one may have left only some layouts and kinds registered.
-        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path, OnStart = _ => Belvora.Composition.Install() });
-        // Double taps are judged on game time: frames here run faster than a player taps.
-        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.GameTime;
-        return host;
-    }
+    private bool Until(Func<bool> done, int frames) => launch.Until(done, frames);
 
-    /// <summary>
-    /// Steps until the condition holds, at most that many frames, giving the content workers a moment of wall time
-    /// each frame: headless frames are far faster than a load on a busy machine.
-    /// </summary>
-    private bool Until(Func<bool> done, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            host!.Step();
-            Thread.Sleep(1);
-        }
-        return done();
-    }
-
-    private static string Mode => Singeton<FlowProcess>.Dock.Current?.GetType().Name ?? "";
+    private static string Mode => HeadlessLaunch.Mode;
 
     /// <summary>A save at the section, restarted into the hall, then the section entered as the chapter menu does.</summary>
     private HeadlessHost EnterSection(int chapter, int section)
     {
-        var h = Launch();
-        Assert.True(Until(() => Mode == "MainProcess", 1200), "no title");
-        Model.SaveObject.Chapter = chapter;
-        Model.SaveObject.Section = section;
-        Model.SaveObject.Save();
-        h = Launch();
-        Assert.True(Until(() => Mode == "HallProcess" && LumoPage.BlockingFades == 0, 1800), "the title led nowhere: " + Mode);
-        h.StepFrames(150);
-        Economy.SetWealth(WeathType.Level, 9);
-        ChapterVODictionary.EnterNewSection(chapter, section, false);
+        var h = launch.RestartAt(chapter, section);
+        launch.EnterFromHall(chapter, section);
         return h;
     }
 
@@ -109,7 +71,7 @@ public sealed class WalkTidySectionTests : IDisposable
     public void The_walk_home_starts_after_the_comic_of_one_two_and_reaching_home_ends_the_section_in_the_hall()
     {
         var game = WalkFromSection();
-        var h = host!;
+        var h = launch.Host;
         h.SetPointer(new Vector2(270, 400), down: true);
         Assert.True(h.StepUntil(() => game.isMoveEnd, 2600), "the road ends; progress " + game.nowPosPer);
         h.SetPointer(new Vector2(270, 400), down: false);
@@ -123,7 +85,7 @@ public sealed class WalkTidySectionTests : IDisposable
     public void Leaving_the_walk_home_by_its_return_button_goes_to_the_hall_with_one_two_still_to_play()
     {
         var game = WalkFromSection();
-        var h = host!;
+        var h = launch.Host;
         h.SetPointer(new Vector2(270, 400), down: true);
         h.StepFrames(400);
         h.SetPointer(new Vector2(270, 400), down: false);
@@ -172,8 +134,8 @@ public sealed class WalkTidySectionTests : IDisposable
 
     private void Press(LumoPage page, E_UITrigger control)
     {
-        host!.Tap(Ui(page.Triggers[control].Transform));
-        host.StepFrames(20);
+        launch.Host.Tap(Ui(page.Triggers[control].Transform));
+        launch.Host.StepFrames(20);
     }
 
     [Theory]
@@ -182,7 +144,7 @@ public sealed class WalkTidySectionTests : IDisposable
     public void Every_grade_of_the_quiz_in_two_one_starts_room_tidying_and_tidying_all_three_areas_ends_the_section(int[] answers)
     {
         var game = TidyFromSection(answers);
-        var h = host!;
+        var h = launch.Host;
         var page = LumoPage.GetPage<UICleanRoom>()!;
         for (var area = 1; area <= CleanRoom.Areas; area++)
         {
@@ -207,7 +169,7 @@ public sealed class WalkTidySectionTests : IDisposable
     public void Quitting_room_tidying_asks_first_and_then_leaves_two_one_unfinished()
     {
         TidyFromSection(2, 1, 3);
-        var h = host!;
+        var h = launch.Host;
         var page = LumoPage.GetPage<UICleanRoom>()!;
         h.Tap(Ui(page.Triggers[E_UITrigger.Back_UICleanRoom_].Transform));
         h.StepFrames(5);
@@ -219,13 +181,5 @@ public sealed class WalkTidySectionTests : IDisposable
         Assert.Equal((2, 1), (Model.SaveObject.Chapter, Model.SaveObject.Section));
     }
 
-    public void Dispose()
-    {
-        UIBaseTrigger.Clock = static () => Belvora.Engine.Time.RealtimeSinceStartup;
-        StoryBoards.SectionOver = static () => Model.Content.chapterBoard.SectionOver();
-        host?.Dispose();
-        DataBase.DataFolder = null;
-        SingetonReset.All();
-        data.Dispose();
-    }
+    public void Dispose() => launch.Dispose();
 }

@@ -81,6 +81,24 @@ public sealed class FurnitureWindowTests : IDisposable
         Assert.Equal(["4004_0", "5002_0"], storage.SetedFurObjDic.Keys.Order());
         Shot("hall-placed");
 
+        // the waiting customer stepped behind the flower stand is drawn behind it, its marker still on top
+        var customer = ShopModel.Hall.mHall.customerIds.Single();
+        var stand = storage.SetedFurObjDic["4004_0"].Transform;
+        customer.PlaceAt(new System.Numerics.Vector2(stand.Position.X + 0.3f, stand.Position.Y + 0.8f));
+        Frames(2);
+        var standOrder = stand.Find("Sprite")!.GameObject.GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!.SortingOrder;
+        // its collider is the picture's traced outline, not the picture's rectangle
+        var traced = stand.Find("Sprite")!.GameObject.GetComponent<Belvora.Engine.Rendering.SpriteRenderer>()!.Sprite!.Outline;
+        Assert.True(traced is { Length: > 4 }, "the stand's picture has no traced outline");
+        Assert.Equal(traced, stand.Find("Sprite")!.GameObject.GetComponent<PolygonCollider2D>()!.Points);
+        Assert.True(customer.DrawOrder < standOrder, $"the customer ({customer.DrawOrder}) is not behind the stand ({standOrder})");
+        Shot("customer-behind-stand");
+        customer.PlaceAt(new System.Numerics.Vector2(stand.Position.X + 0.3f, stand.Position.Y - 0.6f));
+        Frames(2);
+        Assert.True(customer.DrawOrder > standOrder, $"the customer ({customer.DrawOrder}) is not in front of the stand ({standOrder})");
+        Shot("customer-before-stand");
+        customer.PlaceAt(new System.Numerics.Vector2(Customer.TutorialSpot.X, Customer.TutorialSpot.Y));
+
         Economy.SetWealth(WeathType.Coin, 500);
         var hall = LumoPage.GetPage<UIHall>()!;
         Tap(hall, E_UITrigger.Decoration_UIHall_);

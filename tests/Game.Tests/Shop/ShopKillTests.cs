@@ -111,5 +111,42 @@ public sealed class ShopKillTests : IDisposable
         }).AssertClean();
     }
 
+    [Fact]
+    public void AnEditorSaveLoopKilledTwentyTimesLeavesTheArrangementAndTheWallsFromOneSave()
+    {
+        w.Db.CloseDB();
+        var loop = new ChildKillLoop
+        {
+            Child = "ShopKill", Arguments = _ => [w.Folder.Path, Belvora.Engine.Storage.StorageLocations.ContentRoot, "editor"],
+            Database = w.Folder.File("database.db"), Seed = 23, ReadyWithin = TimeSpan.FromSeconds(90),
+        };
+        loop.Run(20, k =>
+        {
+            // every placed piece and every wall come from the same save, and no unit is counted twice or lost
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = w.Folder.File("database.db"), Pooling = false }.ToString());
+            c.Open();
+            List<string[]> Rows(string sql)
+            {
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = sql;
+                using var r = cmd.ExecuteReader();
+                var rows = new List<string[]>();
+                while (r.Read()) rows.Add(Enumerable.Range(0, r.FieldCount).Select(i => Convert.ToString(r.GetValue(i), System.Globalization.CultureInfo.InvariantCulture) ?? "").ToArray());
+                return rows;
+            }
+            var xs = Rows("select X_Pos from FurnitureStorage where SetCount > 0").SelectMany(r => r[0].Split('_'))
+                .Select(x => float.Parse(x, System.Globalization.CultureInfo.InvariantCulture)).Distinct().ToArray();
+            var x = Assert.Single(xs);
+            // the child puts the pieces of save n at x = 4 + (n % 100) / 100 and mirrors the walls in odd saves
+            var n = (int)MathF.Round((x - 4f) * 100f);
+            Assert.InRange(n, 0, 99);
+            var flips = Rows("select IsFlip from Wall").Select(r => r[0]).Distinct().ToArray();
+            Assert.Equal(n % 2 == 1 ? "True" : "False", Assert.Single(flips));
+            var bought = Rows("select UnitID, BuyNum from FurnitureMall").ToDictionary(r => r[0], r => int.Parse(r[1], System.Globalization.CultureInfo.InvariantCulture));
+            foreach (var r in Rows("select ID, StorageFurNum, SetCount from FurnitureStorage"))
+                Assert.Equal(bought.GetValueOrDefault(r[0]), int.Parse(r[1], System.Globalization.CultureInfo.InvariantCulture) + int.Parse(r[2], System.Globalization.CultureInfo.InvariantCulture));
+        }).AssertClean();
+    }
+
     public void Dispose() => w.Dispose();
 }

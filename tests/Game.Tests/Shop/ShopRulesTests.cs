@@ -68,4 +68,24 @@ public sealed class ShopRulesTests
     [MemberData(nameof(ExtendedDrags))]
     public void TheHallExtensionWidensWhereADraggedPieceMayGo(int level, Vector3 finger, Vector3 at) =>
         Assert.Equal(at, HallController.ClampDrag(finger, new Vector3(0.5f, 0.5f, 0), HallTemplate.ExtensionReach(level)));
+
+    // A stand of order 1000 whose picture spans 2 × 2.7 above its base at (8, -2); a figure 1.2 × 2.6 above its feet.
+    public static readonly TheoryData<string, float, float, int[], int> Depths = new()
+    {
+        { "feet behind the stand's base, overlapping it", 8.2f, -1.5f, [1000], 999 },
+        { "feet in front of the stand", 8.2f, -2.5f, [1000], 1001 },
+        { "beside the stand, overlapping nothing", 5f, -1.5f, [1000], 2001 },
+        { "between a nearer stand and one farther back", 8.2f, -1.5f, [1010, 1000], 1001 },
+        { "layered so both cannot hold: the nearer piece wins", 8.2f, -1.5f, [1000, 1000], 999 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Depths))]
+    public void ACustomerIsDrawnBehindTheFurnitureInFrontOfItsFeet(string _, float x, float y, int[] orders, int expected)
+    {
+        var box = (Min: new Vector2(-1f, 0f), Max: new Vector2(1f, 2.7f));
+        // the first piece stands at (8, -2); a second one, when given, stands farther back at (8.5, -1)
+        var pieces = orders.Select((o, k) => new HallDepth.Piece(k == 0 ? new Vector2(8f, -2f) : new Vector2(8.5f, -1f), box.Min, box.Max, o)).ToList();
+        Assert.Equal(expected, HallDepth.OrderOf(new Vector2(x, y), Customer.FigureMin, Customer.FigureMax, pieces, 2001));
+    }
 }

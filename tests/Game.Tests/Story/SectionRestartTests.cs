@@ -1,6 +1,4 @@
-using Belvora.Engine.Hosting;
-using Belvora.Engine.Storage;
-using Game.Tests.Content;
+using Belvora.Game.Tests.Launch;
 using Zylo;
 
 namespace Belvora.Game.Tests.Story;
@@ -9,22 +7,9 @@ namespace Belvora.Game.Tests.Story;
 [Collection("story main road")]
 public sealed class SectionRestartTests : IDisposable
 {
-    private readonly TempFolder data = new();
-    private HeadlessHost? host;
+    private readonly HeadlessLaunch launch = new();
 
-    private HeadlessHost Launch()
-    {
-        host?.Dispose();
-        SingetonReset.All();
-        Model.ResetForTests();
-        ConfigTables.Clear();
-        ConfigFailures.Clear();
-        DataBase.DataFolder = data.Path;
-        host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = data.Path });
-        return host;
-    }
-
-    private static string Mode => Singeton<FlowProcess>.Dock.Current?.GetType().Name ?? "";
+    private static string Mode => HeadlessLaunch.Mode;
 
     // Chapter, section, the kind of its first content and that content's file suffix or game number.
     public static TheoryData<int, int, int, string> Plan => new()
@@ -45,13 +30,7 @@ public sealed class SectionRestartTests : IDisposable
     [MemberData(nameof(Plan))]
     public void A_restart_at_a_saved_section_starts_its_first_content(int chapter, int section, int kind, string value)
     {
-        var h = Launch();
-        Assert.True(h.StepUntil(() => Mode == "MainProcess", 600), "no title");
-        var save = Model.SaveObject;
-        save.Chapter = chapter;
-        save.Section = section;
-        save.Save();
-        h = Launch();
+        var h = launch.RestartAt(chapter, section);
         Assert.True(h.StepUntil(() => Mode is "HallProcess" or "StoryProcess" || Model.Content.SectionRunning, 900), "the title led nowhere");
         Assert.Equal((chapter, section), (Model.SaveObject.Chapter, Model.SaveObject.Section));
         if (chapter == 1 && section == 1)
@@ -59,9 +38,7 @@ public sealed class SectionRestartTests : IDisposable
         else
         {
             Assert.Equal("HallProcess", Mode);
-            h.StepFrames(150);
-            Economy.SetWealth(WeathType.Level, 9);
-            ChapterVODictionary.EnterNewSection(chapter, section, false);
+            launch.EnterFromHall(chapter, section);
         }
         Assert.Equal((chapter, section, 1), (Model.Content.EnterChapter, Model.Content.EnterSection, Model.Content.SectionProgress));
         if (kind == 3)
@@ -85,11 +62,5 @@ public sealed class SectionRestartTests : IDisposable
         Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIScenario>() && Singeton<ScenarioVODictionary>.Dock.IsLoad, 400), "no dialogue page: " + Mode + " card " + LumoPage.GetPageStatus<UIFirstSection>() + "\n" + string.Join("\n", h.Lines.Where(l => l.Level >= Belvora.Engine.LogLevel.Warning).Select(l => l.Text).TakeLast(10)));
     }
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        DataBase.DataFolder = null;
-        SingetonReset.All();
-        data.Dispose();
-    }
+    public void Dispose() => launch.Dispose();
 }

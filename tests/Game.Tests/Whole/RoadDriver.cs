@@ -141,7 +141,7 @@ public sealed class RoadDriver
     /// <summary>One touch in a mini-game: the apple thrown when the swinging hand is over the dog, the quiz answered
     /// with the first choice, the walk home held to its end, the room tidied item by item; the end button once it
     /// shows; else a tap in the middle.</summary>
-    private void MiniGameTouch()
+    public void MiniGameTouch()
     {
         float w = Belvora.Engine.Screen.Width, h = Belvora.Engine.Screen.Height;
         switch (Model.TinyGame.game)

@@ -26,7 +26,13 @@ public static class AtlasBuilder
             using var page = PageComposer.Compose(pack.Pages[p].Width, pack.Pages[p].Height, regions);
             Png.Write(page, Path.Combine(atlasDir, name));
         }
-        File.WriteAllBytes(Path.Combine(atlasDir, atlas.Name + ".atlas"), AtlasJson.Write(atlas, pageNames, pack));
+        var outlines = new System.Numerics.Vector2[]?[bitmaps.Length];
+        Parallel.For(0, bitmaps.Length, i =>
+        {
+            var s = atlas.Sprites[i];
+            if (s.Traced) outlines[i] = OutlineTracer.Trace(bitmaps[i], s.PivotX, s.PivotY, s.Ppu);
+        });
+        File.WriteAllBytes(Path.Combine(atlasDir, atlas.Name + ".atlas"), AtlasJson.Write(atlas, pageNames, pack, outlines));
         return (bitmaps, pageNames);
     }
 }

@@ -8,7 +8,7 @@ namespace ArtGen.Packing;
 public static class AtlasJson
 {
     /// <summary>Serialises the index in a fixed key order.</summary>
-    public static byte[] Write(AtlasDef atlas, IReadOnlyList<string> pages, PackResult pack)
+    public static byte[] Write(AtlasDef atlas, IReadOnlyList<string> pages, PackResult pack, IReadOnlyList<System.Numerics.Vector2[]?>? outlines = null)
     {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -39,6 +39,17 @@ public static class AtlasJson
                 w.WriteNumberValue(s.Border.Right);
                 w.WriteNumberValue(s.Border.Top);
                 w.WriteEndArray();
+                // the traced collision outline: x, y pairs in world units around the pivot
+                if (outlines?[i] is { Length: >= 3 } outline)
+                {
+                    w.WriteStartArray("outline");
+                    foreach (var p in outline)
+                    {
+                        w.WriteNumberValue(Math.Round(p.X, 3));
+                        w.WriteNumberValue(Math.Round(p.Y, 3));
+                    }
+                    w.WriteEndArray();
+                }
                 w.WriteEndObject();
             }
             w.WriteEndArray();

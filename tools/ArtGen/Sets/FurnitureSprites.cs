@@ -25,21 +25,21 @@ public static class FurnitureSprites
         yield return Sprite.Of("1002", 800, 400, c => FurniturePainter.Floor(c, 800, 400, Palette.Wood, planks: true));
         yield return Sprite.Of("2002", 400, 560, c => FurniturePainter.Wall(c, 400, 560, Palette.Light(Palette.Mint, 0.45f), Palette.Light(Palette.Leaf, 0.25f), dots: true));
 
-        yield return Sprite.Grounded("3001", 200, 180, c => FurniturePainter.RoundTable(c, 100, 176, 1f, Palette.Wood, Palette.WoodDark));
-        yield return Sprite.Grounded("3002", 160, 210, c => FurniturePainter.Chair(c, 80, 206, 1f, Palette.Light(Palette.Wood, 0.2f), Palette.Pink));
-        yield return Sprite.Grounded("4004", 200, 270, c => FurniturePainter.FlowerStand(c, 100, 266, 1f, Palette.Wood, Blooms));
-        yield return Sprite.Grounded("4005", 120, 190, c => FurniturePainter.Vase(c, 60, 186, 1f, Palette.Sky, Blooms));
-        yield return Sprite.Grounded("5002", 290, 230, c => FurniturePainter.Counter(c, 145, 226, 1f, Palette.Wood, Palette.Cream));
-        yield return Sprite.Grounded("5006", 110, 150, c => FurniturePainter.Pot(c, 55, 146, 1f, Palette.Apricot, Blooms[0]));
-        yield return Sprite.Of("6001", 300, 160, c => FurniturePainter.Rug(c, 150, 80, 292, 152, Palette.Pink, Palette.Cream));
+        yield return Sprite.Grounded("3001", 200, 180, c => FurniturePainter.RoundTable(c, 100, 176, 1f, Palette.Wood, Palette.WoodDark)) with { Traced = true };
+        yield return Sprite.Grounded("3002", 160, 210, c => FurniturePainter.Chair(c, 80, 206, 1f, Palette.Light(Palette.Wood, 0.2f), Palette.Pink)) with { Traced = true };
+        yield return Sprite.Grounded("4004", 200, 270, c => FurniturePainter.FlowerStand(c, 100, 266, 1f, Palette.Wood, Blooms)) with { Traced = true };
+        yield return Sprite.Grounded("4005", 120, 190, c => FurniturePainter.Vase(c, 60, 186, 1f, Palette.Sky, Blooms)) with { Traced = true };
+        yield return Sprite.Grounded("5002", 290, 230, c => FurniturePainter.Counter(c, 145, 226, 1f, Palette.Wood, Palette.Cream)) with { Traced = true };
+        yield return Sprite.Grounded("5006", 110, 150, c => FurniturePainter.Pot(c, 55, 146, 1f, Palette.Apricot, Blooms[0])) with { Traced = true };
+        yield return Sprite.Of("6001", 300, 160, c => FurniturePainter.Rug(c, 150, 80, 292, 152, Palette.Pink, Palette.Cream)) with { Traced = true };
         yield return Sprite.Of("99999", 200, 200, Extension);
 
         // colour variants drawn from the same painters
-        yield return Sprite.Grounded("3003", 200, 180, c => FurniturePainter.RoundTable(c, 100, 176, 1f, Palette.Paper, Palette.Rose));
-        yield return Sprite.Grounded("3004", 160, 210, c => FurniturePainter.Chair(c, 80, 206, 1f, Palette.Paper, Palette.Sky));
-        yield return Sprite.Grounded("4006", 120, 190, c => FurniturePainter.Vase(c, 60, 186, 1f, Palette.Pink, Blooms.Reverse().ToArray()));
-        yield return Sprite.Grounded("5007", 110, 150, c => FurniturePainter.Pot(c, 55, 146, 1f, Palette.Sky, Blooms[3]));
-        yield return Sprite.Of("6002", 300, 160, c => FurniturePainter.Rug(c, 150, 80, 292, 152, Palette.Mint, Palette.Paper));
+        yield return Sprite.Grounded("3003", 200, 180, c => FurniturePainter.RoundTable(c, 100, 176, 1f, Palette.Paper, Palette.Rose)) with { Traced = true };
+        yield return Sprite.Grounded("3004", 160, 210, c => FurniturePainter.Chair(c, 80, 206, 1f, Palette.Paper, Palette.Sky)) with { Traced = true };
+        yield return Sprite.Grounded("4006", 120, 190, c => FurniturePainter.Vase(c, 60, 186, 1f, Palette.Pink, Blooms.Reverse().ToArray())) with { Traced = true };
+        yield return Sprite.Grounded("5007", 110, 150, c => FurniturePainter.Pot(c, 55, 146, 1f, Palette.Sky, Blooms[3])) with { Traced = true };
+        yield return Sprite.Of("6002", 300, 160, c => FurniturePainter.Rug(c, 150, 80, 292, 152, Palette.Mint, Palette.Paper)) with { Traced = true };
     }
 
     // The wooden sill left on the floor where a wall was taken down: one tile edge long, rising to the right.

@@ -27,6 +27,9 @@ public sealed record SpriteDef(string Name, int Width, int Height, Action<SKCanv
     /// <summary>Nine-slice border.</summary>
     public Border Border { get; init; } = Border.None;
 
+    /// <summary>True when the atlas index carries the picture's traced outline, for its collider.</summary>
+    public bool Traced { get; init; }
+
     /// <summary>Renders the sprite into a new premultiplied RGBA bitmap.</summary>
     public SKBitmap Render()
     {

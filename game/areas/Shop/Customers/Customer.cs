@@ -142,6 +142,29 @@ public sealed class Customer : AViligeObject
     /// <summary>Drawing order = base + n.</summary>
     public void SetLayer(int n) => SetDrawOrder((isInHouse ? houseInsideLayer : houseOutSideLayer) + n);
 
+    /// <summary>The figure's picture around its feet, for depth against furniture.</summary>
+    public static readonly Vector2 FigureMin = new(-0.6f, 0f), FigureMax = new(0.6f, 2.6f);
+
+    /// <summary>Drawing order above every piece of furniture and figure, for the marker over the head.</summary>
+    public const int MarkerOrder = 3000;
+
+    /// <summary>
+    /// The drawing order by depth; <paramref name="rank"/> (the place from the back among the customers)
+    /// nudges the figure a little nearer so customers on one order still overlap back to front. The marker
+    /// over the head stays on top of everything.
+    /// </summary>
+    public void SetDepth(int order, int rank)
+    {
+        SetDrawOrder(order);
+        if (GO.Alive())
+        {
+            var p = GO!.Transform.Position;
+            GO.Transform.Position = new Vector3(p.X, p.Y, -0.0001f * rank);
+        }
+        if (hudReadySprite != null) hudReadySprite.SortingOrder = MarkerOrder;
+        if (hudNoReadySprite != null) hudNoReadySprite.SortingOrder = MarkerOrder;
+    }
+
     private void SetDrawOrder(int value)
     {
         drawOrder = value;

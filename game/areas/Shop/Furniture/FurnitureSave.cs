@@ -7,8 +7,11 @@ namespace Zylo;
 /// </summary>
 public static class FurnitureSave
 {
-    /// <summary>The joint save; false when the database is closed or the write failed.</summary>
-    public static bool SaveTogether()
+    /// <summary>
+    /// The joint save; false when the database is closed or the write failed. The editor's save passes
+    /// <paramref name="withWalls"/> so the walls' coverings go in the same transaction as the arrangement.
+    /// </summary>
+    public static bool SaveTogether(bool withWalls = false)
     {
         var db = Singeton<DataBase>.Dock;
         if (!db.IsOpen || !ShopModel.HasHall) return false;
@@ -28,6 +31,11 @@ public static class FurnitureSave
         }
         if (!db.IsExitTable(Economy.TableName)) db.CreateTable(Economy.TableName, new[] { "WeathType", "Count" }, new[] { "int", "int" }).Dispose();
         tables.Add((Economy.TableName, Economy.TableRows(withPendingClaims: true)));
+        if (withWalls && model.mHall.WallDic.Count > 0)
+        {
+            Hall.EnsureWallTable(db);
+            tables.Add((Hall.TabaleName, model.mHall.WallRows()));
+        }
         return db.RewriteTables(tables);
     }
 }

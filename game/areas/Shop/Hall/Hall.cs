@@ -42,6 +42,7 @@ public sealed class Hall : AViligeObject
     public readonly Dictionary<Vector2, bool> wayPoints_wuWaiBorn = new();
 
     private readonly List<long> orderScratch = new();
+    private readonly List<HallDepth.Piece> pieceScratch = new();
     private Vector2[] wayPointArray = Array.Empty<Vector2>();
     private Vector2[] outdoorArray = Array.Empty<Vector2>();
     private GameObject? hallGO;
@@ -129,14 +130,26 @@ public sealed class Hall : AViligeObject
     {
         var db = Singeton<DataBase>.Dock;
         if (!db.IsOpen) return;
+        EnsureWallTable(db);
+        db.RewriteTable(TabaleName, WallRows());
+    }
+
+    /// <summary>Makes the table "Wall" when it is missing.</summary>
+    public static void EnsureWallTable(DataBase db)
+    {
         if (!db.IsExitTable(TabaleName)) db.CreateTable(TabaleName, WallColumns, WallTypes).Dispose();
+    }
+
+    /// <summary>The rows of the table "Wall" for the walls as they are shown.</summary>
+    public List<string[]> WallRows()
+    {
         var rows = new List<string[]>(WallDic.Count);
         foreach (var (name, go) in WallDic)
         {
             var sr = go.GetComponent<SpriteRenderer>();
             rows.Add(new[] { name, CleanName(sr?.Sprite?.Name), sr is { FlipX: true } ? "True" : "False" });
         }
-        db.RewriteTable(TabaleName, rows);
+        return rows;
     }
 
     /// <summary>A sprite name with "(Clone)" removed and blanks trimmed.</summary>
@@ -293,11 +306,39 @@ public sealed class Hall : AViligeObject
     public void OnUpdate()
     {
         SortCustomers();
-        for (var i = 0; i < customerIds.Count; i++) customerIds[i].SetLayer(i + 1);
+        DepthSort();
         if (Model.ecology != Model.Ecology.Hall) return;
         if (untilRipe > 0f && !float.IsPositiveInfinity(untilRipe)) untilRipe -= Time.DeltaTime;
         LumoPage.GetPage<UIHall>()?.SetGardenPrompt(untilRipe <= 0f);
         if (!isDressUp) CreateMissingCustomer();
+    }
+
+    /// <summary>
+    /// Each customer's drawing order among the placed pieces it overlaps (behind a piece whose base is nearer,
+    /// in front of one farther back); customers that overlap no piece keep their order by height.
+    /// </summary>
+    public void DepthSort()
+    {
+        pieceScratch.Clear();
+        if (ShopModel.HasHall)
+            foreach (var go in ShopModel.Hall.FurStorage.SetedFurObjDic.Values)
+            {
+                if (!go.Alive() || !go.ActiveInHierarchy || go.Transform.Find("Sprite") is not { } pic) continue;
+                if (pic.GameObject.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite } sr) continue;
+                var (min, max) = sprite.Bounds;
+                var scale = pic.LossyScale;
+                var p = pic.Position;
+                pieceScratch.Add(new HallDepth.Piece(new Vector2(p.X, p.Y), new Vector2(Math.Min(min.X * scale.X, -max.X * scale.X), min.Y * scale.Y),
+                    new Vector2(Math.Max(max.X * scale.X, -min.X * scale.X), max.Y * scale.Y), sr.SortingOrder));
+            }
+        for (var i = 0; i < customerIds.Count; i++)
+        {
+            var c = customerIds[i];
+            if (!c.GO.Alive()) continue;
+            var feet = c.GO!.Transform.Position;
+            var free = (c.isInHouse ? c.houseInsideLayer : c.houseOutSideLayer) + i + 1;
+            c.SetDepth(HallDepth.OrderOf(new Vector2(feet.X, feet.Y), Customer.FigureMin, Customer.FigureMax, pieceScratch, free), i);
+        }
     }
 
     // Higher customers first, so lower ones draw in front; of two at one height (the tutorial spot) a ready order's goes in front.

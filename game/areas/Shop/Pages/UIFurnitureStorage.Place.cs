@@ -327,14 +327,14 @@ public sealed partial class UIFurnitureStorage
         {
             IsClear = false;
             recordTempFurList.Clear();
-            storage.SaveData();
+            // the arrangement and the walls' coverings in one transaction, so a kill keeps both or neither
+            FurnitureSave.SaveTogether(withWalls: true);
             if (Controller is { } c)
             {
                 c.Movetemp = null;
                 c.CameraControlFlag = true;
             }
             saveBool = false;
-            hall.SaveWallData();
             CloseOurselves();
             ShopUi.Show(SetPanel, false);
             if (Controller is { } c2) c2.RotateTemp = c2.Choosetemp = null;
