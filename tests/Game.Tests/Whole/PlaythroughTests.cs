@@ -168,8 +168,10 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
         if (stop != null) output.WriteLine(stop);
         // Only replays remain: an earlier section from the chapter menu, played again, leaves the save where it was.
         if (Model.SaveObject.IsOver > 0) Replay(road, done);
-        // What the built game reaches today by taps (the mini-games 4-9 come with their drivers).
-        Assert.True(done.Contains("2-2"), "only " + string.Join(", ", done) + "; " + stop);
+        // The whole story: every section to the end of 4-1, the level gates opened, a piece placed, the replays.
+        Assert.True(Model.SaveObject.IsOver > 0 && done.Count(d => d == "replay 2-2") == 2, "only " + string.Join(", ", done) + "; " + stop);
+        Assert.Contains("level 3", done);
+        Assert.Contains("placed", done);
         h.AssertNoErrors();
     }
 
