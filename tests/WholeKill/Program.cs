@@ -8,11 +8,12 @@ using Zylo;
 namespace Belvora.WholeKill;
 
 /// <summary>
-/// Plays the main road on the save in the folder given, headless, by taps: prints "screen NAME" once the first
-/// screen of play shows, "saved C-S" each time a section has ended and its save is written ("saved first order",
-/// "saved chats" for the hall's first order and the chats read), each followed by "state ..." (what the save on disk
-/// holds then), and "end" when the
-/// road goes no further; then idles in the hall until it is killed.
+/// Plays the whole road on the save in the folder given, headless, by taps, as the playthrough does: the sections,
+/// the first order, the chats, furniture bought (orders filled for its coins) until each level gate opens, one piece
+/// placed, to the end of the story and a replay. Prints "screen NAME" once the first screen of play shows, "saved C-S"
+/// each time a section has ended and its save is written, "saved delivered", "saved bought", "saved arranged",
+/// "saved chats" and "saved level N" after the other actions, each followed by "state ..." (what the save on disk
+/// holds then), and "end" when the road goes no further; then idles in the hall until it is killed.
 /// </summary>
 public static class Program
 {
@@ -32,31 +33,62 @@ public static class Program
             var ahead = Belvora.Engine.Time.UnscaledTime / speed - wall.Elapsed.TotalSeconds;
             if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }));
-        var road = new RoadDriver(host);
+        var road = new RoadDriver(host)
+        {
+            // An order handed over, a piece bought, the room arranged: each a completed action.
+            Passed = name =>
+            {
+                if (name is not ("delivered" or "bought" or "arranged")) return;
+                Say("saved " + name);
+                State(args[0]);
+            },
+        };
         if (!road.ToFirstScreen())
         {
             Console.WriteLine("stuck before the first screen");
             return 3;
         }
         Say("screen " + (RoadDriver.InDialogue ? "dialogue" : "hall"));
+        var why = "";
         while (true)
         {
             if (RoadDriver.InDialogue || Model.Content.SectionRunning)
             {
-                if (!road.PlayToHall()) break;
+                if (!road.PlayToHall())
+                {
+                    why = "a section did not come back to the hall";
+                    break;
+                }
                 host.StepFrames(2);
                 Say($"saved {Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
                 State(args[0]);
             }
+            if (Model.SaveObject.IsOver > 0)
+            {
+                // Only replays remain: one from the chapter menu, which leaves the save where it was.
+                if (road.Replay(2, 2) && road.PlayToHall())
+                {
+                    host.StepFrames(30);
+                    Say("saved replay");
+                    State(args[0]);
+                }
+                why = "the story is over";
+                break;
+            }
             if (road.EnterNextSection()) continue;
             // The story waits for the first order and for unread chats: the village, the delivery, the chat page.
             var storyHidden = LumoPage.GetPage<UIHall>()?.Triggers.GetValueOrDefault(E_UITrigger.EnterStoryBtn_EnterStory_UILobby)?.GameObject.ActiveInHierarchy == false;
-            if (storyHidden && road.FirstOrder())
+            if (storyHidden)
             {
-                host.StepFrames(30);
-                Say("saved first order");
-                State(args[0]);
-                continue;
+                if (road.FillOrder())
+                {
+                    host.StepFrames(200);
+                    Say("saved first order");
+                    State(args[0]);
+                    continue;
+                }
+                why = "the first order: " + road.Why;
+                break;
             }
             if (Model.Message.Chat.IsReady)
             {
@@ -69,10 +101,34 @@ public static class Program
                     State(args[0]);
                     continue;
                 }
+                why = "the chats: " + road.Why;
+                break;
             }
+            var need = ChapterVODictionary.Dock.GetChapterNeedLevel(Model.SaveObject.Chapter, Model.SaveObject.Section);
+            if (RoadDriver.ShownLevel < need)
+            {
+                // The level gate: furniture bought until the hall shows the level the section needs.
+                if (LumoPage.GetPageStatus<UIMemoryList>()) LumoPage.ClosePage<UIMemoryList>();
+                if (!road.BuyToLevel(need))
+                {
+                    why = $"the level gate {need}: {road.Why}";
+                    break;
+                }
+                host.StepFrames(30);
+                Say($"saved level {need}");
+                State(args[0]);
+                // One piece placed in the room once the first gate opened, as the playthrough does.
+                if (need == 2 && !road.PlaceOne())
+                {
+                    why = "placing: " + road.Why;
+                    break;
+                }
+                continue;
+            }
+            why = "the next section: " + road.Why;
             break;
         }
-        Say($"end after {Belvora.Engine.Time.GameTime:F0} s of play");
+        Say($"end after {Belvora.Engine.Time.GameTime:F0} s of play ({why})");
         for (; ; ) host.StepFrames(60);
     }
 

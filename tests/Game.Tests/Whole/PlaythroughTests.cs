@@ -11,7 +11,8 @@ namespace Belvora.Game.Tests.Whole;
 /// The main road from a fresh save by taps alone through the real pages: the launch, the title, 1-1's dialogue, the
 /// hall, then each next section from the hall's story button and the chapter menu to the end of the story, with the
 /// first order, the chats, furniture bought in the furniture mall until each level gate opens (orders filled for its
-/// coins), and a replay from the chapter menu. After each step the save on disk is checked against the game. Headless;
+/// coins), the run in 3-3 lost once and retried, and a replay from the chapter menu. After each step the save on
+/// disk is checked against the game. Headless;
 /// with BELVORA_SHOTS set and a display it plays in a window and keeps a picture of every screen passed there.
 /// </summary>
 [Collection("story main road")]
@@ -77,6 +78,8 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
     {
         var h = Start();
         var road = new RoadDriver(h) { Passed = Passed };
+        // One game lost on purpose and retried through its failure screen: the run in 3-3.
+        MiniGameDrivers.LoseOnce.Add(TinyGame.Parkour);
         Assert.True(road.ToFirstScreen(), "the first dialogue did not show");
         Assert.True(RoadDriver.InDialogue);
         Assert.Equal((1, 1), (Model.Content.EnterChapter, Model.Content.EnterSection));
@@ -142,6 +145,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
             if (stop == null && !Model.Content.SectionRunning && !road.EnterNextSection()) stop = $"the road stops before {next}: {road.Why}";
             if (stop != null) break;
             Assert.Equal((saved.Chapter, saved.Section), (Model.Content.EnterChapter, Model.Content.EnterSection));
+            var wealthIn = (Coins: (long)Economy.CheckWealth(WeathType.Coin), Diamonds: (long)Economy.CheckWealth(WeathType.Diamond));
             if (!road.PlayToHall())
             {
                 stop = $"the road stops in {next}: {Singeton<FlowProcess>.Dock.Current?.GetType().Name} does not come back to the hall by taps yet ({RoadDriver.MiniGameState()})";
@@ -149,6 +153,15 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
             }
             done.Add(next);
             var played = Check(next);
+            if (next == "3-3")
+            {
+                // The run was lost once, then retried and won; the loss cost nothing and the section still ended.
+                var games = MiniGameDrivers.Outcomes(road).ToList();
+                var lost = games.IndexOf("Parkour lost");
+                Assert.True(lost >= 0 && games.ElementAtOrDefault(lost + 1) == "Parkour won", "games: " + string.Join(", ", games));
+                Assert.Equal(wealthIn, (played.Coins, played.Diamonds));
+                Assert.Equal(401, played.Road);
+            }
             // The chats the section hands over: 2-2's comic to role 19, 3-2's dialogue to role 20, read there; 2-3 talks
             // with role 5 again in its first thread.
             if (next is "2-2" or "3-2") Assert.Contains((next == "2-2" ? 19 : 20, true), played.Threads);
@@ -204,6 +217,7 @@ public sealed class PlaythroughTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
+        MiniGameDrivers.LoseOnce.Clear();
         RoadDriver.RestoreClock();
         host?.Dispose();
         DataBase.DataFolder = null;

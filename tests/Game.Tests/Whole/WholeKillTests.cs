@@ -6,10 +6,11 @@ using Xunit.Abstractions;
 namespace Belvora.Game.Tests.Whole;
 
 /// <summary>
-/// The main road played in a child process and killed (SIGKILL) at random moments, restarted on the same data
-/// folder each time. After every kill the database passes its integrity check, the preferences parse, the next
+/// The whole road (sections, orders, furniture bought and placed, chats, to the end of the story) played in a child
+/// process and killed (SIGKILL) at random moments, restarted on the same data folder each time. After every kill the database passes its integrity check, the preferences parse, the next
 /// start reaches its first screen of play, the save agrees with itself (furniture bought is furniture owned) and
-/// holds at least what the child had saved at its last completed action: section, fields, furniture and chats.
+/// holds at least what the child had saved at its last completed action: section, fields, furniture and chats, and
+/// its coins unless furniture was bought or a field unlocked since.
 /// BELVORA_KILLS sets the number of kills (10 by default; the README's full run uses 100).
 /// </summary>
 public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
@@ -23,7 +24,7 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
         var db = Path.Combine(data.Path, "database.db");
         SaveSnapshot? last = null;
         int furthest = 0, fresh = 1, actions = 0, sectionSaid = 0;
-        bool ended = false, orderSaved = false;
+        var ended = false;
         var loop = new ChildKillLoop
         {
             Child = "WholeKill",
@@ -43,12 +44,10 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
                 ended = false;
                 last = null;
                 sectionSaid = 0;
-                orderSaved = false;
                 fresh++;
             },
             Heard = (_, line) =>
             {
-                if (line == "saved first order") orderSaved = true;
                 if (line.StartsWith("saved ", StringComparison.Ordinal) && line[6..].Split('-') is [var c, var sec] && int.TryParse(c, out var ch) && int.TryParse(sec, out var se))
                     sectionSaid = Math.Max(sectionSaid, ch * 100 + se);
                 if (line.StartsWith("state ", StringComparison.Ordinal) && SaveSnapshot.Parse(line[6..]) is { } s)
@@ -69,9 +68,9 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
             if (last != null)
                 foreach (var behind in saved.BehindOf(last))
                     run.Tally.LostAction($"run {run.Run}: {behind} (saved at the last completed action: {last.Line})");
-            // The first order pays coins; only furniture bought spends them on the road.
-            if (orderSaved && saved.Coins <= 0 && saved.FurnitureBought == 0)
-                run.Tally.LostAction($"run {run.Run}: the first order was saved but the save holds no coins");
+            // Orders pay coins; on the road only furniture bought and fields unlocked spend them.
+            if (last != null && saved.Coins < last.Coins && saved.FurnitureBought == last.FurnitureBought && saved.FieldToUnlock == last.FieldToUnlock)
+                run.Tally.LostAction($"run {run.Run}: {saved.Coins} coins, {last.Coins} at the last completed action with nothing bought since");
             furthest = Math.Max(furthest, saved.Road);
         });
         var more = $"fresh saves {fresh}, completed actions seen {actions}, furthest section {furthest / 100}-{furthest % 100}";
