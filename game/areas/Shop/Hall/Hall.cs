@@ -111,19 +111,55 @@ public sealed class Hall : AViligeObject
             db.CreateTable(TabaleName, WallColumns, WallTypes).Dispose();
             return;
         }
-        using var r = db.SelectFullTableData(TabaleName);
-        while (r.Read())
+        var rows = new List<(string Name, string Pic, bool Flip)>();
+        using (var r = db.SelectFullTableData(TabaleName))
         {
-            if (r.FieldCount < 4) continue;
-            var name = Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? "";
-            var pic = CleanName(Convert.ToString(r.GetValue(2), CultureInfo.InvariantCulture));
-            var flip = string.Equals(Convert.ToString(r.GetValue(3), CultureInfo.InvariantCulture), "True", StringComparison.OrdinalIgnoreCase);
-            if (!WallDic.TryGetValue(name, out var wall) || wall.GetComponent<SpriteRenderer>() is not { } sr) continue;
+            while (r.Read())
+            {
+                if (r.FieldCount < 4) continue;
+                var name = Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? "";
+                var pic = CleanName(Convert.ToString(r.GetValue(2), CultureInfo.InvariantCulture));
+                var flip = string.Equals(Convert.ToString(r.GetValue(3), CultureInfo.InvariantCulture), "True", StringComparison.OrdinalIgnoreCase);
+                rows.Add((name, pic, flip));
+            }
+        }
+        foreach (var (name, pic, flip) in MatchWallRows(rows, WallDic.Keys))
+        {
+            if (WallDic[name].GetComponent<SpriteRenderer>() is not { } sr) continue;
             var sprite = SpriteDictionary.GetUISprite(pic);
             if (sprite != null) sr.Sprite = sprite;
             sr.FlipX = flip;
         }
     }
+
+    /// <summary>
+    /// The table's rows matched to the walls by name. A row whose name no wall has (saved before the walls were
+    /// split into panels) paints the walls of its own side, left, right or floor, that no row names.
+    /// </summary>
+    public static List<(string Wall, string Pic, bool Flip)> MatchWallRows(IReadOnlyList<(string Name, string Pic, bool Flip)> rows, ICollection<string> walls)
+    {
+        var matched = new List<(string, string, bool)>(rows.Count);
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        var orphans = new Dictionary<string, (string Pic, bool Flip)>(StringComparer.Ordinal);
+        foreach (var (name, pic, flip) in rows)
+        {
+            if (walls.Contains(name))
+            {
+                named.Add(name);
+                matched.Add((name, pic, flip));
+            }
+            else if (SideOf(name) is { } side) orphans.TryAdd(side, (pic, flip));
+        }
+        if (orphans.Count == 0) return matched;
+        foreach (var wall in walls)
+            if (!named.Contains(wall) && SideOf(wall) is { } side && orphans.TryGetValue(side, out var o)) matched.Add((wall, o.Pic, o.Flip));
+        return matched;
+    }
+
+    private static string? SideOf(string name) =>
+        name.StartsWith("wallLeft", StringComparison.Ordinal) ? "wallLeft"
+        : name.StartsWith("wallRight", StringComparison.Ordinal) ? "wallRight"
+        : name.StartsWith("ground", StringComparison.Ordinal) ? "ground" : null;
 
     /// <summary>Rewrites the table "Wall" from the walls as they are shown.</summary>
     public void SaveWallData()
