@@ -8,10 +8,10 @@ namespace Belvora.GardenKill;
 
 /// <summary>
 /// Opens the save in the folder given, builds the village and plays it for ever on a clock of its own: plants
-/// every open field, saves as a minimised window does, moves the clock past ripe, reaps every ripe flower and
-/// saves again, buying the next field whenever it is offered. Before and after each save it writes the ledger
-/// "ledger.txt" (the flowers growing and stored that the last save held, then those the next one holds), so
-/// the test can tell what a kill may leave. Prints "ready" after the first cycle; the test kills it at random.
+/// every open field, moves the clock past ripe and reaps every ripe flower, buying the next field whenever it
+/// is offered; it never leaves the village nor pauses, so only the actions' own writes reach the database.
+/// Before and after each action it writes the ledger "ledger.txt" (the flowers growing and stored after the
+/// last completed action, then after the one under way), so the test can tell what a kill may leave. Prints "ready" after the first cycle; the test kills it at random.
 /// </summary>
 public static class Program
 {
@@ -67,17 +67,21 @@ public static class Program
                     f.ConfirmUnlock();
             foreach (var f in OpenFields(garden))
             {
+                ledger.Next(Growing(garden) + 1, ShopModel.Store.GetStorageNum(1));
                 garden.Plant(f, 1, 1, ripeTime, null, null, null, null);
+                ledger.Done();
                 clock.Advance(TimeSpan.FromSeconds(1));
             }
-            Save(runtime, garden, ledger);
             clock.Advance(TimeSpan.FromSeconds(ripeTime + 30));
             for (var i = 0; i < 3; i++) runtime.Step();
             foreach (var f in garden.Massifs[1].Fields.Values.ToList())
                 if (f.isPlanted && f.Flowers.Count > 0 && !f.Flowers[0].IsWeed && f.Flowers[0].IsRipe)
+                {
+                    ledger.Next(Growing(garden) - f.Flowers.Count, ShopModel.Store.GetStorageNum(1) + f.Flowers.Sum(fl => fl.yield));
                     garden.Harest(f.Flowers[0]);
+                    ledger.Done();
+                }
             runtime.Step();
-            Save(runtime, garden, ledger);
             if (n == 0) Console.WriteLine("ready");
         }
     }
@@ -88,16 +92,7 @@ public static class Program
     private static int Growing(Zylo.Garden garden) =>
         garden.Massifs[1].Fields.Values.Sum(f => f.Flowers.Count(fl => !fl.IsWeed));
 
-    // The window is minimised and brought back: every service writes what it holds.
-    private static void Save(Runtime runtime, Zylo.Garden garden, Ledger ledger)
-    {
-        ledger.Next(Growing(garden), ShopModel.Store.GetStorageNum(1));
-        runtime.Pause();
-        runtime.Continue();
-        ledger.Done();
-    }
-
-    /// <summary>The last saved and the next saved flower counts, replaced whole on every write.</summary>
+    /// <summary>The flower counts after the last completed action and after the one under way, replaced whole on every write.</summary>
     private sealed class Ledger(string path, int growing, int stored)
     {
         private (int Growing, int Stored) saved = (growing, stored), next = (growing, stored);

@@ -8,8 +8,9 @@ namespace Belvora.Game.Tests.Garden;
 
 /// <summary>
 /// A child process plants, reaps and buys fields in a loop and is killed (SIGKILL) at random moments. After every
-/// kill the database passes its integrity check, the flowers growing and stored are those of the last save or of
-/// the one the child was making (its ledger says which), and the coins spent match the fields bought.
+/// kill the database passes its integrity check, the flowers growing and stored are those after the last completed
+/// action or after the one under way (its ledger says which; the child never pauses nor leaves, so each action must
+/// write itself), and the coins spent match the fields bought.
 /// </summary>
 public sealed class GardenChildKillTests : IDisposable
 {
@@ -70,7 +71,7 @@ public sealed class GardenChildKillTests : IDisposable
             Assert.Equal("ok", s.Integrity);
             var ledger = File.ReadAllText(folder.File("ledger.txt")).Split(' ').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray();
             Assert.True((s.Growing, s.Stored) == (ledger[0], ledger[1]) || (s.Growing, s.Stored) == (ledger[2], ledger[3]),
-                $"run {k.Run}: {s.Growing} growing and {s.Stored} stored, but the last save held {ledger[0]} and {ledger[1]} and the next {ledger[2]} and {ledger[3]}");
+                $"run {k.Run}: {s.Growing} growing and {s.Stored} stored, but the last completed action left {ledger[0]} and {ledger[1]} and the one under way {ledger[2]} and {ledger[3]}");
             var bought = Enumerable.Range(2, Math.Max(0, s.ToUnlock - 2)).ToList();
             if (s.UnlockTime > 0) bought.Add(s.ToUnlock);
             Assert.Equal(StartCoins, s.Coins + bought.Sum(id => prices[id]));

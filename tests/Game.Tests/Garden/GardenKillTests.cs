@@ -3,8 +3,8 @@ using Zylo;
 namespace Belvora.Game.Tests.Garden;
 
 /// <summary>
-/// Random kills while planting, reaping and buying a field: each kill drops everything since the last write, and
-/// after every restart the fields, the warehouse and the coins agree with what was last written together.
+/// Random kills while planting, reaping and buying a field: every completed action has written itself, so after
+/// every restart the flowers planted are all growing or stored, and the coins agree with the fields bought.
 /// </summary>
 public sealed class GardenKillTests : IDisposable
 {
@@ -28,7 +28,6 @@ public sealed class GardenKillTests : IDisposable
         Zylo.Economy.SaveAllToDatabase();
         world.Frames(2);
         var planted = 0;
-        var savedPlanted = 0;
         for (var step = 0; step < 30; step++)
         {
             switch (rng.Next(5))
@@ -50,14 +49,12 @@ public sealed class GardenKillTests : IDisposable
                     break;
                 default:
                     world.Pause(TimeSpan.FromSeconds(rng.Next(1, 200)));
-                    savedPlanted = planted;
                     break;
             }
             world.Frames(3);
             if (rng.Next(3) != 0) continue;
             world.Kill(TimeSpan.FromSeconds(rng.Next(0, 400)));
             world.Frames(2);
-            planted = savedPlanted;
             Assert.Equal(planted, Stocked + Growing);
             var bought = world.Field(2).State != Field.FieldState.Lock;
             Assert.Equal(bought ? 450 : 500, Zylo.Economy.CheckWealth(WeathType.Coin));

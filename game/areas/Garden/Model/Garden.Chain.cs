@@ -60,6 +60,7 @@ public sealed partial class Garden
         var save = Model.SaveObject;
         save.FieldUnlockTime = field.unLockPoint;
         save.Update();
+        SaveFields();
     }
 
     /// <summary>Opens a field and moves the chain on.</summary>
@@ -67,6 +68,7 @@ public sealed partial class Garden
     {
         field.UnlockImmediatly();
         UpdateToUnlock();
+        SaveFields();
     }
 
     /// <summary>Clears a field's flowers and deletes its "Plants" row when it was planted.</summary>
@@ -96,9 +98,14 @@ public sealed partial class Garden
 
     /// <summary>Plants on the field of that floor and index now.</summary>
     public void Plant(int massifID, int fieldIndex, int plantCount, int flowerID, float ripeTime, Action<Field, Flower>? plantAction,
-        Action<Field, Flower>? harvestAction, Action<Flower>? growAction, Action<Flower>? ripeAction) =>
+        Action<Field, Flower>? harvestAction, Action<Flower>? growAction, Action<Flower>? ripeAction)
+    {
+        var field = GetField(massifID, fieldIndex);
+        if (field == null || field.isPlanted) return;
         SetPot(massifID, fieldIndex, plantCount, flowerID, TimeHelper.ClientNowSeconds(), ripeTime, plantAction, harvestAction,
             growAction, ripeAction);
+        if (field.isPlanted) SaveFields();
+    }
 
     /// <summary>Hands a planting to the floor.</summary>
     public void SetPot(int massifID, int fieldIndex, int plantCount, int flowerID, long plantTime, float ripeTime,
@@ -112,7 +119,12 @@ public sealed partial class Garden
     public bool Harest(Flower flower) => Harest(flower.massifID, flower.fieldID);
 
     /// <summary>Harvests the field of that floor and index; false when the floor is not built or nothing is ripe.</summary>
-    public bool Harest(int massifID, int fieldIndex) => Massifs.TryGetValue(massifID, out var m) && m.Harvest(fieldIndex);
+    public bool Harest(int massifID, int fieldIndex)
+    {
+        if (!Massifs.TryGetValue(massifID, out var m) || !m.Harvest(fieldIndex)) return false;
+        SaveFields();
+        return true;
+    }
 
     /// <summary>True when some flower other than a weed is ripe.</summary>
     public bool IsReady() => VillageHub.DoForeachTrueBreak<Flower>(static f => f.IsRipe && !f.IsWeed);

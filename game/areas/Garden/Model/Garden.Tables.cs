@@ -190,6 +190,21 @@ public sealed partial class Garden
             Belvora.Engine.Log.Error("Garden: the garden and the warehouse were not written; the last saved state stays");
     }
 
+    /// <summary>
+    /// The save of one completed action: the plantings, the fields' times and the warehouse in one transaction,
+    /// so a kill never keeps a reaped flower both ripe on its field and in the warehouse.
+    /// </summary>
+    public void SaveFields()
+    {
+        if (!Db.IsOpen) return;
+        Db.CreateTable(PlantsTable, PlantsColumns, PlantsTypes).Dispose();
+        Db.CreateTable(FieldStateTable, FieldStateColumns, FieldStateTypes).Dispose();
+        var tables = new List<(string, IReadOnlyList<string[]>)> { (PlantsTable, PlantRows()), (FieldStateTable, FieldStateRows()) };
+        GardenShop.AddWarehouseRows(tables);
+        if (!Db.RewriteTables(tables))
+            Belvora.Engine.Log.Error("Garden: the fields and the warehouse were not written; the last saved state stays");
+    }
+
     /// <summary>Inserts or replaces the "Plants" row of one field; deletes it when the field is not planted.</summary>
     public void SaveToPlant(int massifID, int fieldID)
     {

@@ -285,6 +285,7 @@ public sealed class LobbyControler : AControler
         }
         flower.growTime += vo.Acceleration;
         flower.plantTime -= vo.Acceleration;
+        Model.Growing.Village.Garden.SaveFields();
         fiveSeceondCountPoint = flower.growTime;
         flowerHUDTextOffset.X = GameRandom.RangeFloat(-0.5f, 0.5f);
         HUD.ShowPublicHudText2D<Text>(string.Format(CultureInfo.InvariantCulture, "{0}s", -vo.Acceleration),
@@ -307,8 +308,15 @@ public sealed class LobbyControler : AControler
     {
         if (field.State != Field.FieldState.Unlocking || !field.Active) return false;
         if (!Economy.ConsumeWealth(WeathType.Diamond, price, 0)) return false;
-        Economy.SaveToDatabase(WeathType.Diamond);
-        Model.Growing.Village.Garden.UnLockFieldImmediatly(field);
+        // The diamonds and the opened field are written in one transaction.
+        var db = Singeton<DataBase>.Dock;
+        void Save()
+        {
+            Economy.SaveToDatabase(WeathType.Diamond);
+            Model.Growing.Village.Garden.UnLockFieldImmediatly(field);
+        }
+        if (db.IsOpen) db.InTransaction(Save);
+        else Save();
         SDK.SendEvent("GardenBtn", "FieldQuicken", "QuickenTime", 1);
         return true;
     }
