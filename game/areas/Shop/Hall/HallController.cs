@@ -82,11 +82,26 @@ public sealed class HallController : AControler
     private void SpriteInertactive()
     {
         if (isMovingCamera || !InputSystem.sIsPointerDown() || InputSystem.sIspointerOnUi()) return;
-        var hit = Physics2D.Raycast(new Vector2(mouse3Dpostion.X, mouse3Dpostion.Y), Vector2.Zero, 1000f, spriteMask);
-        if (hit.Collider == null || hit.Collider.GameObject.Tag == "FurStatic") return;
-        collider = hit.Collider;
+        if (Touched(new Vector2(mouse3Dpostion.X, mouse3Dpostion.Y), spriteMask) is not { } hit) return;
+        collider = hit;
         actSprite = collider.GameObject.GetComponentInChildren<SpriteRenderer>(true);
         if (actSprite != null) GameObejctExtension.FlashIn(actSprite);
+    }
+
+    /// <summary>
+    /// What a touch at the world point reaches: a customer with an order under it first, else the topmost collider
+    /// that takes touches. Fixed wall and floor pieces never do, so a customer behind one still answers.
+    /// </summary>
+    public static Collider2D? Touched(Vector2 world, int mask)
+    {
+        Collider2D? first = null;
+        foreach (var c in Physics2D.OverlapPointAll(world, mask))
+        {
+            if (c.GameObject.Tag == "FurStatic") continue;
+            if (Singeton<MonoMap>.Dock.LocatComponent(c) is Customer { order: not null }) return c;
+            first ??= c;
+        }
+        return first;
     }
 
     /// <summary>The tap handling, then the base's reset.</summary>
