@@ -290,23 +290,7 @@ public sealed class RoadDriver
     /// <summary>In the hall: taps the story button, then the chapter menu's current section; true once it runs.</summary>
     public bool EnterNextSection()
     {
-        Why = "the hall did not show";
-        if (!host.StepUntil(() => InHall, 900)) return false;
-        host.StepFrames(30);
-        Passed?.Invoke($"hall-{Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
-        DismissQuestionnaire();
-        var story = LumoPage.GetPage<UIHall>()?.Triggers.GetValueOrDefault(E_UITrigger.EnterStoryBtn_EnterStory_UILobby);
-        Why = "the hall has no story button";
-        if (story == null) return false;
-        for (var i = 0; i < 3 && !LumoPage.GetPageStatus<UIMemoryList>(); i++)
-        {
-            Tap(story.Transform);
-            host.StepFrames(60);
-        }
-        var hit = Belvora.Engine.UI.EventSystem.Current?.Raycast(ScreenOf(story.Transform)).GameObject;
-        Why = $"the story button ({(story.GameObject.ActiveInHierarchy ? "shown" : "hidden")}, a tap there meets {HitName(hit)}) opened no chapter menu; pages: " + OpenPages();
-        if (!host.StepUntil(() => LumoPage.GetPageStatus<UIMemoryList>(), 300)) return false;
-        host.StepFrames(30);
+        if (!OpenChapterMenu(fromRoad: true)) return false;
         Passed?.Invoke("chapter-menu");
         var current = FindCurrent(LumoPage.GetPage<UIMemoryList>()!.contentT);
         Why = "the chapter menu marks no current section";
@@ -711,12 +695,18 @@ public sealed class RoadDriver
         return false;
     }
 
-    /// <summary>The chapter menu's marker of an earlier section tapped: that section replays.</summary>
-    public bool Replay(int chapter, int section)
+    /// <summary>From the hall, the story button tapped until the chapter menu shows. On the road the hall's picture is
+    /// kept and the questionnaire closed first.</summary>
+    private bool OpenChapterMenu(bool fromRoad)
     {
         Why = "the hall did not show";
         if (!host.StepUntil(() => InHall, 900)) return false;
         host.StepFrames(30);
+        if (fromRoad)
+        {
+            Passed?.Invoke($"hall-{Model.SaveObject.Chapter}-{Model.SaveObject.Section}");
+            DismissQuestionnaire();
+        }
         var story = LumoPage.GetPage<UIHall>()?.Triggers.GetValueOrDefault(E_UITrigger.EnterStoryBtn_EnterStory_UILobby);
         Why = "the hall has no story button";
         if (story == null) return false;
@@ -725,9 +715,17 @@ public sealed class RoadDriver
             Tap(story.Transform);
             host.StepFrames(60);
         }
-        Why = "no chapter menu; pages: " + OpenPages();
-        if (!LumoPage.GetPageStatus<UIMemoryList>()) return false;
+        var hit = Belvora.Engine.UI.EventSystem.Current?.Raycast(ScreenOf(story.Transform)).GameObject;
+        Why = $"the story button ({(story.GameObject.ActiveInHierarchy ? "shown" : "hidden")}, a tap there meets {HitName(hit)}) opened no chapter menu; pages: " + OpenPages();
+        if (!host.StepUntil(() => LumoPage.GetPageStatus<UIMemoryList>(), fromRoad ? 300 : 0)) return false;
         host.StepFrames(30);
+        return true;
+    }
+
+    /// <summary>The chapter menu's marker of an earlier section tapped: that section replays.</summary>
+    public bool Replay(int chapter, int section)
+    {
+        if (!OpenChapterMenu(fromRoad: false)) return false;
         var claw = LumoPage.GetPage<UIMemoryList>()!.contentT?.Find("Icon_" + chapter)?.Find("Claw_" + section);
         Why = $"the chapter menu has no marker for {chapter}-{section}";
         if (claw == null || claw.ChildCount == 0) return false;
