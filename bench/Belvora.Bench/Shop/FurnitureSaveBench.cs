@@ -13,29 +13,15 @@ namespace Belvora.Bench.Shop;
 [MemoryDiagnoser]
 public class FurnitureSaveBench
 {
-    private string folder = "";
+    private HallBenchWorld world = null!;
     private Runtime runtime = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        SingetonReset.All();
-        runtime = new Runtime();
-        Belvora.Engine.Log.EchoInfo = false;
-        Belvora.Composition.Install();
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Belvora.sln"))) dir = dir.Parent;
-        ConfigText.UseFolder(Path.Combine(dir!.FullName, "assets"));
-        folder = Path.Combine(Path.GetTempPath(), "belvora-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Singeton<DataBase>.Dock.OpenFile(Path.Combine(folder, "database.db"));
-        Singeton<Zylo.EventSystem>.Dock.Active();
-        var tables = new IConfigTable[] { Singeton<FurnitureVODictionary>.Dock, Singeton<FurnitureSpriteVODic>.Dock, Singeton<OrderVODictionary>.Dock,
-            Singeton<FlowerVODictionary>.Dock, Singeton<CustomerVODictionary>.Dock };
-        for (var i = 0; i < 600 && tables.Any(t => !t.IsLoad); i++) runtime.Step();
-        Model.SaveObject.Chapter = 4;
-        Model.SaveObject.Section = 1;
-        Singeton<Economy>.Dock.Active();
+        world = new HallBenchWorld(() => new IConfigTable[] { Singeton<FurnitureVODictionary>.Dock, Singeton<FurnitureSpriteVODic>.Dock, Singeton<OrderVODictionary>.Dock,
+            Singeton<FlowerVODictionary>.Dock, Singeton<CustomerVODictionary>.Dock });
+        runtime = world.Runtime;
         Model.Growing.Init(Model.SaveObject, Templates.Load("SceneObj/Hall"), ShopModel.Hall.Init);
         var storage = ShopModel.Hall.FurStorage;
         var mall = ShopModel.Hall.FurMall;
@@ -61,8 +47,6 @@ public class FurnitureSaveBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        Singeton<DataBase>.Dock.CloseDB();
-        SingetonReset.All();
-        Directory.Delete(folder, true);
+        world.Close();
     }
 }
