@@ -15,8 +15,15 @@ public sealed class Customer : AViligeObject
     /// <summary>The men's and the women's figure templates.</summary>
     public const string ManTemplate = "HallPro/Customer_manPre.prefab", WomanTemplate = "HallPro/Customer_womanPre.prefab";
 
-    // Customers whose skin could not be set, logged once each.
+    // Customers whose skin could not be set, logged once each; the table is checked once per run.
     private static readonly HashSet<int> unskinned = new();
+    private static bool recordsChecked;
+
+    static Customer() => StaticResets.Add(static () =>
+    {
+        unskinned.Clear();
+        recordsChecked = false;
+    });
 
     /// <summary>Where a tutorial customer stands until the first delivery.</summary>
     public static readonly Vector3 TutorialSpot = new(5.3f, -1.6f, 0f);
@@ -64,6 +71,32 @@ public sealed class Customer : AViligeObject
         }
     }
 
+    /// <summary>Logs, once per run, every customer record whose skin its figure's template lacks (ids of 200 and up
+    /// walk with the women's figure); the hall calls it before its first customer walks in.</summary>
+    public static void CheckRecords()
+    {
+        if (recordsChecked) return;
+        recordsChecked = true;
+        var table = Singeton<CustomerVODictionary>.Dock;
+        var skins = new Dictionary<string, IReadOnlyDictionary<string, SkeletonSkin>?>();
+        foreach (var id in table.GetCustomerValueVOId())
+        {
+            var template = id >= 200 ? WomanTemplate : ManTemplate;
+            if (!skins.TryGetValue(template, out var have))
+                skins[template] = have = ResourceMgr.Load<GameObject>(template)?.GetComponent<Skeleton>()?.Data?.Skins;
+            if (have != null && table.GetCustormerValueVO(id) is { } vo && !have.ContainsKey(vo.SkinID)) LogUnskinned(id, vo);
+        }
+    }
+
+    private static void LogUnskinned(int id, CustomerValueVO? vo)
+    {
+        if (!unskinned.Add(id)) return;
+        Belvora.Engine.Log.Warning("Customer /Customer.json: " + (vo == null
+            ? "no record for customer " + id
+            : "record " + id + ": skin \"" + vo.SkinID + "\" is not in " + (id >= 200 ? WomanTemplate : ManTemplate))
+            + "; the template's own skin is shown");
+    }
+
     /// <summary>Builds the figure for an order under the hall's "Customers".</summary>
     public void Init(Transform? parent, Order order)
     {
@@ -87,11 +120,7 @@ public sealed class Customer : AViligeObject
         skeleton = go.GetComponent<Skeleton>() ?? go.AddComponent<Skeleton>();
         skeleton.Enabled = true;
         if (valueVo != null && skeleton.Data != null && skeleton.Data.Skins.ContainsKey(valueVo.SkinID)) skeleton.SetSkin(valueVo.SkinID);
-        else if (skeleton.Data != null && unskinned.Add(order.CustomerID))
-            Belvora.Engine.Log.Warning("Customer /Customer.json: " + (valueVo == null
-                ? "no record for customer " + order.CustomerID
-                : "record " + order.CustomerID + ": skin \"" + valueVo.SkinID + "\" is not in " + (order.CustomerID >= 200 ? WomanTemplate : ManTemplate))
-                + "; the template's own skin is shown");
+        else if (skeleton.Data != null) LogUnskinned(order.CustomerID, valueVo);
         skeleton.Initialize();
         PlayLoop("idle");
         if (go.GetComponent<Rigidbody2D>() == null) go.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
