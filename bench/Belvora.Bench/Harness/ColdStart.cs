@@ -118,6 +118,9 @@ public static class ColdStart
         var slow = new List<(int Frame, double Ms, int Gen2)>();
         var all = new List<double>();
         var shown = false;
+        LaunchGame? launch = null;
+        var step = LaunchStep.Created;
+        var steps = new List<string>();
         while (frames < 3000)
         {
             var g2 = GC.CollectionCount(2);
@@ -128,6 +131,12 @@ public static class ColdStart
             frames++;
             all.Add(ms);
             if (ms > 8 || GC.CollectionCount(2) != g2) slow.Add((frames, ms, GC.CollectionCount(2) - g2));
+            launch ??= host.Runtime?.RootsSnapshot().Select(o => o.GetComponent<LaunchGame>()).FirstOrDefault(l => l != null);
+            if (launch != null && launch.Step != step)
+            {
+                step = launch.Step;
+                steps.Add($"{step} from frame {frames} at {Ms(t0, now):F0} ms");
+            }
             if (shown) break;
             shown = LumoPage.GetPageStatus<UIMain>();
         }
@@ -143,6 +152,7 @@ public static class ColdStart
         Console.WriteLine($"fade {typical * (frames - 1):F1}");
         phases.Add($"  JIT compilation: {(System.Runtime.JitInfo.GetCompilationTime() - jit0).TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
         phases.Add($"  collections gen0/gen1/gen2: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, heap {GC.GetTotalMemory(false) / 1024} KiB");
+        phases.Add("  launch steps (since Main): " + string.Join(", ", steps));
         foreach (var (f, ms, g2) in slow) phases.Add($"  frame {f}: {ms:F1} ms{(g2 > 0 ? $", {g2} full collection(s)" : "")}");
         foreach (var line in phases) Console.WriteLine(line);
         host.Dispose();
