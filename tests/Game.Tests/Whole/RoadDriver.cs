@@ -807,7 +807,8 @@ public sealed class RoadDriver
         return names.Count == 0 ? "nothing" : string.Join("/", names);
     }
 
-    private static string OpenPages() =>
+    /// <summary>The open pages, with what a popup says and where the guide points.</summary>
+    public static string OpenPages() =>
         string.Join(", ", (LumoPage.allPages?.Values ?? Enumerable.Empty<LumoPage>()).Where(p => p.isActived).Select(p => p.GetType().Name))
         + (LumoPage.GetPageStatus<UIPopUp>() && LumoPage.GetPage<UIPopUp>()!.gameObject is { } pop
             ? " (popup says: " + string.Join(" ", pop.GetComponentsInChildren<Belvora.Engine.UI.Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value)) + ")" : "")
