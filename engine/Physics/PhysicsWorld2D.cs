@@ -31,6 +31,9 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
     {
         _runtime = runtime;
         World = new World(new AVector2(0f, 0f));
+        // Trigger overlaps are found here by queries; the library's own contacts for them are not needed,
+        // and a moving body passing through one makes garbage in its step.
+        World.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         _query = QueryCallback;
         _ray = RayCallback;
         _broadQuery = BroadQueryCallback;
