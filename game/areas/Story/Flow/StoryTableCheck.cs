@@ -24,6 +24,47 @@ public static class StoryTableCheck
         }
     }
 
+    /// <summary>
+    /// Records never played from record 1, blamed on the played records whose next id or answer names no record (the
+    /// scene ends there). An end that leaves nothing unplayed is an ending, not a fault. One line per table, or none.
+    /// </summary>
+    public static string? Unplayed(IReadOnlyDictionary<int, ScenarioVO> map)
+    {
+        if (!map.ContainsKey(1)) return null;
+        var reached = new HashSet<int>();
+        var ends = new List<string>();
+        var todo = new Stack<int>();
+        todo.Push(1);
+        while (todo.Count > 0)
+        {
+            var id = todo.Pop();
+            if (!reached.Add(id)) continue;
+            var vo = map[id];
+            var at = "record " + id.ToString(CultureInfo.InvariantCulture) + ": ";
+            if (vo.Type == (int)ScenarioType.Option)
+            {
+                foreach (var o in vo.Value.Option)
+                    if (o.Split('_') is [_, var n] && int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var next))
+                        Follow(next, at + "answer \"" + o + "\" names no record");
+                continue;
+            }
+            if (vo.NextID == 0) Follow(id + 1, null);
+            else Follow(vo.NextID, at + "next id " + vo.NextID.ToString(CultureInfo.InvariantCulture) + " names no record");
+        }
+        var unplayed = map.Keys.Where(k => !reached.Contains(k)).Order().ToList();
+        if (unplayed.Count == 0) return null;
+        var what = unplayed.Count == 1 ? "record " + unplayed[0] + " is" : unplayed.Count + " records from " + unplayed[0] + " on are";
+        return ends.Count > 0
+            ? string.Join("; ", ends) + ", so the scene ends there and " + what + " never played"
+            : what + " never played";
+
+        void Follow(int next, string? fault)
+        {
+            if (map.ContainsKey(next)) todo.Push(next);
+            else if (fault != null && !ends.Contains(fault)) ends.Add(fault);
+        }
+    }
+
     /// <summary>Problems of a dialogue scene table.</summary>
     public static IEnumerable<string> Scenario(IReadOnlyDictionary<int, ScenarioVO> map)
     {

@@ -36,6 +36,9 @@ public sealed class ScenarioVODictionary : ASingeton
         new ConfigLoader<ScenarioVO>().Load(path, map =>
         {
             m_MapStoryVO = new Dictionary<int, ScenarioVO>(map);
+            // The scene still plays and ends where it ends; a record it can never reach is an authoring fault.
+            if (StoryTableCheck.Unplayed(m_MapStoryVO) is { } unplayed)
+                Belvora.Engine.Log.Warning("Table " + path + ": " + unplayed);
             action?.Invoke(m_MapStoryVO);
             IsLoad = true;
         }, emptyOnFailure: true);
