@@ -13,25 +13,34 @@ namespace Belvora.WholeKill;
 /// placed, to the end of the story and a replay. Prints "screen NAME" once the first screen of play shows, "saved C-S"
 /// each time a section has ended and its save is written, "saved delivered", "saved bought", "saved arranged",
 /// "saved chats" and "saved level N" after the other actions, each followed by "state ..." (what the save on disk
-/// holds then), and "end" when the road goes no further; then idles in the hall until it is killed.
+/// holds then), "clock T" every ten seconds of play (the wall clock, for the next start), and "end after N s of play
+/// (why)" when the road goes no further; then idles in the hall until it is killed.
 /// </summary>
 public static class Program
 {
-    /// <summary>Arguments: the data folder, the content root, and how many times faster than real time to play (20 if not given).</summary>
+    /// <summary>Arguments: the data folder, the content root, how many times faster than real time to play (20 if not
+    /// given), and the wall clock to start from in Unix seconds (the headless host's own start if not given).</summary>
     public static int Main(string[] args)
     {
         if (args.Length < 2) return 2;
-        var speed = args.Length > 2 && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var x) && x > 0 ? x : 20;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        var speed = args.Length > 2 && double.TryParse(args[2], invariant, out var x) && x > 0 ? x : 20;
         Console.Out.Flush();
         Belvora.Composition.Install();
         DataBase.DataFolder = args[0];
-        using var host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = args[0], ContentRoot = args[1] });
-        // Paced, so a kill at a random moment falls anywhere along the road rather than after its end.
+        // The clock goes on from where the killed run left it: saved planting and order times are never in the future.
+        var clock = args.Length > 3 && long.TryParse(args[3], invariant, out var t) ? new ManualWallClock(DateTimeOffset.FromUnixTimeSeconds(t).UtcDateTime) : null;
+        using var host = new HeadlessHost(new HostOptions { Settings = new EngineSettings(), DataFolder = args[0], ContentRoot = args[1], WallClock = clock });
+        // Paced, so a kill at a random moment falls anywhere in a step rather than after it.
         var wall = System.Diagnostics.Stopwatch.StartNew();
+        var told = double.MinValue;
         host.Runtime.AddHook(FramePhase.Late, new ActionHook(() =>
         {
             var ahead = Belvora.Engine.Time.UnscaledTime / speed - wall.Elapsed.TotalSeconds;
             if (ahead > 0.002) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            if (Belvora.Engine.Time.UnscaledTime - told < 10) return;
+            told = Belvora.Engine.Time.UnscaledTime;
+            Say("clock " + new DateTimeOffset(host.Clock.UtcNow).ToUnixTimeSeconds().ToString(invariant));
         }));
         var road = new RoadDriver(host)
         {
