@@ -102,8 +102,11 @@ public sealed class ChildKillLoop
                 var first = StepsFirst(rng);
                 if (first > 0)
                 {
-                    Volatile.Write(ref stepsFirst, first + Volatile.Read(ref steps));
-                    if (Volatile.Read(ref steps) < Volatile.Read(ref stepsFirst)) stepped.Wait(StepsWithin);
+                    var target = first + Volatile.Read(ref steps);
+                    Volatile.Write(ref stepsFirst, target);
+                    // Until the steps are taken, the child stops by itself, or the time is up.
+                    var within = Stopwatch.StartNew();
+                    while (Volatile.Read(ref steps) < target && !stepped.Wait(200) && !child.HasExited && within.Elapsed < StepsWithin) { }
                 }
                 Thread.Sleep(Moment(rng));
             }
