@@ -6,7 +6,7 @@ switch (args.FirstOrDefault())
     case "coldstart":
         return Belvora.Bench.Harness.ColdStart.Run(args[1..]);
     case "coldstart-child":
-        return Belvora.Bench.Harness.ColdStart.RunChild(args.Length > 1 ? args[1] : "title");
+        return Belvora.Bench.Harness.ColdStart.RunChild(args.Length > 1 ? args[1] : "title", args.Length > 2 ? args[2] : null);
     case "scenes":
         return Belvora.Bench.Harness.Scenes.Run(args[1..]);
     case "comic":

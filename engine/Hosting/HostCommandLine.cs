@@ -50,6 +50,8 @@ public static class HostCommandLine
             var logFile = new LogFile(Path.Combine(StorageLocations.DataFolderPath, "log.txt"));
             foreach (var (l, t) in early) logFile.Write(l, t);
             Log.Sink = logFile.Write;
+            // A player's start: the next one compiles ahead what this one compiled.
+            if (!headless) StartupProfile.Begin(Path.GetFullPath(StorageLocations.DataFolderPath));
         }
         var code = headless ? RunHeadless(options, frames) : RunWindow(options, frames, screenshot);
         return code == 0 && StartupError.Current != null ? 4 : code;

@@ -103,6 +103,8 @@ public sealed class NavAgent2D : Behaviour
     {
         NavRegistry.Current.Agents.Remove(this);
         _path = null;
+        // enabled again, the first step reports its direction afresh
+        _facing = 0;
     }
 
     protected override void Update()

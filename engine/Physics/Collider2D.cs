@@ -22,6 +22,8 @@ public abstract class Collider2D : Behaviour
     [CloneIgnore] internal int BuiltLayer = -1;
     [CloneIgnore] internal bool ShapeDirty;
     [CloneIgnore] internal bool Registered;
+    // Disabled with its shapes kept on a body that is out of the simulation, to come back as it was.
+    [CloneIgnore] internal bool Parked;
     [CloneIgnore] internal int ShapeRevision;
 
     /// <summary>Whether it only reports overlaps (trigger) instead of blocking.</summary>
@@ -46,7 +48,7 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            if (Fixtures == null || Fixtures.Count == 0) return (Vector2.Zero, Vector2.Zero);
+            if (!Registered || Fixtures == null || Fixtures.Count == 0) return (Vector2.Zero, Vector2.Zero);
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             foreach (var f in Fixtures)
@@ -63,7 +65,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Whether the world point lies in the shape.</summary>
     public bool OverlapPoint(Vector2 point)
     {
-        if (Fixtures == null) return false;
+        if (!Registered || Fixtures == null) return false;
         var p = new AVector2(point.X, point.Y);
         foreach (var f in Fixtures) if (f.TestPoint(ref p)) return true;
         return false;
@@ -87,7 +89,7 @@ public abstract class Collider2D : Behaviour
 
     protected override void OnDisable() => PhysicsWorld2D.Current.Unregister(this);
 
-    protected override void OnDestroy() => PhysicsWorld2D.Current.Unregister(this);
+    protected override void OnDestroy() => PhysicsWorld2D.Current.Destroy(this);
 
     internal Vector2 LocalToWorld(Vector2 local)
     {

@@ -21,7 +21,7 @@ internal sealed partial class PhysicsWorld2D
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
     private static bool TakesPart(Collider2D c) =>
-        c.IsTrigger || (c.Rigidbody != null && c.Rigidbody.BodyType != RigidbodyType2D.Static);
+        (c.IsTrigger || (c.Rigidbody != null && c.Rigidbody.BodyType != RigidbodyType2D.Static)) && c.Rigidbody?.Active != false;
 
     private void FindContacts()
     {

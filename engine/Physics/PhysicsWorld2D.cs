@@ -22,6 +22,7 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Shape> _shapeScratch = new();
+    private readonly List<Collider2D> _moving = new();
     private int _nextId;
 
     public readonly World World;
@@ -62,11 +63,24 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
 
     public void Register(Rigidbody2D rb)
     {
-        if (rb.Body != null) return;
+        if (rb.Active) return;
+        rb.Active = true;
         var (pos, angle) = Pose(rb.Transform);
-        rb.Body = World.CreateBody(new AVector2(pos.X, pos.Y), angle, ToAether(rb.BodyType));
-        rb.Body.Tag = rb;
-        rb.Body.IgnoreGravity = true;
+        if (rb.Body != null && rb.Body.World != World) rb.Body = null;
+        if (rb.Body == null)
+        {
+            rb.Body = World.CreateBody(new AVector2(pos.X, pos.Y), angle, ToAether(rb.BodyType));
+            rb.Body.Tag = rb;
+            rb.Body.IgnoreGravity = true;
+        }
+        else
+        {
+            // A body kept while disabled comes back where its object is now, at rest.
+            rb.Body.SetTransform(new AVector2(pos.X, pos.Y), angle);
+            rb.Body.ResetDynamics();
+            rb.Body.Enabled = true;
+            rb.Body.Awake = true;
+        }
         rb.ApplyPending();
         rb.SyncedVersion = rb.Transform.Version;
         _bodies.Add(rb);
@@ -76,22 +90,70 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
 
     public void Unregister(Rigidbody2D rb)
     {
-        if (rb.Body == null) return;
+        if (!rb.Active) return;
+        rb.Active = false;
         _bodies.Remove(rb);
-        var moving = _colliders.Where(c => c.Rigidbody == rb).ToList();
-        foreach (var c in moving) { RemoveFixtures(c); c.Rigidbody = null; }
-        World.Remove(rb.Body);
+        if (!rb.GameObject.LifeActive)
+        {
+            // The whole object goes inactive (a pooled object put away): the body and its colliders'
+            // shapes stay, out of the simulation, until it is enabled again.
+            rb.Body!.Enabled = false;
+            return;
+        }
+        DropBody(rb);
+    }
+
+    /// <summary>Removes a body for good; its colliders that are still in use move to the next body up or their own.</summary>
+    public void Destroy(Rigidbody2D rb)
+    {
+        Unregister(rb);
+        if (rb.Body != null) DropBody(rb);
+    }
+
+    private void DropBody(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        _moving.Clear();
+        foreach (var f in body.FixtureList)
+            if (f.Tag is Collider2D c && !_moving.Contains(c)) _moving.Add(c);
+        foreach (var c in _moving) { RemoveFixtures(c); c.Rigidbody = null; c.Parked = false; }
+        World.Remove(body);
         rb.Body = null;
-        foreach (var c in moving) Rebuild(c);
+        foreach (var c in _moving) if (c.Registered) Rebuild(c);
+        _moving.Clear();
     }
 
     public void Register(Collider2D c)
     {
         if (c.Registered) return;
         c.Registered = true;
+        // a fresh id: pairs from before the collider was put away end, and new ones begin
         c.Id = ++_nextId;
         _colliders.Add(c);
+        if (c.Parked && Resume(c)) return;
         Rebuild(c);
+    }
+
+    // Puts a collider kept while disabled back as it was, when nothing it was built from has changed.
+    private bool Resume(Collider2D c)
+    {
+        c.Parked = false;
+        if (c.Fixtures is not { Count: > 0 } fixtures || fixtures[0].Body?.World != World) return false;
+        if (c.ShapeDirty || c.GameObject.Layer != c.BuiltLayer) return false;
+        var rb = FindBody(c, comingBack: true);
+        if (rb != c.Rigidbody) return false;
+        Body body;
+        if (rb == null)
+        {
+            if (c.OwnBody == null) return false;
+            var p = c.Transform.Position;
+            c.OwnBody.SetTransform(new AVector2(p.X, p.Y), 0f);
+            c.OwnBody.Enabled = true;
+            body = c.OwnBody;
+        }
+        else body = rb.Body!;
+        if (!Near(Relative(c, rb?.Active == false ? PoseOf(rb.Transform) : BodyPose(body)), c.BuiltRelative)) return false;
+        return true;
     }
 
     public void Unregister(Collider2D c)
@@ -99,9 +161,32 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
         if (!c.Registered) return;
         c.Registered = false;
         _colliders.Remove(c);
+        // its pairs are missing from the next contact set, so their exits are reported then
+        var rb = c.Rigidbody;
+        if (rb != null && rb.Body != null && (!rb.Active || !rb.GameObject.LifeActive))
+        {
+            // its body goes out of the simulation with it (disabled now or in this same pass)
+            c.Parked = true;
+            return;
+        }
+        if (rb == null && c.OwnBody != null && c.Fixtures is { Count: > 0 })
+        {
+            c.OwnBody.Enabled = false;
+            c.Parked = true;
+            return;
+        }
         RemoveFixtures(c);
         if (c.OwnBody != null) { World.Remove(c.OwnBody); c.OwnBody = null; }
-        // its pairs are missing from the next contact set, so their exits are reported then
+        c.Rigidbody = null;
+    }
+
+    /// <summary>Removes a collider and its shapes for good.</summary>
+    public void Destroy(Collider2D c)
+    {
+        Unregister(c);
+        c.Parked = false;
+        RemoveFixtures(c);
+        if (c.OwnBody != null) { World.Remove(c.OwnBody); c.OwnBody = null; }
         c.Rigidbody = null;
     }
 
@@ -110,12 +195,16 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
         if (c.Registered) Rebuild(c);
     }
 
-    private static Rigidbody2D? FindBody(Collider2D c)
+    // The nearest body in the world above the collider; coming back, also a kept body whose object is being
+    // enabled in this same pass (its own enable may come after the collider's).
+    private static Rigidbody2D? FindBody(Collider2D c, bool comingBack = false)
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
             var rb = t.GameObject.GetComponent<Rigidbody2D>();
-            if (rb is not null && rb.IsActiveAndEnabled && rb.Body != null) return rb;
+            if (rb is null || rb.Body == null) continue;
+            if (rb.Active) return rb;
+            if (comingBack && rb.Enabled && rb.GameObject.LifeActive && !rb.Destroyed) return rb;
         }
         return null;
     }
@@ -141,7 +230,11 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
                 c.OwnBody = World.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Static);
                 c.OwnBody.Tag = c;
             }
-            else c.OwnBody.SetTransform(new AVector2(p.X, p.Y), 0f);
+            else
+            {
+                c.OwnBody.SetTransform(new AVector2(p.X, p.Y), 0f);
+                c.OwnBody.Enabled = true;
+            }
             body = c.OwnBody;
         }
         var relative = Relative(c, body);
@@ -178,13 +271,24 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
     }
 
     // Local units of the collider to the body's own frame.
-    private static Matrix3x2 Relative(Collider2D c, Body body)
+    private static Matrix3x2 Relative(Collider2D c, Body body) => Relative(c, BodyPose(body));
+
+    private static Matrix3x2 Relative(Collider2D c, Matrix3x2 bodyPose)
     {
         var m = c.Transform.LocalToWorldMatrix;
         var world = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-        var bodyPose = Matrix3x2.CreateRotation(body.Rotation) * Matrix3x2.CreateTranslation(body.Position.X, body.Position.Y);
         Matrix3x2.Invert(bodyPose, out var inv);
         return world * inv;
+    }
+
+    private static Matrix3x2 BodyPose(Body body) =>
+        Matrix3x2.CreateRotation(body.Rotation) * Matrix3x2.CreateTranslation(body.Position.X, body.Position.Y);
+
+    // Where a body will be once its transform is pushed to it.
+    private static Matrix3x2 PoseOf(Transform t)
+    {
+        var (pos, angle) = Pose(t);
+        return Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pos.X, pos.Y);
     }
 
     private static (Vector2 pos, float angle) Pose(Transform t)

@@ -16,6 +16,8 @@ public sealed class Rigidbody2D : Behaviour
     private float _mass = 1f;
     private bool _freezeRotation;
     [CloneIgnore] internal Body? Body;
+    // In the simulation; a disabled body may be kept (out of it) for when the object is enabled again.
+    [CloneIgnore] internal bool Active;
     [CloneIgnore] internal int SyncedVersion = -1;
     [CloneIgnore] private Vector2 _pendingVelocity;
     [CloneIgnore] private float _pendingAngular;
@@ -51,36 +53,36 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Linear velocity in units per second.</summary>
     public Vector2 Velocity
     {
-        get => Body == null ? _pendingVelocity : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
+        get => !Active ? _pendingVelocity : new Vector2(Body!.LinearVelocity.X, Body.LinearVelocity.Y);
         set { _pendingVelocity = value; if (Body != null) Body.LinearVelocity = new AVector2(value.X, value.Y); }
     }
 
     /// <summary>Angular velocity in degrees per second (counter-clockwise positive).</summary>
     public float AngularVelocity
     {
-        get => Body == null ? _pendingAngular : Body.AngularVelocity * Mathf.Rad2Deg;
+        get => !Active ? _pendingAngular : Body!.AngularVelocity * Mathf.Rad2Deg;
         set { _pendingAngular = value; if (Body != null) Body.AngularVelocity = value * Mathf.Deg2Rad; }
     }
 
     /// <summary>The body's position in the world (x, y).</summary>
-    public Vector2 Position => Body == null ? new Vector2(Transform.Position.X, Transform.Position.Y) : new Vector2(Body.Position.X, Body.Position.Y);
+    public Vector2 Position => !Active ? new Vector2(Transform.Position.X, Transform.Position.Y) : new Vector2(Body!.Position.X, Body.Position.Y);
 
     /// <summary>Pushes the body: over the next step (force) or at once (impulse).</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null || _type != RigidbodyType2D.Dynamic) return;
+        if (!Active || _type != RigidbodyType2D.Dynamic) return;
         var f = new AVector2(force.X, force.Y);
-        if (mode == ForceMode2D.Force) Body.ApplyForce(f);
-        else Body.ApplyLinearImpulse(f);
+        if (mode == ForceMode2D.Force) Body!.ApplyForce(f);
+        else Body!.ApplyLinearImpulse(f);
         Body.Awake = true;
     }
 
     /// <summary>Turns the body: over the next step (torque) or at once (angular impulse).</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Body == null || _type != RigidbodyType2D.Dynamic) return;
-        if (mode == ForceMode2D.Force) Body.ApplyTorque(torque);
-        else Body.ApplyAngularImpulse(torque);
+        if (!Active || _type != RigidbodyType2D.Dynamic) return;
+        if (mode == ForceMode2D.Force) Body!.ApplyTorque(torque);
+        else Body!.ApplyAngularImpulse(torque);
         Body.Awake = true;
     }
 
@@ -95,7 +97,7 @@ public sealed class Rigidbody2D : Behaviour
 
     protected override void OnDisable() => PhysicsWorld2D.Current.Unregister(this);
 
-    protected override void OnDestroy() => PhysicsWorld2D.Current.Unregister(this);
+    protected override void OnDestroy() => PhysicsWorld2D.Current.Destroy(this);
 
     internal void ApplyPending()
     {

@@ -23,13 +23,27 @@ public static class ColdStart
         var title = new List<double>();
         var bare = new List<double>();
         string? lastReport = null;
-        for (var i = 0; i < runs; i++)
+        // The game keeps its compile profile in its data folder from one start to the next; the first start ever
+        // has none yet, so it is taken apart and not counted.
+        var profile = Path.Combine(Path.GetTempPath(), "belvora-cold-profile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(profile);
+        double first, firstBare;
+        try
         {
-            // Alternated, so a busy moment of the machine falls on both.
-            empty.Add(Child(self, "empty", out _, out _));
-            title.Add(Child(self, "title", out var report, out var fade));
-            bare.Add(title[^1] - fade);
-            lastReport = report;
+            first = Child(self, "title", profile, out _, out var firstFade);
+            firstBare = first - firstFade;
+            for (var i = 0; i < runs; i++)
+            {
+                // Alternated, so a busy moment of the machine falls on both.
+                empty.Add(Child(self, "empty", null, out _, out _));
+                title.Add(Child(self, "title", profile, out var report, out var fade));
+                bare.Add(title[^1] - fade);
+                lastReport = report;
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(profile, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
         empty.Sort();
         title.Sort();
@@ -40,6 +54,7 @@ public static class ColdStart
         Console.WriteLine($"empty window, process start to first drawn frame: median {e:F0} ms (min {empty[0]:F0}, max {empty[^1]:F0})");
         Console.WriteLine($"game, process start to first drawn title frame:     median {t:F0} ms (min {title[0]:F0}, max {title[^1]:F0})");
         Console.WriteLine($"  without the designed fade and delay frames:       median {b:F0} ms");
+        Console.WriteLine($"first start ever (no compile profile yet):         {first:F0} ms, {firstBare:F0} ms without the fade and delay");
         Console.WriteLine($"ratio: {t / e:F2} in all, {b / e:F2} without the fade and delay (goal <= 2)");
         Console.WriteLine("where the time goes (last game run):");
         Console.WriteLine(lastReport);
@@ -47,11 +62,12 @@ public static class ColdStart
     }
 
     /// <summary>Runs one child and returns the milliseconds from its start until it said its frame was drawn.</summary>
-    private static double Child(string self, string kind, out string report, out double fade)
+    private static double Child(string self, string kind, string? profile, out string report, out double fade)
     {
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("coldstart-child");
         info.ArgumentList.Add(kind);
+        if (profile != null) info.ArgumentList.Add(profile);
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
         p.ErrorDataReceived += (_, _) => { };
@@ -72,7 +88,7 @@ public static class ColdStart
     }
 
     /// <summary>The child: draws its first frame, says "drawn", then reports its phases.</summary>
-    public static int RunChild(string kind)
+    public static int RunChild(string kind, string? profile)
     {
         if (kind == "empty")
         {
@@ -80,13 +96,15 @@ public static class ColdStart
             g.Run();
             return 0;
         }
-        return RunTitle();
+        return RunTitle(profile);
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private static int RunTitle()
+    private static int RunTitle(string? profile)
     {
+        // As the game's own start does once its data folder is known.
+        if (profile != null) Belvora.Engine.Hosting.StartupProfile.Begin(profile);
         var start = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var atMain = DateTime.UtcNow;
         var folder = Path.Combine(Path.GetTempPath(), "belvora-cold-" + Guid.NewGuid().ToString("N"));
@@ -100,6 +118,9 @@ public static class ColdStart
         var slow = new List<(int Frame, double Ms, int Gen2)>();
         var all = new List<double>();
         var shown = false;
+        LaunchGame? launch = null;
+        var step = LaunchStep.Created;
+        var steps = new List<string>();
         while (frames < 3000)
         {
             var g2 = GC.CollectionCount(2);
@@ -110,6 +131,12 @@ public static class ColdStart
             frames++;
             all.Add(ms);
             if (ms > 8 || GC.CollectionCount(2) != g2) slow.Add((frames, ms, GC.CollectionCount(2) - g2));
+            launch ??= host.Runtime?.RootsSnapshot().Select(o => o.GetComponent<LaunchGame>()).FirstOrDefault(l => l != null);
+            if (launch != null && launch.Step != step)
+            {
+                step = launch.Step;
+                steps.Add($"{step} from frame {frames} at {Ms(t0, now):F0} ms");
+            }
             if (shown) break;
             shown = LumoPage.GetPageStatus<UIMain>();
         }
@@ -125,6 +152,7 @@ public static class ColdStart
         Console.WriteLine($"fade {typical * (frames - 1):F1}");
         phases.Add($"  JIT compilation: {(System.Runtime.JitInfo.GetCompilationTime() - jit0).TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
         phases.Add($"  collections gen0/gen1/gen2: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, heap {GC.GetTotalMemory(false) / 1024} KiB");
+        phases.Add("  launch steps (since Main): " + string.Join(", ", steps));
         foreach (var (f, ms, g2) in slow) phases.Add($"  frame {f}: {ms:F1} ms{(g2 > 0 ? $", {g2} full collection(s)" : "")}");
         foreach (var line in phases) Console.WriteLine(line);
         host.Dispose();

@@ -32,6 +32,7 @@ public static class Scenes
         [
             new("hall, every order open, customers walking", hall.Setup, hall.Cleanup, hall.Frame),
             new("village, every field growing", village.Setup, village.Cleanup, village.OneVillageFrame),
+            new("hall, a customer leaving and one coming in every 2 s", hall.Setup, hall.Cleanup, hall.ArrivalFrame),
         ];
     }
 
@@ -70,6 +71,12 @@ public static class Scenes
             Until(host, () => ShopModel.Hall.mHall.customerIds.Count >= Math.Min(3, Market.OrderIds.Count), 1800, "the customers");
             Run(host, 240);
             Measure("hall, every order open, customers walking", frames, () => host.Runtime!.Step(), host.GraphicsDevice);
+            var churn = 0;
+            Measure("hall, a customer leaving and one coming in every 2 s", frames, () =>
+            {
+                if (++churn % 120 == 0) HallFrameBench.ChurnOne();
+                host.Runtime!.Step();
+            }, host.GraphicsDevice);
 
             FlowProcess.Jump<LobbyProcess>(null);
             Until(host, () => LumoPage.GetPageStatus<UILobby>() && LumoPage.BlockingFades == 0, 1800, "the village");

@@ -30,6 +30,22 @@ public class HallFrameBench
     [Benchmark]
     public void Frame() => runtime.Step();
 
+    private int churn;
+
+    /// <summary>A frame of the hall where, every two seconds, a customer leaves and the hall brings in a new one for her order.</summary>
+    public void ArrivalFrame()
+    {
+        if (++churn % 120 == 0) ChurnOne();
+        runtime.Step();
+    }
+
+    /// <summary>The customer of the first open order leaves at once; the hall makes her order's next customer on its next update.</summary>
+    public static void ChurnOne()
+    {
+        var hall = ShopModel.Hall.mHall;
+        if (hall.customerIds.Count > 0 && hall.customerIds[0].order is { } o) hall.ClearCutomer(o.OrderId);
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {

@@ -10,7 +10,8 @@ public sealed class ImageTexture : PixelTexture
 {
     private readonly Func<byte[]?> _read;
     private bool _decoded, _cpuWanted;
-    private Task<(byte[]? Pixels, int Width, int Height, string? Error)>? _ahead;
+    private Task<(byte[]? Pixels, byte[]? Premultiplied, int Width, int Height, string? Error)>? _ahead;
+    private byte[]? _premultiplied;
 
     private ImageTexture(string name, Func<byte[]?> read, int width, int height)
     {
@@ -78,8 +79,29 @@ public sealed class ImageTexture : PixelTexture
         _ahead = Task.Run(() =>
         {
             var px = PngDecoder.Decode(bytes, out var w, out var h, out var error);
-            return (px, w, h, error);
+            byte[]? premultiplied = null;
+            if (px != null)
+            {
+                premultiplied = System.Buffers.ArrayPool<byte>.Shared.Rent(px.Length);
+                PixelOps.Premultiply(px, premultiplied);
+            }
+            return (px, premultiplied, w, h, error);
         });
+    }
+
+    private protected override byte[]? TakePremultiplied()
+    {
+        if (_ahead == null && _premultiplied == null) return null;
+        Decode();
+        var ready = _premultiplied;
+        _premultiplied = null;
+        // Pixels handed out may have been changed since; those are multiplied at the upload as usual.
+        if (ready != null && _cpuWanted)
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(ready);
+            return null;
+        }
+        return ready;
     }
 
     private protected override void Uploaded()
@@ -98,8 +120,10 @@ public sealed class ImageTexture : PixelTexture
         string? error;
         if (_ahead != null)
         {
-            (px, w, h, error) = _ahead.GetAwaiter().GetResult();
+            (px, var premultiplied, w, h, error) = _ahead.GetAwaiter().GetResult();
             _ahead = null;
+            if (px != null && w == Width && h == Height) _premultiplied = premultiplied;
+            else if (premultiplied != null) System.Buffers.ArrayPool<byte>.Shared.Return(premultiplied);
         }
         else
         {

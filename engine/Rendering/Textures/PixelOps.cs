@@ -31,13 +31,23 @@ internal static class PixelOps
     /// <summary>Writes src with the colour multiplied by alpha, as the device textures are kept, into dst (at least as long as src).</summary>
     public static void Premultiply(byte[] src, byte[] dst)
     {
-        for (var i = 0; i < src.Length; i += 4)
+        // Whole pixels as little-endian words (R in the low byte); most art is fully opaque or fully clear.
+        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(src.AsSpan(0, src.Length & ~3));
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(dst.AsSpan(0, src.Length & ~3));
+        for (var i = 0; i < from.Length; i++)
         {
-            int a = src[i + 3];
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            dst[i + 3] = (byte)a;
+            var p = from[i];
+            var a = p >> 24;
+            if (a == 255) to[i] = p;
+            else if (a == 0) to[i] = 0;
+            else to[i] = Times(p & 0xFF, a) | Times((p >> 8) & 0xFF, a) << 8 | Times((p >> 16) & 0xFF, a) << 16 | a << 24;
         }
+    }
+
+    // (c * a + 127) / 255 without the division; exact for bytes.
+    private static uint Times(uint c, uint a)
+    {
+        var v = c * a + 127;
+        return (v + 1 + (v >> 8)) >> 8;
     }
 }

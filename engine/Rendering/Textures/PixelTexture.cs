@@ -33,6 +33,15 @@ public class PixelTexture : Texture
         if (Width == 0 || Height == 0) return null;
         if (_device != null && (_device.IsDisposed || _device.GraphicsDevice != device)) _device = null;
         if (_device != null && _uploaded == Version) return _device;
+        if (TakePremultiplied() is { } ready)
+        {
+            _device ??= new Texture2D(device, Width, Height, false, SurfaceFormat.Color);
+            try { _device.SetData(ready, 0, Width * Height * 4); }
+            finally { System.Buffers.ArrayPool<byte>.Shared.Return(ready); }
+            _uploaded = Version;
+            Uploaded();
+            return _device;
+        }
         var px = PixelsForUpload();
         if (px == null) return null;
         _device ??= new Texture2D(device, Width, Height, false, SurfaceFormat.Color);
@@ -51,6 +60,9 @@ public class PixelTexture : Texture
 
     /// <summary>The pixels to upload; by default the CPU pixels.</summary>
     private protected virtual byte[]? PixelsForUpload() => GetPixels();
+
+    /// <summary>Pixels already multiplied by alpha for the upload, rented from the shared pool (returned after it), or null.</summary>
+    private protected virtual byte[]? TakePremultiplied() => null;
 
     /// <summary>Called after the pixels went to the device.</summary>
     private protected virtual void Uploaded() { }

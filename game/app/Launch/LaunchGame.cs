@@ -46,6 +46,12 @@ public sealed partial class LaunchGame : Behaviour
         loadingPage = GameObject.Find("LoadingCanvas");
         if (!loadingPage.Alive())
             Belvora.Engine.Log.Error("LaunchGame: the launch scene has no \"LoadingCanvas\"");
+        else
+        {
+            // The loading page's images decode on worker threads while the rest of the first frame is made.
+            foreach (var image in loadingPage!.GetComponentsInChildren<Belvora.Engine.UI.RawImage>(true))
+                (image.Texture as Belvora.Engine.Rendering.ImageTexture)?.DecodeAhead();
+        }
     }
 
     /// <summary>Shows the loading page and starts the content check.</summary>

@@ -94,6 +94,14 @@ public sealed partial class LanguageVODictionary : ASingeton
     /// <summary>The text of an id in the current section's table.</summary>
     public string GetSectionLanguageByTextID(int id) => Lookup(m_MapSectionLanguageVO, id, sectionPath);
 
+    /// <summary>Logs, once each, the ids the current section's table lacks, for a reader that knows its texts up front.</summary>
+    public void CheckSectionTexts(IEnumerable<int> ids, string reader)
+    {
+        if (m_MapSectionLanguageVO == null) return;
+        foreach (var id in ids)
+            if (!m_MapSectionLanguageVO.ContainsKey(id)) Missing(sectionPath, id, reader + " shows the missing-id line");
+    }
+
     /// <summary>The text of an id in the current chat's table.</summary>
     public string GetCommuLanguageByID(int id) => Lookup(m_MapCommuLanguageVO, id, commuPath);
 

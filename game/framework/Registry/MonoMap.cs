@@ -104,6 +104,9 @@ public sealed class MonoMap : ASingeton
     {
         private readonly Dictionary<Tmono, AComponent> Mono_ID_Map = new(20, ReferenceEqualityComparer.Instance);
         private readonly Dictionary<AComponent, List<Tmono>> ID_Mono_Map = new(20, ReferenceEqualityComparer.Instance);
+        // Entities come and go often (pooled customers): their lists and the lookups reuse these.
+        private readonly Stack<List<Tmono>> spareLists = new();
+        private readonly List<Tmono> scratch = new();
 
         /// <summary>Makes the map and registers it with the service.</summary>
         public MonoObjMap(MonoMap owner) => owner.RegisiterMap(typeof(Tmono), this);
@@ -113,9 +116,11 @@ public sealed class MonoMap : ASingeton
         {
             if (isContainChild)
             {
-                var all = _Object.GetComponentsInChildren<Tmono>(false);
-                for (var i = all.Length - 1; i >= 0; i--)
-                    Add(id, all[i]);
+                scratch.Clear();
+                _Object.GetComponentsInChildren(false, scratch);
+                for (var i = scratch.Count - 1; i >= 0; i--)
+                    Add(id, scratch[i]);
+                scratch.Clear();
             }
             else if (_Object.GetComponent<Tmono>() is { } one)
             {
@@ -126,11 +131,17 @@ public sealed class MonoMap : ASingeton
         /// <inheritdoc/>
         public void LogOff(AComponent id, GameObject _Object)
         {
-            foreach (var c in _Object.GetComponentsInChildren<Tmono>(true))
+            scratch.Clear();
+            _Object.GetComponentsInChildren(true, scratch);
+            foreach (var c in scratch)
                 if (Mono_ID_Map.TryGetValue(c, out var owner) && ReferenceEquals(owner, id))
                     Mono_ID_Map.Remove(c);
+            scratch.Clear();
             if (ID_Mono_Map.Remove(id, out var list))
+            {
                 list.Clear();
+                spareLists.Push(list);
+            }
         }
 
         /// <inheritdoc/>
@@ -158,7 +169,7 @@ public sealed class MonoMap : ASingeton
                 oldList.Remove(c);
             Mono_ID_Map[c] = id;
             if (!ID_Mono_Map.TryGetValue(id, out var list))
-                ID_Mono_Map[id] = list = new List<Tmono>();
+                ID_Mono_Map[id] = list = spareLists.Count > 0 ? spareLists.Pop() : new List<Tmono>();
             list.Add(c);
         }
     }

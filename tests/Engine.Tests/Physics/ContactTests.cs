@@ -124,3 +124,75 @@ public class ContactTests
         Assert.Same(rb, child.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
     }
 }
+
+public class KeptBodyTests
+{
+    public enum Build { OnBody, ColliderBeforeBody, ChildOfBody, NoBody }
+
+    private static (GameObject Root, Collider2D Collider) Mover(Build build)
+    {
+        var root = new GameObject("mover");
+        Collider2D c;
+        switch (build)
+        {
+            case Build.OnBody:
+                root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+                c = root.AddComponent<BoxCollider2D>();
+                break;
+            case Build.ColliderBeforeBody:
+                c = root.AddComponent<BoxCollider2D>();
+                root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+                break;
+            case Build.ChildOfBody:
+                root.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+                var child = new GameObject("mover");
+                child.Transform.SetParent(root.Transform, false);
+                c = child.AddComponent<BoxCollider2D>();
+                break;
+            default:
+                c = root.AddComponent<BoxCollider2D>();
+                break;
+        }
+        return (root, c);
+    }
+
+    // A pooled object put away and taken out again keeps its body: nothing meets it while it is away, it comes
+    // back where its object is now, and destroying it takes the body out of the world.
+    [Theory]
+    [InlineData(Build.OnBody)]
+    [InlineData(Build.ColliderBeforeBody)]
+    [InlineData(Build.ChildOfBody)]
+    [InlineData(Build.NoBody)]
+    public void ABodyIsKeptWhileItsObjectIsInactive(Build build)
+    {
+        using var f = new PhysicsFixture();
+        var here = PhysicsFixture.Box("here", Vector2.Zero, new Vector2(2f, 2f), trigger: true);
+        var there = PhysicsFixture.Box("there", new Vector2(10f, 0f), new Vector2(2f, 2f), trigger: true);
+        var hereLog = here.GameObject.AddComponent<ContactLog>();
+        var thereLog = there.GameObject.AddComponent<ContactLog>();
+        var (root, collider) = Mover(build);
+        f.Frames(1);
+        var body = collider.Fixtures![0].Body;
+
+        root.SetActive(false);
+        f.Frames(2);
+        Assert.DoesNotContain(collider, Physics2D.OverlapPointAll(Vector2.Zero));
+        Assert.False(collider.OverlapPoint(Vector2.Zero));
+        root.Transform.Position = new Vector3(10f, 0f, 0f);
+        f.Frames(2);
+        Assert.Empty(thereLog.Events);
+
+        root.SetActive(true);
+        Assert.Same(body, collider.Fixtures![0].Body);
+        Assert.Equal(new Vector2(10f, 0f), new Vector2(body.Position.X, body.Position.Y));
+        Assert.Contains(collider, Physics2D.OverlapPointAll(new Vector2(10f, 0f)));
+        f.Frames(1);
+        Assert.Equal(["enter:mover", "exit:mover"], hereLog.Events);
+        Assert.Equal(["enter:mover"], thereLog.Events);
+
+        root.SetActive(false);
+        EngineObject.DestroyImmediate(root);
+        Assert.DoesNotContain(body, PhysicsWorld2D.Current.World.BodyList);
+        Assert.Equal(2, PhysicsWorld2D.Current.World.BodyList.Count);
+    }
+}

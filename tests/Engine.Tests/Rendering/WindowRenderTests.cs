@@ -77,3 +77,30 @@ public class WindowRenderTests
         shot.AssertNear(250, 50, 229, 178, 178);
     }
 }
+
+public class WindowImageAheadTests
+{
+    [WindowFact]
+    public void AnImageDecodedAheadDrawsAsOneDecodedAtItsFirstDraw()
+    {
+        RenderFixtures.NewWorld(200, 100);
+        RenderFixtures.AddCamera("cam", 0.5f, clear: new Color(0, 0, 1));
+        // Half-clear orange over blue shows whether the colour was multiplied by alpha once, twice or not at all.
+        var px = new byte[100 * 100 * 4];
+        for (var i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = (250, 120, 10, 128);
+        var png = Belvora.Engine.Rendering.Imaging.PngEncoder.Encode(px, 100, 100);
+        var plain = ImageTexture.FromBytes("plain", png);
+        var ahead = ImageTexture.FromBytes("ahead", png);
+        ahead.DecodeAhead();
+        foreach (var (tex, x) in new[] { (plain, -0.5f), (ahead, 0.5f) })
+        {
+            var go = new GameObject(tex.Name);
+            go.Transform.Position = new Vector3(x, 0, 0);
+            go.AddComponent<SpriteRenderer>().Sprite = Sprite.FromTexture(tex);
+        }
+
+        var shot = WindowHarness.Capture(200, 100);
+        shot.AssertNear(50, 50, 125, 60, 132, tolerance: 3);
+        shot.AssertNear(150, 50, 125, 60, 132, tolerance: 3);
+    }
+}

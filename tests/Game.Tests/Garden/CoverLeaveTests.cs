@@ -1,7 +1,5 @@
 using Belvora.Engine;
-using Belvora.Engine.Hosting;
-using Belvora.Engine.Storage;
-using Game.Tests.Content;
+using Belvora.Game.Tests.Launch;
 using Zylo;
 
 namespace Belvora.Game.Tests.Garden;
@@ -10,39 +8,15 @@ namespace Belvora.Game.Tests.Garden;
 [Collection("story main road")]
 public sealed class CoverLeaveTests : IDisposable
 {
-    private readonly TempFolder data = new();
-    private HeadlessHost? host;
+    private readonly HeadlessLaunch launch = new();
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        DataBase.DataFolder = null;
-        SingetonReset.All();
-        data.Dispose();
-    }
+    public void Dispose() => launch.Dispose();
 
     [Fact]
     public void LeavingTheHallAndTheVillageUnderTheirCoversLeavesNoHiddenCustomerOrVillageBehind()
     {
-        SingetonReset.All();
-        Model.ResetForTests();
-        ConfigTables.Clear();
-        ConfigFailures.Clear();
-        DataBase.DataFolder = data.Path;
-        var h = host = new HeadlessHost(new HostOptions
-        {
-            Settings = new EngineSettings(),
-            DataFolder = data.Path,
-            OnStart = _ =>
-            {
-                FrameworkKinds.Register();
-                PresentationKinds.Register();
-                GardenKinds.Register();
-            },
-        });
         // A save past the first section goes from the title to the hall.
-        Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UIMain>(), 1200), "the title did not show");
-        (Model.SaveObject.Chapter, Model.SaveObject.Section) = (2, 1);
+        var h = launch.RestartAt(2, 1);
         Assert.True(h.StepUntil(() => FlowProcess.IsIn(GameState.Storefront), 1200), "the title did not go to the hall");
         FlowProcess.Jump<LobbyProcess>(null);
         Assert.True(h.StepUntil(() => LumoPage.GetPageStatus<UILobby>() && LumoPage.BlockingFades == 0, 900), "the village did not finish entering");

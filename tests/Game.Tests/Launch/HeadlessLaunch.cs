@@ -60,11 +60,17 @@ public sealed class HeadlessLaunch : IDisposable
         return Start();
     }
 
-    /// <summary>Waits for the hall, then enters the section as the chapter menu does, at a level that opens its gate.</summary>
-    public void EnterFromHall(int chapter, int section, int level = 9)
+    /// <summary>Waits until the hall has entered and settled.</summary>
+    public void WaitForHall()
     {
         Assert.True(Until(() => Mode == "HallProcess" && LumoPage.BlockingFades == 0, 1800), "the title led to " + Mode);
         Host.StepFrames(150);
+    }
+
+    /// <summary>Waits for the hall, then enters the section as the chapter menu does, at a level that opens its gate.</summary>
+    public void EnterFromHall(int chapter, int section, int level = 9)
+    {
+        WaitForHall();
         Economy.SetWealth(WeathType.Level, level);
         ChapterVODictionary.EnterNewSection(chapter, section, false);
     }

@@ -70,7 +70,8 @@ public sealed class SectionGameTests : IDisposable
     {
         var h = launch.RestartAt(chapter, section);
         launch.EnterFromHall(chapter, section);
-        Assert.True(TapUntilGame(h), $"no mini-game mode; mode {Mode}");
+        Assert.True(TapUntilGame(h), $"no mini-game mode; mode {Mode}, section {Model.Content.EnterChapter}-{Model.Content.EnterSection} "
+            + $"content {Model.Content.SectionProgress} running {Model.Content.SectionRunning}, pages {RoadDriver.OpenPages()}\n{launch.Warnings()}");
         Assert.True(h.StepUntil(() => Model.TinyGame.game is { } g && Model.TinyGame.runningID == game, 600), $"game {game} did not start");
         Assert.Equal((chapter, section, place), (Model.Content.EnterChapter, Model.Content.EnterSection, Model.Content.SectionProgress));
         h.StepFrames(120);

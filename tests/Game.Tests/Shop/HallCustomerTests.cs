@@ -1,3 +1,4 @@
+using Belvora.Engine;
 using Game.Tests.Content;
 using Zylo;
 
@@ -107,6 +108,40 @@ public sealed class HallCustomerTests : IDisposable
         Assert.True(behind.hudReady!.GameObject.ActiveInHierarchy && !behind.hudNoReady!.GameObject.ActiveSelf);
         Assert.All(Hall.customerIds.Where(c => c != behind && !c.order!.IsReady), c => Assert.True(c.hudNoReady!.GameObject.ActiveInHierarchy));
     }
+
+    // A leaving customer's figure is pooled; the next customer of her kind walks in with it as a fresh copy would,
+    // hearing her agent once, answering taps as herself, and the figure comes back under the hall's customers.
+    [Fact]
+    public void A_customer_who_leaves_gives_her_figure_to_the_next_one_as_new()
+    {
+        Enter(1);
+        Seconds(6f);
+        var first = Assert.Single(Hall.customerIds);
+        var figure = first.GO!;
+        var template = Belvora.Engine.Scenes.Templates.Load(first.order!.CustomerID >= 200 ? "HallPro/Customer_womanPre" : "HallPro/Customer_manPre")!;
+        var agent = figure.GetComponent<NavAgent2D>()!;
+        first.Steering(false);
+        figure.Transform.GetChild(1).GameObject.SetActive(true);
+
+        Hall.ClearCutomer(first.order!.OrderId);
+        Assert.False(figure.ActiveSelf);
+        Seconds(0.1f);
+        var next = Assert.Single(Hall.customerIds);
+        Assert.Same(figure, next.GO);
+        Assert.True(figure.ActiveInHierarchy);
+        Assert.Equal("Customers", figure.Transform.Parent!.Name);
+        Assert.Equal(template.Transform.LocalScale, figure.Transform.LocalScale);
+        Assert.False(next.hUD!.GameObject.ActiveSelf);
+        Assert.Equal(1, Handlers(agent, nameof(NavAgent2D.DestinationReached)));
+        Assert.Equal(1, Handlers(agent, nameof(NavAgent2D.DirectionChanged)));
+        var box = figure.GetComponent<Collider2D>()!;
+        Assert.Same(next, Singeton<MonoMap>.Dock.LocatComponent(box));
+        Seconds(0.1f);
+        Assert.Contains(box, Physics2D.OverlapPointAll(box.Bounds.Min + (box.Bounds.Max - box.Bounds.Min) / 2));
+    }
+
+    private static int Handlers(NavAgent2D agent, string name) =>
+        (typeof(NavAgent2D).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(agent) as Delegate)?.GetInvocationList().Length ?? 0;
 
     public void Dispose() => w.Dispose();
 }

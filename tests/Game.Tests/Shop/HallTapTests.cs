@@ -15,8 +15,7 @@ public sealed class HallTapTests : IDisposable
     public void AnOnScreenCustomerWithAnOrderOpensItWhenTappedWhereverSheWalks()
     {
         var host = run.RestartAt(2, 3);
-        Assert.True(run.Until(() => HeadlessLaunch.Mode == "HallProcess" && LumoPage.BlockingFades == 0, 1800), "no hall");
-        host.StepFrames(120);
+        run.WaitForHall();
         while (Market.OrderIds.Count < 4) Market.GenerateOrder();
         for (var id = 1; id <= 12; id++) ShopModel.Store.Operate(id, 30);
         var misses = new List<string>();

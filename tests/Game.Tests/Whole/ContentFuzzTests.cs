@@ -178,9 +178,12 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         else if (area == Area.Section && chapters.GetChapterVO(chapter, section) is { } row)
         {
             // A comic content is of kind 1, a story of kind 2; a value without a suffix stands for the section's first file.
+            // A section's texts are first shown by its first comic or story, when it has one.
             var kind = entry.Contains("/Comic_", StringComparison.Ordinal) ? 1 : entry.Contains("/Story_", StringComparison.Ordinal) ? 2 : 0;
+            var texts = entry.Contains("/Language_", StringComparison.Ordinal);
             for (var i = 0; i < Math.Min(row.Value.Count, row.Type.Count); i++)
-                if (kind != 0 && row.Type[i] == kind && (row.Value[i] == suffix || (!row.Value[i].Contains('_') && suffix == $"{chapter}0{section}_1")))
+                if (texts ? row.Type[i] is 1 or 2
+                    : kind != 0 && row.Type[i] == kind && (row.Value[i] == suffix || (!row.Value[i].Contains('_') && suffix == $"{chapter}0{section}_1")))
                 {
                     progress = i + 1;
                     break;
@@ -343,8 +346,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Breaks that play on with nothing logged, and why: each leaves a file that is still valid, or its
-    /// problem shows only past what the fuzz plays.</summary>
+    /// <summary>Breaks that play on with nothing logged, and why: each leaves a file that is still valid.</summary>
     private static readonly Dictionary<(string Entry, Break How), string> Silent = new()
     {
         [("Configs/Return.json", Break.WrongType)] = "ships with no records: the break changes nothing",
@@ -362,9 +364,6 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         [("Configs/Order.json", Break.DanglingId)] = "renames record 1, an id nothing names (rows are found by section): still valid",
         [("Configs/Recharge.json", Break.DanglingId)] = "renames record 1, an id nothing names (packs are found by kind and section): still valid",
         [("Configs/VolumeLV.json", Break.DanglingId)] = "renames record 1, an id nothing names (rows are found by kind and level): still valid",
-        [("Configs/Customer.json", Break.DanglingId)] = "the customer's skin is logged when that customer walks in, past the fuzz's hall visit",
-        [("Configs/Language_103.json", Break.DanglingId)] = "the lost text is logged when shown; the fuzz's taps do not reach it",
-        [("Configs/Language_203.json", Break.DanglingId)] = "the lost text is logged when shown; the fuzz's taps do not reach it",
     };
 
     [Fact]

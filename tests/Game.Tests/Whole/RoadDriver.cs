@@ -359,10 +359,34 @@ public sealed class RoadDriver
     /// <summary>The order the tutorial delivered: its id, its coins and the flowers it took.</summary>
     public (long Id, int Reward, Dictionary<int, int> Flowers)? LastOrder { get; private set; }
 
-    // The customer the player taps: one who shows her order's bubble (she has come to her place), else any with an order.
-    private static Customer? WithOrder() =>
-        ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null && (c.hudReady?.GameObject.ActiveInHierarchy == true || c.hudNoReady?.GameObject.ActiveInHierarchy == true))
-        ?? ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order != null && c.TF != null);
+    private static bool OnScreen(Vector2 p) => p.X >= 1 && p.Y >= 1 && p.X <= Screen.Width - 1 && p.Y <= Screen.Height - 1;
+
+    /// <summary>Waits until a customer that fits is on screen and not just placed (one showing her order's bubble
+    /// first), taps her once and waits for the order page.</summary>
+    private bool TapCustomer(Func<Customer, bool> fits, string who)
+    {
+        Customer? Seen() => ShopModel.Hall.mHall.customerIds
+            .Where(c => c.order != null && c.TF != null && fits(c) && OnScreen(ScreenOfWorld(c.TF.GameObject)))
+            .OrderByDescending(c => c.hudReady?.GameObject.ActiveInHierarchy == true || c.hudNoReady?.GameObject.ActiveInHierarchy == true)
+            .FirstOrDefault();
+        Vector2? last = null;
+        bool Still()
+        {
+            var at = Seen() is { } c ? ScreenOfWorld(c.TF!.GameObject) : (Vector2?)null;
+            // A walking customer moves under a pixel a frame; a jump is a customer being put in her place.
+            var still = at != null && last != null && Vector2.Distance(at.Value, last.Value) < 4f;
+            last = at;
+            return still;
+        }
+        Why = $"{who} never came on screen; pages: " + OpenPages();
+        if (!host.StepUntil(Still, 3600)) return false;
+        var customer = Seen()!;
+        var where = ScreenOfWorld(customer.TF!.GameObject);
+        var uiHit = HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(where).GameObject);
+        TapWorld(customer.TF.GameObject);
+        Why = $"a tap on {who} at {where} (the UI there: {uiHit}) opened no order; pages: " + OpenPages();
+        return host.StepUntil(() => LumoPage.GetPageStatus<UIMarket>(), 60);
+    }
 
     /// <summary>The hall's first-order tutorial by taps (see <see cref="FillOrder"/>).</summary>
     public bool FirstOrder(int rounds = 12) => FillOrder(rounds);
@@ -376,44 +400,13 @@ public sealed class RoadDriver
     public bool FillOrder(int rounds = 12)
     {
         Why = "no customer brought an order";
-        if (!host.StepUntil(() => InHall && WithOrder() != null && LumoPage.BlockingFades == 0, 3600)) return false;
+        if (!host.StepUntil(() => InHall && ShopModel.Hall.mHall.customerIds.Any(c => c.order != null && c.TF != null) && LumoPage.BlockingFades == 0, 3600)) return false;
         host.StepFrames(120);
-        var customer = WithOrder();
-        Why = "the customer with an order walked away";
-        if (customer?.order == null) return false;
-        var order = customer.order;
-        LastOrder = (order.OrderId, order.RewordValue, new Dictionary<int, int>(order.orders));
+        if (!TapCustomer(static _ => true, "a customer with an order")) return false;
+        Why = "the order page shows no order";
+        if (LumoPage.GetPage<UIMarket>()?.curOrder is not { } order) return false;
         var id = order.OrderId;
-        var where = ScreenOfWorld(customer.TF!.GameObject);
-        var uiHit = HitName(Belvora.Engine.UI.EventSystem.Current?.Raycast(where).GameObject);
-        // A customer still walking in may be missed: the player taps again where she is now, then tries another one.
-        var tried = new List<Customer>();
-        var waits = 0;
-        for (var c = customer; c != null && !LumoPage.GetPageStatus<UIMarket>(); c = ShopModel.Hall.mHall.customerIds.FirstOrDefault(o => o.order != null && o.TF != null && !tried.Contains(o)))
-        {
-            tried.Add(c);
-            for (var i = 0; i < 3 && !LumoPage.GetPageStatus<UIMarket>() && c.TF != null && c.order != null; i++)
-            {
-                where = ScreenOfWorld(c.TF.GameObject);
-                TapWorld(c.TF.GameObject);
-                host.StepFrames(i == 0 ? 30 : 90);
-            }
-            // None answered: the player waits for the customers to walk on and taps again.
-            if (!LumoPage.GetPageStatus<UIMarket>() && tried.Count >= 2 && waits++ < 6)
-            {
-                host.StepFrames(300);
-                tried.Clear();
-            }
-        }
-        Why = $"a tap on the customer at {where} (the UI there: {uiHit}) opened no order; pages: " + OpenPages();
-        if (!LumoPage.GetPageStatus<UIMarket>()) return false;
-        // The order is the one the page shows (another customer may have stood where the tap went, or taken the tap).
-        if (LumoPage.GetPage<UIMarket>()?.curOrder is { OrderId: > 0 } shown && shown.OrderId != id)
-        {
-            order = shown;
-            id = shown.OrderId;
-            LastOrder = (id, order.RewordValue, new Dictionary<int, int>(order.orders));
-        }
+        LastOrder = (id, order.RewordValue, new Dictionary<int, int>(order.orders));
         Passed?.Invoke("order");
         host.StepFrames(60);
         var need = new Dictionary<int, int>(order.orders);
@@ -427,15 +420,7 @@ public sealed class RoadDriver
             if (!Harvest(need, rounds)) return false;
             Why = "the customer with the order is gone";
             if (!host.StepUntil(() => ShopModel.Hall.mHall.customerIds.Any(c => c.order?.OrderId == id && c.TF != null), 3600)) return false;
-            host.StepFrames(120);
-            for (var i = 0; i < 12 && !LumoPage.GetPageStatus<UIMarket>() && ShopModel.Hall.mHall.customerIds.FirstOrDefault(c => c.order?.OrderId == id && c.TF != null) is { } back; i++)
-            {
-                TapWorld(back.TF!.GameObject);
-                // A customer who does not answer is tried again once she has walked on.
-                host.StepFrames(i < 3 ? 90 : 300);
-            }
-            Why = "a tap on the customer back in the hall opened no order; pages: " + OpenPages();
-            if (!LumoPage.GetPageStatus<UIMarket>()) return false;
+            if (!TapCustomer(c => c.order!.OrderId == id, "the customer back in the hall")) return false;
             Passed?.Invoke("order-ready");
         }
         CoinsBeforeDelivery = Economy.CheckWealth(WeathType.Coin);
@@ -822,7 +807,8 @@ public sealed class RoadDriver
         return names.Count == 0 ? "nothing" : string.Join("/", names);
     }
 
-    private static string OpenPages() =>
+    /// <summary>The open pages, with what a popup says and where the guide points.</summary>
+    public static string OpenPages() =>
         string.Join(", ", (LumoPage.allPages?.Values ?? Enumerable.Empty<LumoPage>()).Where(p => p.isActived).Select(p => p.GetType().Name))
         + (LumoPage.GetPageStatus<UIPopUp>() && LumoPage.GetPage<UIPopUp>()!.gameObject is { } pop
             ? " (popup says: " + string.Join(" ", pop.GetComponentsInChildren<Belvora.Engine.UI.Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value)) + ")" : "")

@@ -107,6 +107,7 @@ public sealed partial class SeekDemon : ATinyGame
         TweenDic = new Dictionary<string, Tween>();
         talkClassesList = SeekScript.Lines(game_1_manHeight, game_1_womanHeight, game_2_manHeight, game_2_womanHeight,
             game_3_manHeight, game_3_womanHeight, eLi_height);
+        Singeton<LanguageVODictionary>.Dock.CheckSectionTexts(talkClassesList.Select(static l => l.talkid).Append(SeekScript.ClosingLine), "the hide-and-seek talk");
     }
 
     /// <summary>Builds the stage scene under "GameRoot" and loads the current stage.</summary>

@@ -15,8 +15,17 @@ public sealed class Customer : AViligeObject
     /// <summary>The men's and the women's figure templates.</summary>
     public const string ManTemplate = "HallPro/Customer_manPre.prefab", WomanTemplate = "HallPro/Customer_womanPre.prefab";
 
-    // Customers whose skin could not be set, logged once each.
+    // Customers whose skin could not be set, logged once each; the table is checked once per run.
     private static readonly HashSet<int> unskinned = new();
+    private static bool recordsChecked;
+
+    static Customer() => StaticResets.Add(static () =>
+    {
+        unskinned.Clear();
+        recordsChecked = false;
+        templateStore = null;
+        manTemplate = womanTemplate = null;
+    });
 
     /// <summary>Where a tutorial customer stands until the first delivery.</summary>
     public static readonly Vector3 TutorialSpot = new(5.3f, -1.6f, 0f);
@@ -32,7 +41,7 @@ public sealed class Customer : AViligeObject
     private Skeleton? skeleton;
     private SpriteRenderer? hudReadySprite, hudNoReadySprite;
     private int drawOrder = 2000;
-    private bool subscribed;
+    private bool subscribed, pooledFigure;
 
     /// <summary>Makes the customer entity.</summary>
     public Customer() : base(ViligeObjectType.Customer, typeof(Customer)) { }
@@ -64,11 +73,43 @@ public sealed class Customer : AViligeObject
         }
     }
 
+    /// <summary>Logs, once per run, every customer record whose skin its figure's template lacks (ids of 200 and up
+    /// walk with the women's figure); the hall calls it before its first customer walks in.</summary>
+    public static void CheckRecords()
+    {
+        if (recordsChecked) return;
+        recordsChecked = true;
+        var table = Singeton<CustomerVODictionary>.Dock;
+        var skins = new Dictionary<string, IReadOnlyDictionary<string, SkeletonSkin>?>();
+        foreach (var id in table.GetCustomerValueVOId())
+        {
+            var template = id >= 200 ? WomanTemplate : ManTemplate;
+            if (!skins.TryGetValue(template, out var have))
+                skins[template] = have = ResourceMgr.Load<GameObject>(template)?.GetComponent<Skeleton>()?.Data?.Skins;
+            if (have != null && table.GetCustormerValueVO(id) is { } vo && !have.ContainsKey(vo.SkinID)) LogUnskinned(id, vo);
+        }
+    }
+
+    private static void LogUnskinned(int id, CustomerValueVO? vo)
+    {
+        if (!unskinned.Add(id)) return;
+        Belvora.Engine.Log.Warning("Customer /Customer.json: " + (vo == null
+            ? "no record for customer " + id
+            : "record " + id + ": skin \"" + vo.SkinID + "\" is not in " + (id >= 200 ? WomanTemplate : ManTemplate))
+            + "; the template's own skin is shown");
+    }
+
     /// <summary>Builds the figure for an order under the hall's "Customers".</summary>
     public void Init(Transform? parent, Order order)
     {
-        var template = ResourceMgr.Load<GameObject>(order.CustomerID >= 200 ? WomanTemplate : ManTemplate);
-        var go = template != null ? EngineObject.Instantiate(template) : new GameObject("Customer");
+        var template = Template(order.CustomerID >= 200);
+        // Figures are pooled: one that walked off before comes back as its template made it.
+        var tf0 = template?.Transform;
+        var go = template != null && tf0 != null
+            ? Singeton<GOPool>.Dock.PrvideObj(template, Vector3.Zero, tf0.LocalScale, tf0.LocalRotation, false, null, null)!
+            : new GameObject("Customer");
+        if (template != null) AsTemplate(go, template);
+        pooledFigure = template != null;
         GO = go;
         valueVo = Singeton<CustomerVODictionary>.Dock.GetCustormerValueVO(order.CustomerID);
         if (parent.Alive()) go.Transform.SetParent(parent, false);
@@ -82,16 +123,17 @@ public sealed class Customer : AViligeObject
         _poly.ClosestPointOnInvalid = true;
         _poly.AvoidRadius = 0.451f;
         _poly.LookAheadDistance = 0f;
-        _poly.DirectionChanged -= Steering;
-        _poly.DirectionChanged += Steering;
+        _poly.DirectionChanged -= onSteer ??= Steering;
+        _poly.DirectionChanged += onSteer;
         skeleton = go.GetComponent<Skeleton>() ?? go.AddComponent<Skeleton>();
         skeleton.Enabled = true;
         if (valueVo != null && skeleton.Data != null && skeleton.Data.Skins.ContainsKey(valueVo.SkinID)) skeleton.SetSkin(valueVo.SkinID);
-        else if (skeleton.Data != null && unskinned.Add(order.CustomerID))
-            Belvora.Engine.Log.Warning("Customer /Customer.json: " + (valueVo == null
-                ? "no record for customer " + order.CustomerID
-                : "record " + order.CustomerID + ": skin \"" + valueVo.SkinID + "\" is not in " + (order.CustomerID >= 200 ? WomanTemplate : ManTemplate))
-                + "; the template's own skin is shown");
+        else if (skeleton.Data is { } data)
+        {
+            // a pooled figure may still wear the last customer's skin
+            if (data.DefaultSkin is { } own && skeleton.SkinName != own) skeleton.SetSkin(own);
+            LogUnskinned(order.CustomerID, valueVo);
+        }
         skeleton.Initialize();
         PlayLoop("idle");
         if (go.GetComponent<Rigidbody2D>() == null) go.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
@@ -117,6 +159,36 @@ public sealed class Customer : AViligeObject
             hUD?.GameObject.SetActive(false);
         }
         StartMove();
+    }
+
+    // The two templates, looked up once per content store: a lookup costs more than an arrival should.
+    private static Belvora.Engine.Content.ContentStore? templateStore;
+    private static GameObject? manTemplate, womanTemplate;
+
+    private static GameObject? Template(bool woman)
+    {
+        if (!ReferenceEquals(templateStore, Belvora.Engine.Content.ContentStore.Current)) manTemplate = womanTemplate = null;
+        ref var cached = ref woman ? ref womanTemplate : ref manTemplate;
+        if (cached.Alive()) return cached;
+        cached = ResourceMgr.Load<GameObject>(woman ? WomanTemplate : ManTemplate);
+        templateStore = Belvora.Engine.Content.ContentStore.Current;
+        return cached;
+    }
+
+    // A pooled figure taken again: facing, markers and drawing orders as on a fresh copy of the template.
+    private static void AsTemplate(GameObject figure, GameObject template)
+    {
+        var t = template.Transform;
+        var f = figure.Transform;
+        for (var i = 0; i < t.ChildCount && i < f.ChildCount; i++) Restore(f.GetChild(i), t.GetChild(i));
+    }
+
+    private static void Restore(Transform copy, Transform original)
+    {
+        copy.LocalScale = original.LocalScale;
+        copy.GameObject.SetActive(original.GameObject.ActiveSelf);
+        if (copy.GameObject.GetComponent<SpriteRenderer>() is { } r && original.GameObject.GetComponent<SpriteRenderer>() is { } o) r.SortingOrder = o.SortingOrder;
+        for (var i = 0; i < original.ChildCount && i < copy.ChildCount; i++) Restore(copy.GetChild(i), original.GetChild(i));
     }
 
     /// <summary>Replaces the way points; every inner point counts as reachable again.</summary>
@@ -177,16 +249,13 @@ public sealed class Customer : AViligeObject
         if (IsTiro && Prefs.GetInt("accomplishFirstOrder") != 1) return;
         if (_poly.Alive() && !subscribed)
         {
-            _poly!.DestinationOutsideArea += AddInvalidWpoints;
-            _poly.DestinationReached += MoveRandom;
-            _poly.DestinationInvalid += MoveRandom;
-            _poly.NavigationStarted += ChangeAnimation;
+            _poly!.DestinationOutsideArea += onOutside ??= AddInvalidWpoints;
+            _poly.DestinationReached += onMove ??= MoveRandom;
+            _poly.DestinationInvalid += onMove;
+            _poly.NavigationStarted += onStarted ??= ChangeAnimation;
             subscribed = true;
         }
-        Tickra.In(0.5f, () =>
-        {
-            if (WPoints.Count > 0) MoveRandom();
-        }, handle);
+        Tickra.In(0.5f, firstWalk ??= FirstWalk, handle);
     }
 
     /// <summary>Suspends walking.</summary>
@@ -194,10 +263,7 @@ public sealed class Customer : AViligeObject
     {
         if (_poly.Alive() && subscribed)
         {
-            _poly!.DestinationOutsideArea -= AddInvalidWpoints;
-            _poly.DestinationReached -= MoveRandom;
-            _poly.DestinationInvalid -= MoveRandom;
-            _poly.NavigationStarted -= ChangeAnimation;
+            Unsubscribe(_poly!);
         }
         subscribed = false;
         handle.Cancel();
@@ -272,7 +338,12 @@ public sealed class Customer : AViligeObject
     }
 
     private Vector2 walkFrom;
-    private Tickra.Callback? walkAgain, stuckCheck;
+    private Tickra.Callback? walkAgain, stuckCheck, firstWalk;
+
+    // The agent's handlers, made once so a subscription makes no new delegate.
+    private Action<bool>? onSteer;
+    private Action<Vector2>? onOutside;
+    private Action? onMove, onStarted;
 
     private void StuckCheck()
     {
@@ -291,6 +362,19 @@ public sealed class Customer : AViligeObject
     }
 
     private void ChangeAnimation() => invalidCount = 0;
+
+    private void FirstWalk()
+    {
+        if (WPoints.Count > 0) MoveRandom();
+    }
+
+    private void Unsubscribe(NavAgent2D agent)
+    {
+        agent.DestinationOutsideArea -= onOutside;
+        agent.DestinationReached -= onMove;
+        agent.DestinationInvalid -= onMove;
+        agent.NavigationStarted -= onStarted;
+    }
 
     /// <summary>Faces the walking direction: x scale 1 moving left, -1 moving right.</summary>
     public void Steering(bool left)
@@ -365,16 +449,23 @@ public sealed class Customer : AViligeObject
         Singeton<Hub<AViligeObject>>.Dock.Recicle<Customer>(InstanceID);
     }
 
-    /// <summary>Recycled: the figure is destroyed at once and forgotten.</summary>
+    /// <summary>Recycled: the figure goes back to the figures' pool (or is destroyed when it was none of its copies) and is forgotten.</summary>
     public void OnDormancy()
     {
         move_Tickra_handle.Cancel();
         walkHander.Cancel();
         handle.Cancel();
+        if (_poly.Alive())
+        {
+            // the agent stays with the pooled figure: nothing of this customer may hear its events
+            _poly!.Stop();
+            _poly.DirectionChanged -= onSteer;
+            if (subscribed) Unsubscribe(_poly);
+        }
         if (GO.Alive())
         {
             Singeton<MonoMap>.Dock.LogOff<Collider2D>(this, GO!);
-            EngineObject.DestroyImmediate(GO);
+            if (!pooledFigure || !GOPool.Recicle(GO)) EngineObject.DestroyImmediate(GO);
         }
         GO = null;
         _poly = null;

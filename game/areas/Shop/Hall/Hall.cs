@@ -86,6 +86,7 @@ public sealed class Hall : AViligeObject
         ripeTime = growTime = 0;
         untilRipe = GardenPrompt.SecondsToFirstRipe(Singeton<DataBase>.Dock, TimeHelper.ClientNowSeconds());
         RefreshWayPoints();
+        Customer.CheckRecords();
         CreatCustomerDelay();
         Enable = true;
     }
