@@ -59,13 +59,27 @@ public static class Program
         }
         Say("screen " + (RoadDriver.InDialogue ? "dialogue" : "hall"));
         var why = "";
+        var misses = 0;
+        var savesAtMiss = 0;
+        // A step that did not come off (a tap that missed a customer still walking in) is tried again, as a player
+        // would; the third miss with no completed action between ends the road.
+        bool Again(string reason)
+        {
+            why = reason;
+            if (saves != savesAtMiss) (misses, savesAtMiss) = (0, saves);
+            if (++misses > 2) return false;
+            Say("again after: " + reason);
+            if (LumoPage.GetPageStatus<UIMarket>()) LumoPage.ClosePage<UIMarket>();
+            host.StepFrames(300);
+            return true;
+        }
         while (true)
         {
             if (RoadDriver.InDialogue || Model.Content.SectionRunning)
             {
                 if (!road.PlayToHall())
                 {
-                    why = "a section did not come back to the hall";
+                    if (Again("a section did not come back to the hall")) continue;
                     break;
                 }
                 host.StepFrames(2);
@@ -96,7 +110,7 @@ public static class Program
                     State(args[0]);
                     continue;
                 }
-                why = "the first order: " + road.Why;
+                if (Again("the first order: " + road.Why)) continue;
                 break;
             }
             if (Model.Message.Chat.IsReady)
@@ -110,7 +124,7 @@ public static class Program
                     State(args[0]);
                     continue;
                 }
-                why = "the chats: " + road.Why;
+                if (Again("the chats: " + road.Why)) continue;
                 break;
             }
             var need = ChapterVODictionary.Dock.GetChapterNeedLevel(Model.SaveObject.Chapter, Model.SaveObject.Section);
@@ -120,7 +134,7 @@ public static class Program
                 if (LumoPage.GetPageStatus<UIMemoryList>()) LumoPage.ClosePage<UIMemoryList>();
                 if (!road.BuyToLevel(need))
                 {
-                    why = $"the level gate {need}: {road.Why}";
+                    if (Again($"the level gate {need}: {road.Why}")) continue;
                     break;
                 }
                 host.StepFrames(30);
@@ -129,12 +143,12 @@ public static class Program
                 // One piece placed in the room once the first gate opened, as the playthrough does.
                 if (need == 2 && !road.PlaceOne())
                 {
-                    why = "placing: " + road.Why;
+                    if (Again("placing: " + road.Why)) continue;
                     break;
                 }
                 continue;
             }
-            why = "the next section: " + road.Why;
+            if (Again("the next section: " + road.Why)) continue;
             break;
         }
         Say($"end after {Belvora.Engine.Time.GameTime:F0} s of play ({why})");
@@ -142,7 +156,14 @@ public static class Program
     }
 
     // What the save on disk holds now that an action is complete: the test's floor for every later kill.
-    private static void State(string folder) => Say("state " + SaveSnapshot.Read(Path.Combine(folder, "database.db")).Line);
+    private static void State(string folder)
+    {
+        Say("state " + SaveSnapshot.Read(Path.Combine(folder, "database.db")).Line);
+        saves++;
+    }
+
+    // Completed actions so far in this run.
+    private static int saves;
 
     private static void Say(string line)
     {

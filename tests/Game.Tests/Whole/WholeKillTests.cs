@@ -13,7 +13,8 @@ namespace Belvora.Game.Tests.Whole;
 /// passes its integrity check, the preferences parse, the next start reaches its first screen of play, the save agrees
 /// with itself (furniture bought is furniture owned) and holds at least what the child had saved at its last
 /// completed action: section, fields, furniture and chats, and its coins unless furniture was bought or a field
-/// unlocked since. A child that stops short of the end of the road fails the test with its reason.
+/// unlocked since. A child that stops short of the end of the road fails the test with its reason; a step the child
+/// had to try again (a missed tap) is counted with its reason.
 /// BELVORA_KILLS sets the number of kills (10 by default; the README's full run uses 100).
 /// </summary>
 public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
@@ -34,6 +35,7 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
         long clock = 0;
         var endings = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var perSection = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var retried = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var loop = new ChildKillLoop
         {
             Child = "WholeKill",
@@ -76,6 +78,13 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
         };
         var tally = loop.Run(kills, run =>
         {
+            foreach (var again in run.Said.Where(l => l.StartsWith("again after: ", StringComparison.Ordinal)))
+            {
+                output.WriteLine($"run {run.Run}: {again}");
+                var what = again["again after: ".Length..].Split(';')[0];
+                what = what.Length > 90 ? what[..90] + "…" : what;
+                retried[what] = retried.GetValueOrDefault(what) + 1;
+            }
             var end = run.Said.FirstOrDefault(l => l.StartsWith("end ", StringComparison.Ordinal));
             if (end != null)
             {
@@ -105,7 +114,8 @@ public sealed class WholeKillTests(ITestOutputHelper output) : IDisposable
         });
         var more = $"fresh saves {fresh} (the first, then after each end: {(endings.Count == 0 ? "none" : string.Join("; ", endings.Select(e => $"{e.Value}× {e.Key}")))}), "
             + $"completed actions seen {actions}, furthest section {furthest / 100}-{furthest % 100}, "
-            + $"kills per section of the save: {string.Join(", ", perSection.Select(p => $"{p.Key} {p.Value}"))}";
+            + $"kills per section of the save: {string.Join(", ", perSection.Select(p => $"{p.Key} {p.Value}"))}, "
+            + $"steps tried again: {(retried.Count == 0 ? "none" : string.Join("; ", retried.Select(r => $"{r.Value}× {r.Key}")))}";
         output.WriteLine(tally + ", " + more);
         Console.WriteLine("whole kill test: " + tally + ", " + more);
         tally.AssertClean(more);
