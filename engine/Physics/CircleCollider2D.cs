@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Belvora.Engine;
@@ -22,6 +23,19 @@ public sealed class CircleCollider2D : Collider2D
         if (r <= 1e-5f) { Log.Warning($"CircleCollider2D on {Name}: radius too small"); return; }
         var c = Vector2.Transform(Offset, localToBody);
         shapes.Add(new CircleShape(r, 1f) { Position = new AVector2(c.X, c.Y) });
+    }
+
+    internal override bool Reshape(Fixture fixture, Matrix3x2 localToBody, float lossyScale)
+    {
+        var r = MathF.Abs(_radius * lossyScale);
+        if (fixture.Shape is not CircleShape circle || r <= 1e-5f) return false;
+        var c = Vector2.Transform(Offset, localToBody);
+        var body = fixture.Body;
+        body.Remove(fixture);
+        circle.Radius = r;
+        circle.Position = new AVector2(c.X, c.Y);
+        body.Add(fixture);
+        return true;
     }
 
     public override Vector2[] GetWorldOutline()

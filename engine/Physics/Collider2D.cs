@@ -82,6 +82,10 @@ public abstract class Collider2D : Behaviour
     /// <summary>Adds the collider's shapes, given the map from local units to the body's space.</summary>
     internal abstract void BuildShapes(Matrix3x2 localToBody, float lossyScale, List<Shape> shapes);
 
+    /// <summary>Changes the one shape of the fixture to the collider's current one, taking the fixture off its body
+    /// and back; false (nothing changed) when the shape cannot be changed where it is.</summary>
+    internal virtual bool Reshape(Fixture fixture, Matrix3x2 localToBody, float lossyScale) => false;
+
     /// <summary>The shape's outline in world units (a circle as a polygon).</summary>
     public abstract Vector2[] GetWorldOutline();
 

@@ -31,6 +31,9 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
     {
         _runtime = runtime;
         World = new World(new AVector2(0f, 0f));
+        // Trigger overlaps are found here by queries; the library's own contacts for them are not needed,
+        // and a moving body passing through one makes garbage in its step.
+        World.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         _query = QueryCallback;
         _ray = RayCallback;
         _broadQuery = BroadQueryCallback;
@@ -213,8 +216,9 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
 
     private void Rebuild(Collider2D c)
     {
-        RemoveFixtures(c);
         var rb = FindBody(c);
+        if (Reshape(c, rb)) return;
+        RemoveFixtures(c);
         c.Rigidbody = rb;
         Body body;
         if (rb != null)
@@ -254,6 +258,31 @@ internal sealed partial class PhysicsWorld2D : IFrameHook
             c.Fixtures.Add(f);
         }
         if (rb != null && rb.BodyType == RigidbodyType2D.Dynamic) body.Mass = rb.Mass;
+    }
+
+    // A collider resized or moved on the same body keeps its one shape and changes it where it is: a new
+    // fixture and shape are garbage, and pooled objects are resized on every use.
+    private bool Reshape(Collider2D c, Rigidbody2D? rb)
+    {
+        if (c.Fixtures is not { Count: 1 } fixtures || rb != c.Rigidbody) return false;
+        var f = fixtures[0];
+        var body = rb != null ? rb.Body : c.OwnBody;
+        if (body == null || f.Body != body || f.IsSensor != c.IsTrigger) return false;
+        if (rb == null)
+        {
+            var p = c.Transform.Position;
+            body.SetTransform(new AVector2(p.X, p.Y), 0f);
+            body.Enabled = true;
+        }
+        var relative = Relative(c, body);
+        var scale = c.Transform.LossyScale;
+        if (!c.Reshape(f, relative, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)))) return false;
+        ApplyFilter(c, f);
+        c.BuiltRelative = relative;
+        c.BuiltLayer = c.GameObject.Layer;
+        c.ShapeDirty = false;
+        if (rb != null && rb.BodyType == RigidbodyType2D.Dynamic) body.Mass = rb.Mass;
+        return true;
     }
 
     private static void RemoveFixtures(Collider2D c)

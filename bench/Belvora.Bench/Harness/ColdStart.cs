@@ -150,8 +150,8 @@ public static class ColdStart
         var typical = sorted[sorted.Count / 2];
         phases.Add($"  of which the designed fade and delay: {frames - 1} frames at a typical {typical:F1} ms = {typical * (frames - 1):F0} ms");
         Console.WriteLine($"fade {typical * (frames - 1):F1}");
-        phases.Add($"  JIT compilation: {(System.Runtime.JitInfo.GetCompilationTime() - jit0).TotalMilliseconds:F0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods");
-        phases.Add($"  collections gen0/gen1/gen2: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, heap {GC.GetTotalMemory(false) / 1024} KiB");
+        phases.Add($"  JIT compilation: {(System.Runtime.JitInfo.GetCompilationTime() - jit0).TotalMilliseconds:F0} ms over all threads, {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms on the main thread, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods ({System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} on the main thread)");
+        phases.Add($"  collections gen0/gen1/gen2: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, heap {GC.GetTotalMemory(false) / 1024} KiB");
         phases.Add("  launch steps (since Main): " + string.Join(", ", steps));
         foreach (var (f, ms, g2) in slow) phases.Add($"  frame {f}: {ms:F1} ms{(g2 > 0 ? $", {g2} full collection(s)" : "")}");
         foreach (var line in phases) Console.WriteLine(line);

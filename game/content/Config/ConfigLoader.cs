@@ -33,11 +33,15 @@ public sealed class ConfigLoader<T> where T : AConfigStruct
         Yielders.Start(load(configPath, endAction, emptyOnFailure));
     }
 
-    /// <summary>The load routine: read, parse, build the map, wait a frame, call back.</summary>
+    /// <summary>The load routine: read, parse on a worker thread, wait a frame, take the map, call back.</summary>
     public IEnumerator load(string configPath, Action<Dictionary<int, T>>? endAction, bool emptyOnFailure = false)
     {
-        var map = Parse(configPath, out var error);
+        // The file is read here; only the parse runs on the worker, and it is joined in the next frame as before.
+        content = ConfigText.ReadTable(configPath);
+        var text = content;
+        var parse = text == null ? null : Task.Run(() => ParseText(text));
         yield return null;
+        var map = Finish(configPath, parse?.GetAwaiter().GetResult(), out var error);
         if (map != null)
         {
             ConfigRules.Run(configPath, map.Keys);
@@ -57,48 +61,47 @@ public sealed class ConfigLoader<T> where T : AConfigStruct
     public Dictionary<int, T>? Parse(string configPath, out string? error)
     {
         content = ConfigText.ReadTable(configPath);
-        if (content == null)
+        return Finish(configPath, content == null ? null : ParseText(content), out error);
+    }
+
+    /// <summary>Keeps a parsed table as the latest, or says why there is none (null: the file could not be read).</summary>
+    private static Dictionary<int, T>? Finish(string configPath, (Config<T>? Table, Dictionary<int, T>? Map, string? Error)? parsed, out string? error)
+    {
+        if (parsed is not { } p)
         {
             error = ConfigText.IsDamaged(configPath) ? "No config (file damaged: its bundle could not be read)" : "No config (file missing)";
             return null;
         }
+        if (p.Table != null) data = p.Table;
+        error = p.Error;
+        return p.Map;
+    }
+
+    // Touches no shared state, so it may run on any thread.
+    private static (Config<T>? Table, Dictionary<int, T>? Map, string? Error) ParseText(string text)
+    {
         Config<T>? table;
         try
         {
-            table = JsonSerializer.Deserialize<Config<T>>(content, ConfigText.Options);
+            table = JsonSerializer.Deserialize<Config<T>>(text, ConfigText.Options);
         }
         catch (JsonException e)
         {
-            error = "bad JSON: " + e.Message;
-            return null;
+            return (null, null, "bad JSON: " + e.Message);
         }
         if (table?.Data == null)
-        {
-            error = "No config";
-            return null;
-        }
-        data = table;
+            return (null, null, "No config");
         var map = new Dictionary<int, T>(table.Data.Count);
         foreach (var r in table.Data)
         {
             if (r == null)
-            {
-                error = "a record is null";
-                return null;
-            }
+                return (table, null, "a record is null");
             foreach (var f in listFields)
                 if (f.GetValue(r) == null)
-                {
-                    error = "record " + r.ID + ": \"" + f.Name + "\" is null, not a list";
-                    return null;
-                }
+                    return (table, null, "record " + r.ID + ": \"" + f.Name + "\" is null, not a list");
             if (!map.TryAdd(r.ID, r))
-            {
-                error = "repeated ID " + r.ID;
-                return null;
-            }
+                return (table, null, "repeated ID " + r.ID);
         }
-        error = null;
-        return map;
+        return (table, map, null);
     }
 }

@@ -145,3 +145,34 @@ public class UiColliderTests
         Assert.Equal("bubble", Physics2D.OverlapPoint(new Vector2(-0.4f, 3.4f))!.Name);
     }
 }
+
+public class ReshapeTests
+{
+    // Pooled objects are resized on every use: the shape changes where it is, queries and contacts see the new
+    // size at once, and the collider keeps its fixture.
+    [Theory]
+    [InlineData("box", null)]
+    [InlineData("box", RigidbodyType2D.Dynamic)]
+    [InlineData("circle", RigidbodyType2D.Kinematic)]
+    public void AResizedColliderIsSeenAtItsNewSizeAndKeepsItsFixture(string kind, RigidbodyType2D? body)
+    {
+        using var f = new PhysicsFixture();
+        Physics2D.Gravity = Vector2.Zero;
+        var zone = PhysicsFixture.Box("zone", new Vector2(3f, 0f), Vector2.One, trigger: true);
+        var log = zone.GameObject.AddComponent<ContactLog>();
+        var go = new GameObject("grown");
+        if (body is { } type) go.AddComponent<Rigidbody2D>().BodyType = type;
+        Collider2D c = kind == "box" ? go.AddComponent<BoxCollider2D>() : go.AddComponent<CircleCollider2D>();
+        f.Frames(1);
+        var fixture = c.Fixtures![0];
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(2.2f, 0f)));
+
+        if (c is BoxCollider2D box) { box.Size = new Vector2(4f, 1f); box.Offset = new Vector2(1f, 0f); }
+        else ((CircleCollider2D)c).Radius = 2.8f;
+        Assert.Same(c, Physics2D.OverlapPoint(new Vector2(2.2f, 0f)));
+        Assert.Same(fixture, Assert.Single(c.Fixtures));
+        f.Frames(1);
+        Assert.Equal(["enter:grown"], log.Events);
+        Assert.Equal(0f, go.Transform.Position.X, 3);
+    }
+}

@@ -17,7 +17,8 @@ namespace Belvora.Game.Tests.Whole;
 /// the real launch started on it headless, then the area that reads the file played from a save that reaches it
 /// (1-1 on a fresh save; the hall and the village; the section's own content; the chats a section's end makes):
 /// it never throws out of a frame or hangs, a failed launch says so on the loading page, and what went wrong is
-/// logged with the file's name. Every way on every file by default; BELVORA_FUZZ=one runs one way per file (rotating).
+/// logged with the file's name (and the record, for a break inside one). Every way on every file by default;
+/// BELVORA_FUZZ=one runs one way per file (rotating).
 /// </summary>
 [Collection("story main road")]
 public sealed class ContentFuzzTests(ITestOutputHelper output)
@@ -290,6 +291,9 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
         }
     }
 
+    // A record named by its id or place: "record 3", "text 103001", "$.Data[0]".
+    private static readonly Regex RecordNamed = new(@"\b(record|text|role|customer|picture|bubble|row|level|section|ids?) -?\d|\$\.Data\[\d+\]", RegexOptions.IgnoreCase);
+
     /// <summary>Starts the launch on the broken content and plays the area that reads it; the outcome line, whether the
     /// log names the file, or the fault.</summary>
     private static (string Outcome, bool Named, string? Fault) Play(string bundle, string entry, Break how)
@@ -322,6 +326,10 @@ public sealed class ContentFuzzTests(ITestOutputHelper output)
             if (!ended) return ("", false, $"neither the title nor a failure after 40 s of game time ({clock.Elapsed.TotalSeconds:F0} s)");
             // A missing bundle is named by its own file, which may hold more than this entry.
             var named = lines.Any(l => l.Contains(name, StringComparison.OrdinalIgnoreCase) || (how == Break.Missing && l.Contains(bundle, StringComparison.OrdinalIgnoreCase)));
+            // A break inside a record (a value of the wrong type, a dangling id, a huge number) is logged with that record.
+            if (named && entry.EndsWith(".json", StringComparison.Ordinal) && how is Break.WrongType or Break.DanglingId or Break.HugeNumber
+                && !lines.Any(l => l.Contains(name, StringComparison.OrdinalIgnoreCase) && RecordNamed.IsMatch(l)))
+                return ("", true, "logged without the record: " + lines.First(l => l.Contains(name, StringComparison.OrdinalIgnoreCase)));
             if (launch?.Step == LaunchStep.Failed || StartupError.Current != null)
             {
                 var shown = launch?.LoadingPage?.Transform.Find("LoadingText") is { } label ? LabelText.Get(LabelText.Find(label.GameObject)) : StartupError.Current;
