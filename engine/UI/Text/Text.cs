@@ -29,6 +29,8 @@ public class Text : Graphic, ILayoutElement
     private float _outlineWidth;
     private Color _outlineColor = new(0, 0, 0, 1);
     [CloneIgnore] private TextLayout? _free;
+    // the unwrapped layout is kept and laid out again when the text changes (texts change often)
+    [CloneIgnore] private bool _freeValid;
     [CloneIgnore] private TextLayout? _wrapped;
     private float _wrappedWidth = float.NaN;
     [CloneIgnore] private List<Texture?>? _quadTextures;
@@ -125,7 +127,7 @@ public class Text : Graphic, ILayoutElement
     private void Invalidate()
     {
         _parsed = false;
-        _free = null;
+        _freeValid = false;
         _wrappedWidth = float.NaN;
         SetVerticesDirty();
     }
@@ -149,10 +151,11 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
-            if (_free is not null && _parsed) return _free;
+            if (_free is not null && _freeValid && _parsed) return _free;
             var items = Items;
-            _free = new TextLayout();
+            _free ??= new TextLayout();
             _free.Run(items, Font, _fontSize, float.PositiveInfinity, _lineSpacing);
+            _freeValid = true;
             return _free;
         }
     }

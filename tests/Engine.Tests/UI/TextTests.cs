@@ -133,4 +133,21 @@ public class TextTests
         Assert.True(text.PreferredWidth > plain);
         Assert.Equal(2, text.CharacterCount);
     }
+
+    // The unwrapped layout is kept and laid out again: a new text measures anew, also when something else read
+    // the parsed text first.
+    [Fact]
+    public void AChangedTextMeasuresItsNewWidth()
+    {
+        var ui = new UiFixture();
+        var text = UiFixture.Node(ui.Root, "t", Vector2.Zero, new Vector2(300, 300)).GameObject.AddComponent<Text>();
+        text.FontSize = 30;
+        text.Value = "花";
+        var one = text.PreferredWidth;
+        text.Value = "花店的花";
+        Assert.Equal(4, text.CharacterCount);
+        Assert.Equal(one * 4, text.PreferredWidth, 1);
+        text.Value = "花";
+        Assert.Equal(one, text.PreferredWidth, 1);
+    }
 }
