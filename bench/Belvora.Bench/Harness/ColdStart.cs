@@ -65,6 +65,8 @@ public static class ColdStart
     private static double Child(string self, string kind, string? profile, out string report, out double fade)
     {
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The game's runtime settings (its runtimeconfig turns tiered PGO off), given to both children alike.
+        info.Environment["DOTNET_TieredPGO"] = "0";
         info.ArgumentList.Add("coldstart-child");
         info.ArgumentList.Add(kind);
         if (profile != null) info.ArgumentList.Add(profile);
