@@ -53,8 +53,8 @@ public sealed class MonoMap : ASingeton
         monoMaps!.TryGetValue(typeof(Tmono), out var m) ? (MonoObjMap<Tmono>)m : null;
 
     /// <summary>Registers the components of the object for the entity, making the map when missing.</summary>
-    public void Register<Tmono>(AComponent id, GameObject _Object, bool isContainChild) where Tmono : Component =>
-        (Map<Tmono>() ?? new MonoObjMap<Tmono>(this)).Register(id, _Object, isContainChild);
+    public void Register<Tmono>(AComponent id, GameObject _Object, bool isContainChild, bool includeInactive = false) where Tmono : Component =>
+        (Map<Tmono>() ?? new MonoObjMap<Tmono>(this)).Register(id, _Object, isContainChild, includeInactive);
 
     /// <summary>Forgets the components of the object.</summary>
     public void LogOff<Tmono>(AComponent id, GameObject _Object) where Tmono : Component => Map<Tmono>()?.LogOff(id, _Object);
@@ -112,12 +112,15 @@ public sealed class MonoMap : ASingeton
         public MonoObjMap(MonoMap owner) => owner.RegisiterMap(typeof(Tmono), this);
 
         /// <inheritdoc/>
-        public void Register(AComponent id, GameObject _Object, bool isContainChild)
+        public void Register(AComponent id, GameObject _Object, bool isContainChild) => Register(id, _Object, isContainChild, false);
+
+        /// <summary>Registers the object's components (and its children's), the inactive ones too when asked.</summary>
+        public void Register(AComponent id, GameObject _Object, bool isContainChild, bool includeInactive)
         {
             if (isContainChild)
             {
                 scratch.Clear();
-                _Object.GetComponentsInChildren(false, scratch);
+                _Object.GetComponentsInChildren(includeInactive, scratch);
                 for (var i = scratch.Count - 1; i >= 0; i--)
                     Add(id, scratch[i]);
                 scratch.Clear();

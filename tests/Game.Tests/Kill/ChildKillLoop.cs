@@ -5,7 +5,8 @@ using Microsoft.Data.Sqlite;
 namespace Belvora.Game.Tests.Kill;
 
 /// <summary>
-/// Starts a child program on one data folder, lets it play until it says it is ready and a random moment more,
+/// Starts a child program on one data folder, lets it play until it says it is ready (and, when asked, a random
+/// number of its completed steps) and a random moment more,
 /// kills it (SIGKILL), checks the files it left and hands the run to the test's own checks; again and again.
 /// The database must pass SQLite's integrity check and the preferences must parse after every kill.
 /// </summary>
@@ -34,6 +35,17 @@ public sealed class ChildKillLoop
     /// <summary>Milliseconds of play after the ready line before the kill.</summary>
     public Func<Random, int> Moment { get; init; } = rng => rng.Next(5, 120);
 
+    /// <summary>Completed steps to let the child take after the ready line before the moment is drawn (none by default).</summary>
+    public Func<Random, int> StepsFirst { get; init; } = _ => 0;
+
+    /// <summary>The line that says the child completed a step.</summary>
+    public Func<string, bool> IsStep { get; init; } = _ => false;
+
+    /// <summary>The line after which the child takes no more steps.</summary>
+    public Func<string, bool> IsLast { get; init; } = _ => false;
+
+    public TimeSpan StepsWithin { get; init; } = TimeSpan.FromSeconds(120);
+
     public int Seed { get; init; } = 1;
 
     /// <summary>Every line the child prints, with its run (called on the reader's thread).</summary>
@@ -59,6 +71,9 @@ public sealed class ChildKillLoop
             foreach (var a in Arguments(run)) start.ArgumentList.Add(a);
             var said = new List<string>();
             using var ready = new ManualResetEventSlim();
+            using var stepped = new ManualResetEventSlim();
+            var steps = 0;
+            var stepsFirst = int.MaxValue;
             using var child = new Process { StartInfo = start };
             var current = run;
             child.OutputDataReceived += (_, e) =>
@@ -67,6 +82,7 @@ public sealed class ChildKillLoop
                 lock (said) said.Add(e.Data);
                 Heard?.Invoke(current, e.Data);
                 if (IsReady(e.Data)) ready.Set();
+                if (IsLast(e.Data) || (IsStep(e.Data) && Interlocked.Increment(ref steps) >= Volatile.Read(ref stepsFirst))) stepped.Set();
             };
             child.ErrorDataReceived += (_, _) => { };
             child.Start();
@@ -81,7 +97,19 @@ public sealed class ChildKillLoop
                 tally.NotReady++;
                 tally.Problem($"run {run}: the child did not get under way; said: {words}");
             }
-            else Thread.Sleep(Moment(rng));
+            else
+            {
+                var first = StepsFirst(rng);
+                if (first > 0)
+                {
+                    var target = first + Volatile.Read(ref steps);
+                    Volatile.Write(ref stepsFirst, target);
+                    // Until the steps are taken, the child stops by itself, or the time is up.
+                    var within = Stopwatch.StartNew();
+                    while (Volatile.Read(ref steps) < target && !stepped.Wait(200) && !child.HasExited && within.Elapsed < StepsWithin) { }
+                }
+                Thread.Sleep(Moment(rng));
+            }
             if (child.HasExited) tally.Problem($"run {run}: the child stopped by itself (exit {child.ExitCode}); said: {Said(said)}");
             else child.Kill(entireProcessTree: true);
             child.WaitForExit();

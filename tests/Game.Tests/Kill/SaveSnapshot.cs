@@ -10,6 +10,9 @@ namespace Belvora.Game.Tests.Kill;
 /// </summary>
 public sealed record SaveSnapshot(int Road, long Coins, long Diamonds, long Stock, int FieldToUnlock, int FurnitureBought, int Chats, int ChatSteps, string Mismatch)
 {
+    /// <summary>The last section has been played (only replays remain).</summary>
+    public bool Over { get; init; }
+
     public static SaveSnapshot Read(string databaseFile)
     {
         using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = databaseFile, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
@@ -61,7 +64,10 @@ public sealed record SaveSnapshot(int Road, long Coins, long Diamonds, long Stoc
             (int)bought.Values.Sum(),
             (int)One("select count(*) from ChatBrief"),
             steps,
-            mismatch.Trim());
+            mismatch.Trim())
+        {
+            Over = One("select Value from Save where Property = 'IsOver'") > 0,
+        };
     }
 
     /// <summary>One line: "road=202 coins=33 ...".</summary>

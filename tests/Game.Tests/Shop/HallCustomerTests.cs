@@ -140,6 +140,21 @@ public sealed class HallCustomerTests : IDisposable
         Assert.Contains(box, Physics2D.OverlapPointAll(box.Bounds.Min + (box.Bounds.Max - box.Bounds.Min) / 2));
     }
 
+    [Fact]
+    public void ACustomerWhoWalksInWhileTheHallIsHiddenAnswersTapsOnceItShows()
+    {
+        Enter(1);
+        var customers = Model.Growing.GO!.Transform.Find("Customers")!.GameObject;
+        customers.SetActive(false);
+        Seconds(0.5f);
+        var c = Assert.Single(Hall.customerIds);
+        customers.SetActive(true);
+        Seconds(0.1f);
+        var box = c.GO!.GetComponent<Collider2D>()!;
+        Assert.Same(c, Singeton<MonoMap>.Dock.LocatComponent(box));
+        Assert.Same(box, HallController.Touched(box.Bounds.Min + (box.Bounds.Max - box.Bounds.Min) / 2, ~LayerMask.GetMask("HandleColli")));
+    }
+
     private static int Handlers(NavAgent2D agent, string name) =>
         (typeof(NavAgent2D).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(agent) as Delegate)?.GetInvocationList().Length ?? 0;
 

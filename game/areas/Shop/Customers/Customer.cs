@@ -137,7 +137,8 @@ public sealed class Customer : AViligeObject
         skeleton.Initialize();
         PlayLoop("idle");
         if (go.GetComponent<Rigidbody2D>() == null) go.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-        Singeton<MonoMap>.Dock.Register<Collider2D>(this, go, true);
+        // Also while the hall is hidden (a customer walks in while the player is in the village): she must answer taps once it shows.
+        Singeton<MonoMap>.Dock.Register<Collider2D>(this, go, true, includeInactive: true);
         isInHouse = false;
         SetLayer(parent.Alive() ? parent!.ChildCount : 0);
         hUD = go.Transform.ChildCount > 1 ? go.Transform.GetChild(1) : null;
