@@ -54,7 +54,7 @@ public sealed class MiniGameScene : IDisposable
             game.recordScore = 0;
         }),
         new(TinyGame.ChangeCloth, "301", "dress-up, the outfit page open", s => s.Frames(60 * 4)),
-        new(TinyGame.SickleAtack, null, "sickles and seeds in the air", s =>
+        new(TinyGame.SickleAtack, "303", "sickles and seeds in the air", s =>
         {
             s.Game<SickleAtack>().Dice = new Random(7);
             // Past the intro and countdown, then a few seconds of play so seeds and sickles are in the air.

@@ -50,7 +50,29 @@ public sealed class SickleAtack : ATinyGame
 
     private SpriteRenderer? bgSprite;
     private Tickra.Callback? fire, spawn, speedUp;
-    private readonly List<Tween> fades = new();
+
+    // Each pooled seed, sickle and broken sickle keeps its own tween and callbacks, made once and reused per spawn.
+    private readonly Dictionary<GameObject, Seed> seeds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, Action<Collider2D>> sickleTouches = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameObject, Shard> shards = new(ReferenceEqualityComparer.Instance);
+
+    private sealed class Seed
+    {
+        public required GameObject Bullet;
+        public Rigidbody2D? Body;
+        public SpriteRenderer? Sprite;
+        public Tween? Fade;
+        public Action? Faded;
+        public Action<Collider2D>? Touch;
+    }
+
+    private sealed class Shard
+    {
+        public required GameObject Broken;
+        public required SpriteRenderer Sprite;
+        public Tween? Fade;
+        public Action? Faded;
+    }
 
     /// <summary>Makes the game.</summary>
     public SickleAtack() : base(TinyGame.SickleAtack, typeof(SickleAtack)) { }
@@ -140,30 +162,27 @@ public sealed class SickleAtack : ATinyGame
             return;
         bulletList.Add(bullet);
         bullet.Transform.Position = new Vector3(GameHand.Transform.Position.X + 0.1f, -6.5f, 0);
-        var body = bullet.GetComponent<Rigidbody2D>();
+        var seed = SeedOf(bullet);
+        var body = seed.Body;
         if (body != null)
         {
             body.Velocity = Vector2.Zero;
             body.AngularVelocity = 0;
         }
-        if (bullet.GetComponent<SpriteRenderer>() is { } sr)
+        if (seed.Sprite is { } sr)
         {
             sr.Color = new Color(sr.Color.R, sr.Color.G, sr.Color.B, 0f);
-            Tween? fade = null;
-            fade = sr.TweenFade(1f, 0.2f).OnComplete(() =>
-            {
-                if (fade != null) fades.Remove(fade);
-                if (!IsCurrent || !bullet.Alive() || !bulletList.Contains(bullet)) return;
-                if (Bg != null) bullet.Transform.SetParent(Bg.Transform, true);
-                if (body != null) body.Velocity = new Vector2(0, B_speed);
-            });
-            fades.Add(fade);
+            // A fade killed from outside (its renderer gone, a kill by target) is made anew.
+            if (seed.Fade is { IsActive: true } fade)
+                fade.Restart();
+            else
+                seed.Fade = sr.TweenFade(1f, 0.2f).SetAutoKill(false).OnComplete(seed.Faded!);
         }
         else if (body != null)
         {
             body.Velocity = new Vector2(0, B_speed);
         }
-        bullet.On2DTriggerIn().OnTrigger = other => BulletTouch(bullet, other);
+        bullet.On2DTriggerIn().OnTrigger = seed.Touch;
         if (bgSprite != null)
         {
             var c = bgSprite.Color;
@@ -204,19 +223,38 @@ public sealed class SickleAtack : ATinyGame
         }
     }
 
+    private Seed SeedOf(GameObject bullet)
+    {
+        if (seeds.TryGetValue(bullet, out var seed))
+            return seed;
+        seed = new Seed { Bullet = bullet, Body = bullet.GetComponent<Rigidbody2D>(), Sprite = bullet.GetComponent<SpriteRenderer>() };
+        seed.Faded = () =>
+        {
+            if (!IsCurrent || !bullet.Alive() || !bulletList.Contains(bullet)) return;
+            if (Bg != null) bullet.Transform.SetParent(Bg.Transform, true);
+            if (seed.Body != null) seed.Body.Velocity = new Vector2(0, B_speed);
+        };
+        seed.Touch = other => BulletTouch(bullet, other);
+        seeds[bullet] = seed;
+        return seed;
+    }
+
     // The broken sickle falls apart: it fades and goes back to the pool on its own.
     private void BreakAway(GameObject broken)
     {
-        if (broken.GetComponent<SpriteRenderer>() is not { } sr)
-            return;
-        sr.Color = Color.White;
-        Tween? fade = null;
-        fade = sr.TweenFade(0f, 0.6f).OnComplete(() =>
+        if (!shards.TryGetValue(broken, out var shard))
         {
-            if (fade != null) fades.Remove(fade);
-            GOPool.Recicle(broken);
-        });
-        fades.Add(fade);
+            if (broken.GetComponent<SpriteRenderer>() is not { } renderer)
+                return;
+            shard = new Shard { Broken = broken, Sprite = renderer };
+            shard.Faded = () => GOPool.Recicle(broken);
+            shards[broken] = shard;
+        }
+        shard.Sprite.Color = Color.White;
+        if (shard.Fade is { IsActive: true } fade)
+            fade.Restart();
+        else
+            shard.Fade = shard.Sprite.TweenFade(0f, 0.6f).SetAutoKill(false).OnComplete(shard.Faded!);
     }
 
     /// <summary>Drops a sickle at a random x above the screen with a random spin.</summary>
@@ -246,11 +284,16 @@ public sealed class SickleAtack : ATinyGame
             body.AngularVelocity = 0;
             body.AddTorque(torque);
         }
-        part.GameObject.On2DTriggerIn().OnTrigger = other =>
+        if (!sickleTouches.TryGetValue(sickle, out var touch))
         {
-            if (other.GameObject.Tag == "Wall" && IsCurrent && sickleList.Remove(sickle))
-                GOPool.Recicle(sickle);
-        };
+            touch = other =>
+            {
+                if (other.GameObject.Tag == "Wall" && IsCurrent && sickleList.Remove(sickle))
+                    GOPool.Recicle(sickle);
+            };
+            sickleTouches[sickle] = touch;
+        }
+        part.GameObject.On2DTriggerIn().OnTrigger = touch;
     }
 
     private void StopTimers()
@@ -270,9 +313,14 @@ public sealed class SickleAtack : ATinyGame
         bulletList.Clear();
         sickleList.Clear();
         StopTimers();
-        foreach (var f in fades.ToArray())
-            f.Kill();
-        fades.Clear();
+        // Killed fades run no callback on a copy that is used again; the next spawn makes its state anew.
+        foreach (var seed in seeds.Values)
+            seed.Fade?.Kill();
+        foreach (var shard in shards.Values)
+            shard.Fade?.Kill();
+        seeds.Clear();
+        shards.Clear();
+        sickleTouches.Clear();
         createTime = StartInterval;
     }
 
