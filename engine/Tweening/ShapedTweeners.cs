@@ -52,6 +52,13 @@ public sealed class ShakeTweener : Tweener<Vector3>
         SetEaseCore(Ease.Linear);
     }
 
+    protected override void OnReplay()
+    {
+        base.OnReplay();
+        _lastStep = -1;
+        _angle = _random.Range(0f, 360f);
+    }
+
     protected override Vector3 Evaluate(Vector3 start, Vector3 end, float eased, float cycleFraction)
     {
         if (cycleFraction >= 1f) return start;

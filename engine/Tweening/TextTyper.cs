@@ -6,8 +6,8 @@ namespace Belvora.Engine;
 public sealed class TextTyper : Tween
 {
     private readonly ITextTarget _target;
-    private readonly string _text;
-    private readonly int _visible;
+    private string _text;
+    private int _visible;
     private readonly StringBuilder _builder = new();
     private int _shown = -1;
 
@@ -26,6 +26,17 @@ public sealed class TextTyper : Tween
 
     /// <summary>Visible characters shown now.</summary>
     public int ShownCount => Math.Max(0, _shown);
+
+    /// <summary>Types another text from the start, reusing this tween; false when it was killed.</summary>
+    public bool Retype(string text)
+    {
+        if (!IsActive) return false;
+        _text = text ?? "";
+        _visible = _target is ITextRevealTarget r ? r.CountVisible(_text) : RichTextReveal.CountVisible(_text);
+        return Replay();
+    }
+
+    protected override void OnReplay() => _shown = -1;
 
     protected override void OnStartup()
     {

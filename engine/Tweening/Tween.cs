@@ -154,6 +154,23 @@ public abstract class Tween
         Play();
     }
 
+    /// <summary>
+    /// Plays again as if new: the start runs again at the next update (start values read anew), callbacks are kept.
+    /// Meant for a tween with auto-kill off that is reused; false (and nothing changes) when it was killed.
+    /// </summary>
+    public bool Replay()
+    {
+        if (_killed || IsNested) return false;
+        _position = 0d;
+        _delayLeft = Delay;
+        _started = false;
+        _backwards = false;
+        _complete = false;
+        _playing = true;
+        OnReplay();
+        return true;
+    }
+
     /// <summary>Goes back to the start, restores the start values and pauses.</summary>
     public void Rewind()
     {
@@ -353,6 +370,9 @@ public abstract class Tween
 
     /// <summary>Shows the state at a share 0..1 of the current cycle (before easing).</summary>
     protected abstract void Render(float cycleFraction);
+
+    /// <summary>Forgets what the last start captured, before a replay.</summary>
+    protected virtual void OnReplay() { }
 
     /// <summary>Called when a restart loop jumps back to the cycle's start.</summary>
     protected virtual void OnCycleRestart() { }

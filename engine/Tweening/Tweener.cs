@@ -43,6 +43,8 @@ public class Tweener<T> : Tween where T : struct
         _startKnown = true;
     }
 
+    protected override void OnReplay() => _startKnown = false;
+
     protected override void Render(float cycleFraction)
     {
         var eased = EaseCurves.Evaluate(Ease, cycleFraction);

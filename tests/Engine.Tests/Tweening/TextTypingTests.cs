@@ -50,6 +50,26 @@ public class TextTypingTests
         Assert.Equal(-1, label.RevealedCharacters);
     }
 
+    [Fact]
+    public void RetypeTypesTheNewTextFromItsStartUnlessKilled()
+    {
+        using var f = new TweenFixture();
+        var label = new Label();
+        var done = 0;
+        var t = label.TweenText("abcd", 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => done++);
+        f.Run(0.5f);
+        Assert.True(t.Retype("wxyz12"));
+        f.Run(0.5f);
+        Assert.Equal("wxy", label.Text);
+        f.Run(0.5f);
+        Assert.Equal("wxyz12", label.Text);
+        Assert.Equal(1, done);
+        t.Kill();
+        Assert.False(t.Retype("q"));
+        f.Run(1f);
+        Assert.Equal("wxyz12", label.Text);
+    }
+
     private sealed class Label : ITextTarget { public string Text { get; set; } = ""; }
 
     private sealed class RevealLabel : ITextRevealTarget

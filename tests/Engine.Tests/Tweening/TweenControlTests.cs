@@ -43,6 +43,31 @@ public class TweenControlTests
         Assert.Equal(0.5f, f.Value, 3);
     }
 
+    [Fact]
+    public void ReplayedTweenStartsAgainFromTheValueItFindsAndAKilledOneStaysDead()
+    {
+        using var f = new TweenFixture();
+        var t = f.Linear(4f, 1f).SetAutoKill(false);
+        f.Run(1f);
+        Assert.Equal(4f, f.Value);
+        f.Value = 2f;
+        f.Journal.Clear();
+        Assert.True(t.Replay());
+        f.Run(0.5f);
+        Assert.Equal(3f, f.Value, 3);
+        f.Run(0.5f);
+        Assert.Equal(4f, f.Value);
+        Assert.Equal(["start", "step", "pause", "complete"], f.Journal);
+
+        t.Kill();
+        f.Journal.Clear();
+        Assert.False(t.Replay());
+        f.Value = 0f;
+        f.Run(1f);
+        Assert.Equal(0f, f.Value);
+        Assert.Empty(f.Journal);
+    }
+
     public enum Control { Complete, KillCompleting, Kill, Rewind, Pause, Restart, GotoEnd }
 
     [Theory]

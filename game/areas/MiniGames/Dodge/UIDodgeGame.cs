@@ -87,6 +87,40 @@ public sealed class UIDodgeGame : LumoPage
     private Vector3 texPanelHome;
     private readonly List<Image> hearts = new();
 
+    // Each pooled bubble keeps its typing, wait, shake and callbacks, made once and reused for every launch.
+    private readonly Dictionary<GameObject, Flight> flights = new(ReferenceEqualityComparer.Instance);
+
+    private sealed class Flight
+    {
+        public required GameObject Bubble;
+        public int N;
+        public float Width, Height;
+        public BoxCollider2D? Box;
+        public Rigidbody2D? Body;
+        public Action<int, Collider2D>? Contact;
+        public TextTyper? Typer;
+        public Tween? Shake;
+        public readonly Tickra.Handle Wait = new();
+        public Action? Typed, Shaken;
+        public Tickra.Callback? Waited;
+        public Action<Collider2D>? Touch;
+
+        // Stops what this launch still had running; a later launch starts them again.
+        public void Stop()
+        {
+            Typer?.Pause();
+            Shake?.Pause();
+            Wait.Cancel();
+        }
+
+        public void Kill()
+        {
+            Typer?.Kill();
+            Shake?.Kill();
+            Wait.Cancel();
+        }
+    }
+
     /// <summary>Makes the page.</summary>
     public UIDodgeGame() : base(UIType.Normal, UIMode.DoNothing, UICollider.None, UISType.Last) => uiPath = "UIPrefab/UIDodgeGame";
 
@@ -274,6 +308,10 @@ public sealed class UIDodgeGame : LumoPage
         foreach (var bubble in dialogTempDic.Values)
             Drop(bubble);
         dialogTempDic.Clear();
+        // Nothing of a bubble's last launch runs on its copy later; the next launch makes its state anew.
+        foreach (var flight in flights.Values)
+            flight.Kill();
+        flights.Clear();
     }
 
     /// <summary>Takes one bubble out of play; false when that number is not in play.</summary>
@@ -285,13 +323,18 @@ public sealed class UIDodgeGame : LumoPage
         return true;
     }
 
-    private static void Drop(GameObject bubble)
+    private void Drop(GameObject bubble)
     {
         if (!bubble.Alive())
             return;
-        Tweens.Kill(bubble.Transform);
-        if (bubble.Transform.ChildCount > 0 && bubble.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } text)
-            Tweens.Kill(text);
+        if (flights.TryGetValue(bubble, out var flight))
+            flight.Stop();
+        else
+        {
+            Tweens.Kill(bubble.Transform);
+            if (bubble.Transform.ChildCount > 0 && bubble.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } text)
+                Tweens.Kill(text);
+        }
         if (bubble.GetComponent<Trigger2DEvent>() is { } contacts)
             contacts.OnTrigger = null;
         GOPool.Recicle(bubble);
@@ -346,28 +389,55 @@ public sealed class UIDodgeGame : LumoPage
         if (label.Transform is RectTransform lr) lr.SizeDelta = new Vector2(width, height);
         if (t is RectTransform br) br.SizeDelta = new Vector2(width + 48, height + 40);
         label.Value = "";
-        label.TweenText(text, 0.5f).OnComplete(() =>
-        {
-            if (!dialogTempDic.TryGetValue(n, out var live) || !ReferenceEquals(live, bubble))
-                return;
-            if (box != null)
-            {
-                box.Size = new Vector2(width, height + 5);
-                box.Offset = new Vector2(width / 2f + 24, 0);
-            }
-            Tickra.In(1f, () =>
-            {
-                if (!dialogTempDic.TryGetValue(n, out var still) || !ReferenceEquals(still, bubble))
-                    return;
-                t.TweenShakePosition(1f, new Vector3(9f), 10, 90f, false, true).OnComplete(() => Launch(n, bubble, body, action));
-            }, null);
-        });
+        var f = FlightOf(bubble);
+        f.N = n;
+        f.Width = width;
+        f.Height = height;
+        f.Box = box;
+        f.Body = body;
+        f.Contact = action;
+        f.Wait.Cancel();
+        // A typer or shake killed from outside (a kill by target, its object gone) is made anew.
+        if (f.Typer == null || !f.Typer.Retype(text))
+            f.Typer = label.TweenText(text, 0.5f).SetAutoKill(false).OnComplete(f.Typed!);
     }
 
-    private void Launch(int n, GameObject bubble, Rigidbody2D? body, Action<int, Collider2D> action)
+    private bool IsLive(Flight f) => dialogTempDic.TryGetValue(f.N, out var live) && ReferenceEquals(live, f.Bubble);
+
+    private Flight FlightOf(GameObject bubble)
     {
-        if (!dialogTempDic.TryGetValue(n, out var live) || !ReferenceEquals(live, bubble))
+        if (flights.TryGetValue(bubble, out var f))
+            return f;
+        f = new Flight { Bubble = bubble };
+        f.Typed = () =>
+        {
+            if (!IsLive(f))
+                return;
+            if (f.Box != null)
+            {
+                f.Box.Size = new Vector2(f.Width, f.Height + 5);
+                f.Box.Offset = new Vector2(f.Width / 2f + 24, 0);
+            }
+            Tickra.In(1f, f.Waited!, f.Wait);
+        };
+        f.Waited = () =>
+        {
+            if (!IsLive(f))
+                return;
+            if (f.Shake == null || !f.Shake.Replay())
+                f.Shake = bubble.Transform.TweenShakePosition(1f, new Vector3(9f), 10, 90f, false, true).SetAutoKill(false).OnComplete(f.Shaken!);
+        };
+        f.Shaken = () => Launch(f);
+        f.Touch = other => f.Contact?.Invoke(f.N, other);
+        flights[bubble] = f;
+        return f;
+    }
+
+    private void Launch(Flight f)
+    {
+        if (!IsLive(f))
             return;
+        var body = f.Body;
         (m_angels, xMove) = GameRandom.Shared.Range(0, 4) switch
         {
             0 => (-30, GameRandom.Shared.Range(-1.2f, -0.7f)),
@@ -381,6 +451,6 @@ public sealed class UIDodgeGame : LumoPage
             body.Velocity = new Vector2(xMove, -(dialogNum * 2f / 3f) - m_speed);
         }
         PlotScene.Effect("fall down");
-        bubble.On2DTriggerIn().OnTrigger = other => action(n, other);
+        f.Bubble.On2DTriggerIn().OnTrigger = f.Touch;
     }
 }
