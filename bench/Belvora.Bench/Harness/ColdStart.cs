@@ -11,6 +11,8 @@ namespace Belvora.Bench.Harness;
 /// Cold start from process start to the first drawn frame, in fresh child processes of this program: an empty
 /// window that clears and presents one frame (the floor), and the game's window host through the launch to its
 /// first drawn title frame. Frames run unpaced, so the launch's designed fade and delay cost only their work.
+/// The game's runs share one compile profile, as a player's starts share the data folder's; the first run, which
+/// records it, is reported apart.
 /// Usage: <c>coldstart [runs]</c>; needs a display (run under xvfb-run).
 /// </summary>
 public static class ColdStart
