@@ -158,6 +158,7 @@ public static class ColdStart
         phases.Add($"  collections gen0/gen1/gen2: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, heap {GC.GetTotalMemory(false) / 1024} KiB");
         phases.Add("  launch steps (since Main): " + string.Join(", ", steps));
         foreach (var (f, ms, g2) in slow) phases.Add($"  frame {f}: {ms:F1} ms{(g2 > 0 ? $", {g2} full collection(s)" : "")}");
+        phases.Add($"  live heap at the title, after a full collection: {GC.GetTotalMemory(true) / 1024} KiB");
         foreach (var line in phases) Console.WriteLine(line);
         host.Dispose();
         TitleRun.Clean(folder);
