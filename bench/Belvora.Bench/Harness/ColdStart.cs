@@ -11,6 +11,8 @@ namespace Belvora.Bench.Harness;
 /// Cold start from process start to the first drawn frame, in fresh child processes of this program: an empty
 /// window that clears and presents one frame (the floor), and the game's window host through the launch to its
 /// first drawn title frame. Frames run unpaced, so the launch's designed fade and delay cost only their work.
+/// The game's runs share one compile profile, as a player's starts share the data folder's; the first run, which
+/// records it, is reported apart.
 /// Usage: <c>coldstart [runs]</c>; needs a display (run under xvfb-run).
 /// </summary>
 public static class ColdStart
@@ -156,6 +158,7 @@ public static class ColdStart
         phases.Add($"  collections gen0/gen1/gen2: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, heap {GC.GetTotalMemory(false) / 1024} KiB");
         phases.Add("  launch steps (since Main): " + string.Join(", ", steps));
         foreach (var (f, ms, g2) in slow) phases.Add($"  frame {f}: {ms:F1} ms{(g2 > 0 ? $", {g2} full collection(s)" : "")}");
+        phases.Add($"  live heap at the title, after a full collection: {GC.GetTotalMemory(true) / 1024} KiB");
         foreach (var line in phases) Console.WriteLine(line);
         host.Dispose();
         TitleRun.Clean(folder);

@@ -82,7 +82,8 @@ public sealed class ImageTexture : PixelTexture
             byte[]? premultiplied = null;
             if (px != null)
             {
-                premultiplied = System.Buffers.ArrayPool<byte>.Shared.Rent(px.Length);
+                // Its own array, dropped after the upload: pooled, each image ahead would stay held by the pool.
+                premultiplied = GC.AllocateUninitializedArray<byte>(px.Length);
                 PixelOps.Premultiply(px, premultiplied);
             }
             return (px, premultiplied, w, h, error);
@@ -96,12 +97,7 @@ public sealed class ImageTexture : PixelTexture
         var ready = _premultiplied;
         _premultiplied = null;
         // Pixels handed out may have been changed since; those are multiplied at the upload as usual.
-        if (ready != null && _cpuWanted)
-        {
-            System.Buffers.ArrayPool<byte>.Shared.Return(ready);
-            return null;
-        }
-        return ready;
+        return _cpuWanted ? null : ready;
     }
 
     private protected override void Uploaded()
@@ -123,7 +119,6 @@ public sealed class ImageTexture : PixelTexture
             (px, var premultiplied, w, h, error) = _ahead.GetAwaiter().GetResult();
             _ahead = null;
             if (px != null && w == Width && h == Height) _premultiplied = premultiplied;
-            else if (premultiplied != null) System.Buffers.ArrayPool<byte>.Shared.Return(premultiplied);
         }
         else
         {

@@ -36,8 +36,7 @@ public class PixelTexture : Texture
         if (TakePremultiplied() is { } ready)
         {
             _device ??= new Texture2D(device, Width, Height, false, SurfaceFormat.Color);
-            try { _device.SetData(ready, 0, Width * Height * 4); }
-            finally { System.Buffers.ArrayPool<byte>.Shared.Return(ready); }
+            _device.SetData(ready, 0, Width * Height * 4);
             _uploaded = Version;
             Uploaded();
             return _device;
@@ -61,7 +60,7 @@ public class PixelTexture : Texture
     /// <summary>The pixels to upload; by default the CPU pixels.</summary>
     private protected virtual byte[]? PixelsForUpload() => GetPixels();
 
-    /// <summary>Pixels already multiplied by alpha for the upload, rented from the shared pool (returned after it), or null.</summary>
+    /// <summary>Pixels already multiplied by alpha for the upload (at least Width * Height * 4 bytes), or null.</summary>
     private protected virtual byte[]? TakePremultiplied() => null;
 
     /// <summary>Called after the pixels went to the device.</summary>
