@@ -124,6 +124,29 @@ public sealed class DodgeTests : MiniGameFixture
     }
 
     [Fact]
+    public void A_bubble_taken_out_while_it_waits_and_used_again_launches_only_on_its_new_schedule()
+    {
+        var game = Play<DodgeGame>(TinyGame.DodgeGame);
+        var ui = Page;
+        ui.firstHandle.Cancel();
+        ui.CreatDialog("花篮拿稳了！", game.DialogColli);
+        var bubble = ui.dialogTempDic[1];
+        // typed after 0.5 s, then waiting 1 s before the shake
+        Frames(60);
+        Assert.True(ui.Recycle(1));
+        ui.CreatDialog("走慢一点！", game.DialogColli);
+        Assert.Same(bubble, ui.dialogTempDic[2]);
+        bool Launched() => bubble.GetComponent<Trigger2DEvent>()?.OnTrigger != null;
+        // the first use's wait and shake would have launched it by now
+        Frames(130);
+        Assert.False(Launched());
+        // the new use: 0.5 s typing, 1 s wait, 1 s shake
+        Frames(40);
+        Assert.True(Launched());
+        Assert.Equal("走慢一点！", bubble.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void A_contact_takes_out_the_bubble_that_made_it_not_the_oldest()
     {
         var game = Play<DodgeGame>(TinyGame.DodgeGame);
