@@ -178,17 +178,30 @@ public sealed class DodgeGame : ATinyGame
             Win(ui);
     }
 
-    private static void Flicker(Image? image)
+    // The hit flicker is one tween per child image, restarted by each hit.
+    private Tween? flicker;
+    private Image? flickerImage;
+    private Action? flickered;
+
+    private void Flicker(Image? image)
     {
         if (image == null)
             return;
-        Tweens.Kill(image);
         image.Color = Color.White;
-        image.TweenFade(0f, 0.2f).SetLoops(10, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(() =>
+        if (flicker is { IsActive: true } && ReferenceEquals(flickerImage, image))
         {
-            image.Color = Color.White;
-            image.Sprite = SpriteDictionary.GetTinyGameSprite((int)TinyGame.DodgeGame, ChildSprite);
-        });
+            flicker.Restart();
+            return;
+        }
+        Tweens.Kill(image);
+        flickerImage = image;
+        flickered ??= () =>
+        {
+            if (flickerImage == null) return;
+            flickerImage.Color = Color.White;
+            flickerImage.Sprite = SpriteDictionary.GetTinyGameSprite((int)TinyGame.DodgeGame, ChildSprite);
+        };
+        flicker = image.TweenFade(0f, 0.2f).SetLoops(10, LoopType.Yoyo).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(flickered);
     }
 
     private void Win(UIDodgeGame ui)
@@ -228,6 +241,8 @@ public sealed class DodgeGame : ATinyGame
             if (child.GetComponent<Image>() is { } image)
             {
                 Tweens.Kill(image);
+                flicker = null;
+                flickerImage = null;
                 image.Color = Color.White;
                 image.Sprite = SpriteDictionary.GetTinyGameSprite((int)TinyGame.DodgeGame, ChildSprite);
             }
