@@ -161,21 +161,23 @@ public sealed class AudioSource : Behaviour
     private void StartVoice()
     {
         if (_clip == null) return;
-        AudioOutput.Guard(() =>
+        // The source is the state: no closure per play.
+        AudioOutput.Guard(static s =>
         {
-            if (Voice == null)
+            if (s._clip == null) return;
+            if (s.Voice == null)
             {
-                Voice = AudioOutput.Backend.CreateVoice(_clip);
-                Voice?.SetVolume(_volume);
+                s.Voice = AudioOutput.Backend.CreateVoice(s._clip);
+                s.Voice?.SetVolume(s._volume);
             }
-            Voice?.Start(_time, _loop);
-        });
+            s.Voice?.Start(s._time, s._loop);
+        }, this);
     }
 
     private void ReleaseVoice()
     {
         var v = Voice;
         Voice = null;
-        if (v != null) AudioOutput.Guard(() => { v.Stop(); v.Dispose(); });
+        if (v != null) AudioOutput.Guard(static voice => { voice.Stop(); voice.Dispose(); }, v);
     }
 }

@@ -76,8 +76,13 @@ public sealed class SpriteDictionary : ASingeton
     public static Sprite? GetHeadPortrait(string name) => Dock.GetSprite(name, "HallAtlas");
 
     /// <summary>A sprite of the mini-game atlas "StoryAtlas_TinyGame{id}".</summary>
-    public static Sprite? GetTinyGameSprite(int id, string name) =>
-        Dock.GetSprite(name, string.Format(CultureInfo.InvariantCulture, "StoryAtlas_TinyGame{0}", id));
+    public static Sprite? GetTinyGameSprite(int id, string name) => Dock.GetSprite(name, TinyGameAtlas(id));
+
+    // Each mini-game's atlas name is formatted once: the games ask for sprites on every hit.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> TinyGameAtlases = new();
+
+    private static string TinyGameAtlas(int id) =>
+        TinyGameAtlases.GetOrAdd(id, static i => string.Format(CultureInfo.InvariantCulture, "StoryAtlas_TinyGame{0}", i));
 
     /// <summary>A story sprite: from "StoryAtlas_Public", else from the comic or role atlas its name's number picks.</summary>
     public static Sprite? GetStorySprite(string name)

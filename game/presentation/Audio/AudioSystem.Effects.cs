@@ -92,11 +92,17 @@ public sealed partial class AudioSystem
     {
         loopOwners.Remove(s);
         if (!returnTimers.TryGetValue(s, out var h)) returnTimers[s] = h = new Tickra.Handle(true);
-        Tickra.In(after, () =>
-        {
-            returnTimers.Remove(s);
-            RecicleAESouce(s);
-        }, h);
+        Tickra.In(after, returnOne ??= ReturnOne, s, h);
+    }
+
+    // Made once: the source rides as the timer's argument.
+    private Tickra.ArgCallback? returnOne;
+
+    private void ReturnOne(object? arg)
+    {
+        if (arg is not AudioSource s) return;
+        returnTimers.Remove(s);
+        RecicleAESouce(s);
     }
 
     private void RememberLoop(AudioSource s)
