@@ -9,6 +9,8 @@ public sealed partial class AudioSystem
     private readonly Dictionary<AudioSource, AFlow?> loopOwners = new();
     private readonly HashSet<AFlow> watchedModes = new();
     private readonly Dictionary<AudioSource, Tickra.Handle> returnTimers = new();
+    // Handles of return timers that ran or were dropped, reused by the next one-shot.
+    private readonly Stack<Tickra.Handle> spareReturns = new();
     private readonly List<AudioSource> scratch = new();
     private readonly Dictionary<AudioSource, Tickra.Handle> volumeFades = new();
 
@@ -76,7 +78,7 @@ public sealed partial class AudioSystem
     private void Idle(AudioSource s)
     {
         loopOwners.Remove(s);
-        if (returnTimers.Remove(s, out var h)) h.Cancel();
+        DropReturn(s);
         // A fade of the old sound must not reach the source's next sound.
         if (volumeFades.Remove(s, out var fade)) fade.Cancel();
         if (!s.Alive()) return;
@@ -91,7 +93,8 @@ public sealed partial class AudioSystem
     private void ReturnLater(AudioSource s, float after)
     {
         loopOwners.Remove(s);
-        if (!returnTimers.TryGetValue(s, out var h)) returnTimers[s] = h = new Tickra.Handle(true);
+        if (!returnTimers.TryGetValue(s, out var h))
+            returnTimers[s] = h = spareReturns.Count > 0 ? spareReturns.Pop() : new Tickra.Handle(true);
         Tickra.In(after, returnOne ??= ReturnOne, s, h);
     }
 
@@ -101,13 +104,21 @@ public sealed partial class AudioSystem
     private void ReturnOne(object? arg)
     {
         if (arg is not AudioSource s) return;
-        returnTimers.Remove(s);
+        // This timer has run: its handle is free without a cancel.
+        if (returnTimers.Remove(s, out var h)) spareReturns.Push(h);
         RecicleAESouce(s);
+    }
+
+    private void DropReturn(AudioSource s)
+    {
+        if (!returnTimers.Remove(s, out var h)) return;
+        h.Cancel();
+        spareReturns.Push(h);
     }
 
     private void RememberLoop(AudioSource s)
     {
-        if (returnTimers.Remove(s, out var h)) h.Cancel();
+        DropReturn(s);
         var mode = CurrentMode;
         loopOwners[s] = mode;
         if (mode != null && watchedModes.Add(mode)) mode.Exited += StopLoopsOf;

@@ -108,8 +108,12 @@ public sealed partial class AudioSystem : ASingeton
             return;
         }
         if (delayTime <= AtOnce) PlayAudioFunc(clip, loop, 0f, type, null);
-        else Tickra.In(delayTime, () => PlayAudioFunc(clip, loop, 0f, type, null), null);
+        else PlayLater(clip, loop, delayTime, type);
     }
+
+    // Apart, so a sound played at once makes no closure.
+    private void PlayLater(AudioClip clip, bool loop, float delayTime, AudioType type) =>
+        Tickra.In(delayTime, () => PlayAudioFunc(clip, loop, 0f, type, null), null);
 
     /// <summary>Puts the clip on a source (the given one, the music source or a pooled one), sets its volume and starts it.</summary>
     public AudioSource PlayAudioFunc(AudioClip clip, bool loop, float playPoint, AudioType type, AudioSource? source)
@@ -152,6 +156,7 @@ public sealed partial class AudioSystem : ASingeton
         sourceList = null;
         ForgetLoopOwners();
         returnTimers.Clear();
+        spareReturns.Clear();
         volumeFades.Clear();
     }
 

@@ -56,6 +56,27 @@ public sealed class AudioSystemTests : AudioFixture
     }
 
     [Fact]
+    public void AnEffectRecycledEarlyDoesNotReturnTheSoundsItsSourcePlaysNextAndEveryOneShotStillReturns()
+    {
+        var first = Audio.PlayAudioFunc(Wav("a", 0.1f), false, 0, AudioType.AE, null);
+        Audio.RecicleAESouce(first);
+        var loop = Audio.PlayAudioFunc(Wav("b", 1f), true, 0, AudioType.AE, null);
+        Assert.Same(first, loop);
+        // The first sound's return would have come at 0.3 s.
+        Seconds(0.5f);
+        Assert.True(loop.IsPlaying);
+        Audio.RecicleAESouce(loop);
+        var longer = Audio.PlayAudioFunc(Wav("c", 1f), false, 0, AudioType.AE, null);
+        Seconds(0.5f);
+        Assert.True(longer.IsPlaying);
+        Seconds(1f);
+        Assert.False(longer.Enabled);
+        var again = Audio.PlayAudioFunc(Wav("d", 0.1f), false, 0, AudioType.AE, null);
+        Seconds(0.5f);
+        Assert.False(again.Enabled);
+    }
+
+    [Fact]
     public void An_effect_volume_fade_ends_with_its_sound_and_leaves_a_reused_source_alone()
     {
         var first = Audio.PlayAudioFunc(Effects[1], true, 0, AudioType.AE, null);
