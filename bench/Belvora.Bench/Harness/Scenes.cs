@@ -22,7 +22,14 @@ namespace Belvora.Bench.Harness;
 /// </summary>
 public static class Scenes
 {
-    private sealed record Scene(string Name, Action Setup, Action Cleanup, Action Frame);
+    private sealed record Scene(string Name, Action Setup, Action Cleanup, Action Frame, int Warm = 120);
+
+    /// <summary>
+    /// Frames played before measuring a scene whose pools fill over its first minutes: the village's clouds take up to
+    /// 100 s to cross and come in batches, the apple throw's scenery draws its templates at random. Until the most
+    /// ever alive at once have been made, a frame now and then makes one more (ten minutes of play).
+    /// </summary>
+    public const int PoolsFilled = 36_000;
 
     private static Scene[] All()
     {
@@ -31,7 +38,7 @@ public static class Scenes
         return
         [
             new("hall, every order open, customers walking", hall.Setup, hall.Cleanup, hall.Frame),
-            new("village, every field growing", village.Setup, village.Cleanup, village.OneVillageFrame),
+            new("village, every field growing", village.Setup, village.Cleanup, village.OneVillageFrame, PoolsFilled),
             new("hall, a customer leaving and one coming in every 2 s", hall.Setup, hall.Cleanup, hall.ArrivalFrame),
         ];
     }
@@ -49,7 +56,7 @@ public static class Scenes
             {
                 scene.Setup();
                 for (var i = 0; i < 300; i++) scene.Frame();
-                Measure(scene.Name, frames, scene.Frame, null);
+                Measure(scene.Name, frames, scene.Frame, null, scene.Warm);
                 scene.Cleanup();
             }
             MiniGames(frames, window: false);
@@ -87,7 +94,7 @@ public static class Scenes
             foreach (var field in m.Fields.Values)
                 if (field.Flowers.Count == 0) garden.Plant(field, 1, 4, 1e9f, null, null, null, null);
             Run(host, 300);
-            Measure($"village, {Singeton<Hub<AViligeObject>>.Dock.GetCount<Flower>()} flowers growing", frames, () => host.Runtime!.Step(), host.GraphicsDevice);
+            Measure($"village, {Singeton<Hub<AViligeObject>>.Dock.GetCount<Flower>()} flowers growing", frames, () => host.Runtime!.Step(), host.GraphicsDevice, PoolsFilled);
         }
         finally
         {
@@ -105,7 +112,7 @@ public static class Scenes
         foreach (var game in MiniGameScene.Games)
         {
             using var scene = MiniGameScene.Open(game.Id, window);
-            Measure(scene.What, frames, scene.Frame, scene.Window?.GraphicsDevice);
+            Measure(scene.What, frames, scene.Frame, scene.Window?.GraphicsDevice, game.Warm);
         }
     }
 
@@ -156,10 +163,10 @@ public static class Scenes
         if (!done()) throw new InvalidOperationException($"{what} did not show");
     }
 
-    private static void Measure(string name, int frames, Action frame, GraphicsDevice? device)
+    private static void Measure(string name, int frames, Action frame, GraphicsDevice? device, int warm = 120)
     {
-        // Warm: every path of the frame has run and been compiled.
-        for (var i = 0; i < 120; i++) frame();
+        // Warm: every path of the frame has run and been compiled (and, for the scenes that need it, the pools are full).
+        for (var i = 0; i < warm; i++) frame();
         var logic = new double[frames];
         var time0 = Belvora.Engine.Time.GameTime;
         var before = GC.GetAllocatedBytesForCurrentThread();

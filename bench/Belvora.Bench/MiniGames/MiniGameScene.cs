@@ -1,6 +1,7 @@
 using System.Numerics;
 using Belvora.Engine;
 using Belvora.Engine.Hosting;
+using Belvora.Bench.Harness;
 using Belvora.Engine.Storage;
 using Zylo;
 
@@ -13,8 +14,11 @@ namespace Belvora.Bench.MiniGames;
 /// </summary>
 public sealed class MiniGameScene : IDisposable
 {
-    /// <summary>A game, the section texts it shows, its busy moment, how it gets there and what keeps it there each frame.</summary>
-    public sealed record Setting(TinyGame Id, string? Section, string What, Action<MiniGameScene> Busy, Action<MiniGameScene>? Hold = null);
+    /// <summary>
+    /// A game, the section texts it shows, its busy moment, how it gets there, what keeps it there each frame and how
+    /// many frames the harness plays before measuring (more where pools are still filling after the busy moment).
+    /// </summary>
+    public sealed record Setting(TinyGame Id, string? Section, string What, Action<MiniGameScene> Busy, Action<MiniGameScene>? Hold = null, int Warm = 120);
 
     /// <summary>The games measured, each in its busiest moment.</summary>
     public static readonly Setting[] Games =
@@ -40,7 +44,7 @@ public sealed class MiniGameScene : IDisposable
             // The apples stay in flight for the measurement.
             foreach (var apple in game.apples) game.applesLifes[apple] = float.MaxValue;
             s.Frames(10);
-        }),
+        }, Warm: Scenes.PoolsFilled),
         new(TinyGame.CleanRoom, null, "tidying, the helping hand showing", s => s.Frames(60 * (int)(CleanRoom.HelpDelay + 2))),
         new(TinyGame.DodgeGame, "301", "falling words, child following finger", s =>
         {
